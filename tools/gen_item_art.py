@@ -219,12 +219,16 @@ def blade(i, angle=-45):
     return f'<g transform="rotate({angle} 48 48)">' + head + hilt + '</g>'
 
 
+# The ranged weapons drawn as bows, by index: the crossbow and the compound bow (the rest fire from a barrel; a
+# shotgun drawn as a bow read as a bow in the bag).
+BOWS = {3, 12}
+
+
 def gun(i, angle=0):
     c = [NEAR, MID, GENERAL, FAR][i % 4]
     accent = tone(i, 2)
     length = 48 + (i % 3) * 8
-    kind = i % 6
-    if kind == 5:  # bow
+    if i in BOWS:
         return f'<g transform="rotate({angle} 48 48)"><path d="M30 14 q36 34 0 68" stroke="{c}" stroke-width="6" fill="none" stroke-linecap="round"/>' + \
             f'<path d="M30 14 v68" stroke="{TEXT}" stroke-width="2"/><path d="M30 48 h40 l-6 -5 m6 5 l-6 5" stroke="{accent}" stroke-width="3" fill="none"/></g>'
     x0 = 48 - length / 2
@@ -237,9 +241,22 @@ def gun(i, angle=0):
     return f'<g transform="rotate({angle} 48 48)">' + stock + barrel + grip + extra + '</g>'
 
 
-def worn(i, family):
+# What each worn piece is drawn as, by category and index, from its name: 0 goggles or glasses, 1 ring, bangle or
+# strap, 2 badge, medal or charm, 3 watch or compass, 4 glove, guard or boot, 5 a tool. Drawn by index alone, knee pads
+# and an arm guard came out as stopwatches and an old badge as glasses.
+WORN_KINDS = {
+    # Goggles, Compass, Digging Tool, Knee Pads, Gas Mask, Scavenger Gloves, Field Radio, Helmet, Binoculars, Work Boots
+    4: [0, 3, 5, 4, 0, 4, 5, 2, 0, 4],
+    # Trail Map, War Paint, Tool Belt, Old Badge, Lantern, Worry Stone, Bracer, Shoulder Guard, Pocket Watch, Scarf,
+    # Belt Pouch, Ammo Strap, Arm Guard, Rabbit's Foot, Star Chart, Music Box
+    6: [3, 2, 1, 2, 5, 2, 4, 4, 3, 1, 1, 1, 4, 2, 3, 5],
+    # Tin Medal, Bead Bracelet, Iron Ring, Feather Charm, Button Pin, Bottle Cap Necklace, Copper Bangle, Stone Pendant
+    7: [2, 1, 1, 2, 2, 1, 1, 2],
+}
+
+
+def worn(i, family, kind):
     c, d = tone(i, family), tone(i, family + 4)
-    kind = (i + family) % 6
     if kind == 0:  # goggles or glasses
         return shadow() + f'<path d="M16 44 q32 -14 64 0" stroke="{NEAR}" stroke-width="4" fill="none"/>' + \
             f'<circle cx="34" cy="50" r="13" fill="{d}" stroke="{DARK}" stroke-width="3"/><circle cx="62" cy="50" r="13" fill="{d}" stroke="{DARK}" stroke-width="3"/>' + \
@@ -408,8 +425,8 @@ COUNTS = {0: 32, 1: 14, 2: 15, 3: 18, 4: 10, 5: 24, 6: 16, 7: 8}
 def main():
     made = []
     draw = {
-        0: consumable, 1: body, 2: lambda i: blade(i), 3: lambda i: gun(i, -20), 4: lambda i: worn(i, 0),
-        5: material, 6: lambda i: worn(i, 3), 7: lambda i: worn(i, 1) if i % 6 not in (0, 4, 5) else worn(i, 2),
+        0: consumable, 1: body, 2: lambda i: blade(i), 3: lambda i: gun(i, -20), 4: lambda i: worn(i, 0, WORN_KINDS[4][i]),
+        5: material, 6: lambda i: worn(i, 3, WORN_KINDS[6][i]), 7: lambda i: worn(i, 1 if i % 6 not in (0, 4, 5) else 2, WORN_KINDS[7][i]),
     }
     for cat, n in COUNTS.items():
         made.append(sheet(f"Items/item_{cat}", [draw[cat](i) for i in range(n)]))

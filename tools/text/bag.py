@@ -98,8 +98,10 @@ CONTENT = {
         ("stat_shield", [
             t("Shield", "護盾", "护盾"),
         ]),
+        # 1 stands over the two damages, the melee weapon's and the ranged one's, with both worn.
         ("stat_damage", [
             t("Damage", "傷害", "伤害"),
+            t("Melee/Ranged", "近戰/遠程", "近战/远程"),
         ]),
         ("stat_speed", [
             t("Attack", "攻速", "攻速"),

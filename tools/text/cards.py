@@ -94,10 +94,17 @@ CONTENT = {
             t("Close", "關閉", "关闭"),
             t("Raise this card?", "要升級這張卡嗎？", "要升级这张卡吗？"),
             t("Choose a temper", "選擇淬鍊方向", "选择淬炼方向"),
+            # The notice of a deck made the one battles use.
+            t("Battles now use {0}.", "戰鬥改用「{0}」。", "战斗改用“{0}”。"),
         ]),
         ("barrack_label", [
             t("Train", "訓練", "训练"),
             t("New card", "新卡牌", "新卡牌"),
+            # Under the board's line: a training is fought as any fight, the battle bar's self-working items with it.
+            t("A training is a real fight: the Battle Bar's items that work by themselves are used up.",
+              "訓練也是真正的戰鬥：戰鬥快捷欄上自動生效的道具會被用掉。", "训练也是真正的战斗：战斗快捷栏上自动生效的道具会被用掉。"),
+            # The notice of a card won in training: its name and the level it has now.
+            t("New card: {0}, level {1}", "獲得新卡牌：{0}（等級 {1}）", "获得新卡牌：{0}（等级 {1}）"),
         ]),
         ("deck_full", [t("This deck already holds nine cards.", "這副牌已經有九張卡了。", "这副牌已经有九张卡了。")]),
         ("deck_same_card_full", [t("A deck holds at most three copies of a card.", "同一張卡最多只能放三張。", "同一张卡最多只能放三张。")]),
@@ -125,6 +132,9 @@ CONTENT = {
             t("Combat and gathering", "戰鬥與採集", "战斗与采集"),
             t("Combat and crafting", "戰鬥與製作", "战斗与制作"),
             t("Gathering and crafting", "採集與製作", "采集与制作"),
+            # Over the detail box's next line while a point can go into the slot, and under the reset's question.
+            t("Your next point gives:", "下一點可得：", "下一点可得："),
+            t("It costs {0} caps.", "需要花 {0} 瓶蓋。", "需要花 {0} 瓶盖。"),
         ]),
         ("boat_label", [
             t("Boat", "小船", "小船"),

@@ -68,15 +68,18 @@ MENU_TIPS = [
     t("Every battle teaches you about the enemy you fought.", "每一場戰鬥都會讓你更了解對手。", "每一场战斗都会让你更了解对手。"),
     t("An enemy you have not fought yet shows as a question mark.", "還沒交手過的敵人會顯示成問號。", "还没交手过的敌人会显示成问号。"),
     # 10, 11: deck
-    t("Your deck is the hand you fight with. Pick the cards that suit your weapons.", "牌組就是你戰鬥時的手牌，挑適合你武器的卡吧。", "牌组就是你战斗时的手牌，挑适合你武器的卡吧。"),
-    t("Cards your gear or talents cannot use are shown greyed out.", "裝備或天賦用不了的卡會顯示成灰色。", "装备或天赋用不了的卡会显示成灰色。"),
+    t("Drag a card from the collection up onto the deck's row to add it; swipe the middle card up to take it out.",
+      "把收藏裡的卡拖到上方牌組列就能加入；把中間那張卡往上滑就能移出。", "把收藏里的卡拖到上方牌组列就能加入；把中间那张卡往上滑就能移出。"),
+    t("Cards you do not own yet are greyed out; a card in the deck your weapons or talents cannot use is marked in red.",
+      "還沒擁有的卡會顯示成灰色；牌組裡武器或天賦用不了的卡會標成紅色。", "还没拥有的卡会显示成灰色；牌组里武器或天赋用不了的卡会标成红色。"),
     # 12, 13: legendary folder
     t("Legendary files come in pieces. Find them all to read the story.", "傳說檔案是一片一片的，全部找齊才能讀到故事。", "传说档案是一片一片的，全部找齐才能读到故事。"),
     t("A complete file gives a lasting effect. File packs unpack one every five minutes.", "集齊的檔案會帶來持久的效果。檔案包每五分鐘拆開一個。", "集齐的档案会带来持久的效果。档案包每五分钟拆开一个。"),
     # 14: gearbox
     t("Keep spare gear in the gearbox. Expand it with caps when it fills up.", "用不到的裝備可以放進裝備箱，放滿了再用瓶蓋擴充。", "用不到的装备可以放进装备箱，放满了再用瓶盖扩充。"),
     # 15: modules
-    t("Modules change what your gear does. Fit them at the module page.", "模組會改變裝備的效果，在模組頁面安裝。", "模组会改变装备的效果，在模组页面安装。"),
+    t("Modules change what your gear does. Fit them from a piece of gear: tap it in the bag, then Modules.",
+      "模組會改變裝備的效果。在背包點一下裝備，再選「模組」就能安裝。", "模组会改变装备的效果。在背包点一下装备，再选“模组”就能安装。"),
     # 16: not shown by any menu
     t("Tips come back when you tap the question mark.", "點問號就能再看一次提示。", "点问号就能再看一次提示。"),
     # 17, 18: factions

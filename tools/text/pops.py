@@ -44,7 +44,7 @@ CONTENT = {
         ]),
         ("buffinfo_hint", [
             t("You are at a station: rest, trade and plan your next trip.", "你在站點裡：可以休息、交易、規劃下一趟旅程。", "你在站点里：可以休息、交易、规划下一趟旅程。"),
-            t("Someone is waiting at the station. Go and talk to them.", "有人在站點等你，去和他聊聊吧。", "有人在站点等你，去和他聊聊吧。"),
+            t("Someone is waiting at one end of the station: swipe the view left or right and tap them.", "有人在站點的一端等你：左右滑動畫面，點一下對方。", "有人在站点的一端等你：左右滑动画面，点一下对方。"),
             t("A travel blessing is with you.", "旅途加持正在生效。", "旅途加持正在生效。"),
             t("The party went to sleep hungry.", "隊伍餓著肚子睡了一晚。", "队伍饿着肚子睡了一晚。"),
             t("You know of a dig site on the way.", "你知道路上有個挖掘點。", "你知道路上有个挖掘点。"),

@@ -26,6 +26,10 @@ CONTENT = {
             t("Slip away under a smoke bomb", "借煙霧彈脫身", "借烟雾弹脱身"),
             t("Find hidden files in the ruins", "在廢墟中找到藏起的檔案", "在废墟中找到藏起的档案"),
         ]),
+        # What the three kinds that count an amount count, after their "done/target": the resource crushed out of
+        # cards (kind 1), the food gathered (kind 6), the quality points raised (kind 7). The kinds that count deeds
+        # say what in their names.
+        ("objective_unit", [t("resource", "資源", "资源"), t("food", "食物", "食物"), t("quality", "品質", "品质")]),
         ("objective_empty", [
             t("No objective yet. Each journey's end brings one.", "這裡還沒有目標。每趟旅程結束時會帶來新的目標。", "这里还没有目标。每趟旅程结束时会带来新的目标。"),
         ]),

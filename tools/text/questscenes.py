@@ -23,8 +23,16 @@ CONTENT = {
             t("Weather", "天候", "天候"),
             t("Letters", "信件", "信件"),
         ]),
+        # Over the restart buttons: entry 0 once the line has begun (a restart loses its steps), entry 1 before.
         ("quest_restart", [
-            t("Start this line again at:", "從頭開始這條任務線：", "从头开始这条任务线："),
+            t("Start this line over from its first step at:", "從第一步重新開始這條任務線：", "从第一步重新开始这条任务线："),
+            t("Choose how hard this line is:", "選擇這條任務線的難度：", "选择这条任务线的难度："),
+        ]),
+        # Under a step met at a station: how its person is met there.
+        ("quest_visitor_hint", [
+            t("Stay at that station: now and then they come by to one end of it and the Visitor mark shows. Swipe the view left or right and tap them.",
+              "待在那座站點：對方不時會來到站點的一端，並出現「訪客」標記。左右滑動畫面，再點一下對方。",
+              "待在那座站点：对方不时会来到站点的一端，并出现“访客”标记。左右滑动画面，再点一下对方。"),
         ]),
         ("quest_difficulty", [
             t("Normal", "普通", "普通"),

@@ -29,9 +29,10 @@ CONTENT = {
             t("Let's see what else this place has.", "來看看這裡還有什麼。", "来看看这里还有什么。"),
             # The town tutorial's lessons, two lines each (11 to 18), and its end (19 the player, 20 the boat).
             t("A merchant! Goods can be paid for in caps or in resources.", "是商人！東西可以用瓶蓋或資源來買。", "是商人！东西可以用瓶盖或资源来买。"),
-            t("Tap Use, then drag what I want onto a buy slot and trade.", "按「使用」，把想要的東西拖到購買格再交易。", "按“使用”，把想要的东西拖到购买格再交易。"),
+            # Names the merchant's first indoor control by its label ("stationboard_text" 12).
+            t("Tap Trade, then drag what I want onto a buy slot and trade.", "按「交易」，把想要的東西拖到購買格再交易。", "按“交易”，把想要的东西拖到购买格再交易。"),
             t("The depot salvages what this town has in storage.", "倉庫能把鎮上的存貨回收出來。", "仓库能把镇上的存货回收出来。"),
-            t("Pick one item pull and one resource pull, then throw the handle.", "選一次物品、一次資源，再拉下把手。", "选一次物品、一次资源，再拉下把手。"),
+            t("Pick one item pull and one resource pull, then pull the red handle down.", "選一次物品、一次資源，再拉下紅色把手。", "选一次物品、一次资源，再拉下红色把手。"),
             t("At the workshop gear is crafted, raised and scrapped.", "工坊可以打造、強化和拆解裝備。", "工坊可以打造、强化和拆解装备。"),
             t("Choose Upgrade, put the hatchet in and raise its quality.", "選「強化」，放入斧頭，提升它的品質。", "选“强化”，放入斧头，提升它的品质。"),
             t("The barrack trains me in fights that only pretend to hurt.", "兵營的訓練戰鬥只是模擬，不會真的受傷。", "兵营的训练战斗只是模拟，不会真的受伤。"),

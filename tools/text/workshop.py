@@ -17,8 +17,12 @@ CONTENT = {
         ]),
         ("workshop_hint", [
             t("Drag a blueprint card from the strip below into the slot.", "把下方的藍圖卡拖進工作槽。", "把下方的蓝图卡拖进工作槽。"),
-            t("Open the bag and drag a piece of gear into the slot.", "打開背包，把裝備拖進工作槽。", "打开背包，把装备拖进工作槽。"),
+            # Work does nothing until + has raised the target quality a step: the hint says so.
+            t("Tap Bag, drag a piece of gear into the slot, then press + to raise its quality.",
+              "按「背包」，把裝備拖進工作槽，再按「+」提升品質。", "按“背包”，把装备拖进工作槽，再按“+”提升品质。"),
             t("Gear dropped here is broken down for parts.", "放進來的裝備會拆成零件。", "放进来的装备会拆成零件。"),
+            # In the quality bar's place while a supply's card lies in the slot: supplies come in a set count.
+            t("Makes {0} at once", "一次做出 {0} 個", "一次做出 {0} 个"),
         ]),
         ("workshop_button", [
             t("Work", "開工", "开工"),
@@ -47,6 +51,15 @@ CONTENT = {
             t("Modules in store", "庫存模組", "库存模组"),
             t("This board cannot be changed.", "這塊面板無法更改。", "这块面板无法更改。"),
             t("Turn", "旋轉", "旋转"),
+        ]),
+        # The module store's page fits nothing; a gear's board opens from its tooltip in the bag.
+        ("module_fit_hint", [t("To fit modules, tap a piece of gear in the bag and choose Modules.",
+                               "要安裝模組，請在背包點一下裝備，再選「模組」。", "要安装模组，请在背包点一下装备，再选“模组”。")]),
+        # The legend over a gear's board: its empty slots locked, broken and free.
+        ("module_legend", [
+            t("Locked", "未開放", "未开放"),
+            t("Broken", "損壞", "损坏"),
+            t("Free", "可安裝", "可安装"),
         ]),
         ("gearbox_text", [
             t("Gear", "裝備", "装备"),

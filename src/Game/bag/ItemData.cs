@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
@@ -102,10 +101,10 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
 
     public void SetInBattle() => isready = false;
 
-    /// <summary>Adds to the stack; at zero the tooltip closes and a resting icon leaves its slot for good.</summary>
+    /// <summary>Adds to the stack (through the bag's rules); at zero the tooltip closes and a resting icon leaves its slot for good.</summary>
     public void StackItem(int count)
     {
-        itemDetail.itemCount += count;
+        ItemBag.Stack(itemDetail, count);
         if (itemDetail.itemCount <= 0)
         {
             ItemDetailFrame.instance?.HideFrame();

@@ -10,8 +10,6 @@ public sealed partial class ItemGenerator
     /// <summary>The item a slot holds, or the empty record.</summary>
     public ItemDetail? ItemIn(ItemSlot slot) => bag.At(slot.isThrow, slot.position);
 
-    private void Put(ItemSlot slot, ItemDetail? item) => bag.Set(slot.isThrow, slot.position, item);
-
     private ItemSlot? Group(SlotKind kind, int index) =>
         isBound ? view.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index) : null;
 
@@ -40,6 +38,7 @@ public sealed partial class ItemGenerator
         return result;
     }
 
+    // The bag's rules move the items; the dragged icon takes the slot it now rests in as its home.
     private void Apply(DropResult r, ItemData dragged, ItemSlot home, ItemSlot target)
     {
         if (r.action == DropAction.Refused)
@@ -48,38 +47,11 @@ public sealed partial class ItemGenerator
             return;
         }
 
-        var item = dragged.itemDetail;
-        var named = r.kind == SlotKind.Bag ? target : Group(r.kind, r.index) ?? target;
-        switch (r.action)
-        {
-            case DropAction.Move:
-                Put(home, null);
-                Put(target, item);
-                dragged.originslot = target;
-                break;
-            case DropAction.Swap:
-                var other = ItemIn(named);
-                Put(named, item);
-                Put(home, other);
-                dragged.originslot = named;
-                break;
-            case DropAction.MoveAndReturn:
-                var conflict = ItemIn(named);
-                Put(named, null);
-                Put(home, conflict);
-                Put(target, item);
-                dragged.originslot = target;
-                break;
-            case DropAction.Merge:
-                SoundManager.Sfx("ui_stackitem");
-                ItemIn(named)!.itemCount += item.itemCount;
-                Put(home, null);
-                break;
-            case DropAction.Fill:
-                SoundManager.Sfx("ui_stackitem");
-                ItemIn(named)!.itemCount += r.amount;
-                item.itemCount -= r.amount;
-                break;
-        }
+        if (r.stacks) SoundManager.Sfx("ui_stackitem");
+        bag.Drop(r, Spot(home), Spot(target));
+        if (r.action is DropAction.Move or DropAction.MoveAndReturn) dragged.originslot = target;
+        else if (r.action == DropAction.Swap) dragged.originslot = r.kind == SlotKind.Bag ? target : Group(r.kind, r.index) ?? target;
     }
+
+    private static BagSpot Spot(ItemSlot slot) => new(slot.isThrow, slot.position);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Story;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Bag;

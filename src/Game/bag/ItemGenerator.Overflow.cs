@@ -1,6 +1,5 @@
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Bag;

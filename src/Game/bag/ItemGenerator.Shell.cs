@@ -28,11 +28,5 @@ public sealed partial class ItemGenerator : IBagScreens
 
     public void HideItemDetail() => ItemDetailFrame.instance?.HideFrame();
 
-    public void PayCaps(float amount)
-    {
-        if (ResourceHandler.instance is { } hud) hud.AdjustResource(-amount, ResourceRules.Caps);
-        else DataHolder.instance?.ChangeResource(-amount, ResourceRules.Caps);
-    }
-
     Vector3 IBagScreens.GetTutorialPos() => GetTutorialPos();
 }

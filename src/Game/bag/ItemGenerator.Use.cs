@@ -2,7 +2,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
@@ -55,7 +54,6 @@ public sealed partial class ItemGenerator
                 world.Need<BuffInfoUI>().AddBuffInfo(7, Text("fruiteffect_text", outcome.index - 19), false);
                 break;
             case GoodUse.Pack:
-                ResourceHandler.instance?.ShowChange(outcome.amount, outcome.resourceType);
                 SoundManager.Sfx("ui_reward6");
                 break;
             case GoodUse.FilePieces when outcome.reward is { } reward:

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -220,19 +218,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     }
 
     /// <summary>The battle's end breaks worn pieces with the lasting trait, the lowest slots first.</summary>
-    public void LethalBreakGear(int count)
-    {
-        for (int slot = 0; slot < EquipmentSlots && count > 0; slot++)
-        {
-            var item = slotItems.Count > slot ? slotItems[slot] : null;
-            if (!Holds(item) || item!.itemType is not (ItemDetail.WornFirst or ItemDetail.WornSecond) || item.extra_trait != 9) continue;
-            item.extra_trait = 7;
-            item.itemValue = (float)Math.Round((decimal)item.itemValue / 1.25m * 0.75m, MidpointRounding.ToEven);
-            count--;
-        }
-
-        bag.Settle();
-    }
+    public void LethalBreakGear(int count) => bag.BreakLasting(count);
 
     public void SetForUse(ItemData data) => usedData = data;
 

@@ -1,6 +1,6 @@
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -65,6 +65,9 @@ public sealed class StatsView
         shieldLine.SetActive(l.shieldShown);
         shieldText.text = l.shieldText;
         damageText.text = l.damageText;
+        // "Damage 127/120" gave two numbers under one name: with both weapons worn the line says which is which.
+        if (damageText.sceneObject.parent?.Find("Label")?.GetComponent<LocalizedText>() is { } label && label.index != (l.twoDamages ? 1 : 0))
+            label.ResetSystemText(0, "stat_damage", l.twoDamages ? 1 : 0);
         speedText.text = l.speedText;
         staminaText.text = l.staminaText;
     }

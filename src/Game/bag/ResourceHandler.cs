@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
@@ -13,13 +12,25 @@ namespace Ashroad.Game.Bag;
 
 /// <summary>
 /// The three resources' HUD while the game scene runs: bars, counters, floating numbers and the small icons that fly
-/// a gain to its counter. The amounts and caps belong to the record behind <see cref="DataHolder"/>; the HUD changes
-/// them there and shows them, and keeps no copy of its own.
+/// a gain to its counter. The amounts and caps belong to the record behind <see cref="DataHolder"/>; the HUD follows
+/// its account's notices, so whatever changes an amount (its own two operations or an action's rules call) is shown
+/// as it is made, and it keeps no copy of its own. A screen whose gains fly from a place in the world holds them
+/// through its rules call (<see cref="Hold"/>) and lets them fly when it shows where they come from.
 /// </summary>
 public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView>
 {
     // Only a HUD with no game state in the world (a bare screen in a test) keeps amounts of its own.
     private readonly float[] unheld = new float[3];
+
+    // The account whose notices the HUD shows.
+    private ResourceAccount? watched;
+
+    // The gains kept back while a screen's rules call runs, and the HUD's own for a gain from a place.
+    private HeldGains? holding;
+    private readonly HeldGains ownGain = new();
+
+    // A change came in the middle of someone's rules call: the party eats, if it must, once the call is over.
+    private bool hungerDue;
 
     private static DataHolder? Holder => DataHolder.instance;
 
@@ -44,6 +55,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     protected override void Start()
     {
+        Watch(Holder?.gameState.resources);
         if (Holder != null && isBound)
         {
             view.resourcebar.fillAmount = currentresource / maxresource;
@@ -62,6 +74,25 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
             bullet.rectTransform!.anchoredPosition = Vector2.Zero;
             resourcebullets.Add(bullet);
         }
+    }
+
+    protected override void OnDestroy() => Watch(null);
+
+    private void Watch(ResourceAccount? account)
+    {
+        if (watched != null) watched.changed -= Shown;
+        watched = account;
+        if (account != null) account.changed += Shown;
+    }
+
+    // What the account tells: an amount written outright is drawn as it stands; a gain a screen holds waits for
+    // its flight (a gain of nothing too, so that each later flight still starts where its own find is shown); any
+    // other change shows at once. A change of nothing (a box that paid no food) shows no number.
+    private void Shown(ResourceNotice notice)
+    {
+        if (notice.set) Redraw(notice.type);
+        else if (holding != null && notice.change >= 0f) holding.kept.Add(notice);
+        else if (notice.change != 0f) ShowChange(notice.change, notice.type);
     }
 
     private static string Whole(float value) => GearFigures.Whole(value);
@@ -118,29 +149,27 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     private void SetAmount(int type, float value)
     {
         if (Holder is { } holder) holder.SetResourceData(type, value);
-        else if (type is >= ResourceRules.Caps and <= ResourceRules.Food) unheld[type] = value;
+        else if (type is >= ResourceRules.Caps and <= ResourceRules.Food)
+        {
+            unheld[type] = value;
+            Shown(new ResourceNotice(type, 0f, set: true));
+        }
     }
 
     private void Change(float num, int type)
     {
         if (Holder is { } holder) holder.ChangeResource(num, type);
         else if (type is >= ResourceRules.Caps and <= ResourceRules.Food)
+        {
             unheld[type] = type == ResourceRules.Caps ? unheld[type] + num : Math.Clamp(unheld[type] + num, 0f, type == ResourceRules.Food ? maxfood : maxresource);
+            Shown(new ResourceNotice(type, num));
+        }
     }
 
     /// <summary>An immediate change of either sign; caps have no lower bound. Does not save.</summary>
     public void AdjustResource(float num, int type)
     {
         Change(num, type);
-        ShowChange(num, type);
-    }
-
-    /// <summary>Shows a change the rules have already made to the record: the counter, the bar and the rising number.</summary>
-    public void ShowChange(float num, int type)
-    {
-        if (type == ResourceRules.Caps && isBound) view.canText.text = General(currentcan);
-        NormalLerp(type);
-        Float(num, type);
         CheckHungry();
     }
 
@@ -151,12 +180,79 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     /// </summary>
     public void GainResource(float num, int type, Vector3 pos)
     {
-        Change(num, type);
-        ShowGain(num, type, pos);
+        using (Hold(ownGain)) Change(num, type);
+        FlyAll(ownGain, pos);
+        CheckHungry();
     }
 
-    /// <summary>Shows a gain the rules have already made to the record flying from a world position.</summary>
-    public void ShowGain(float num, int type, Vector3 pos)
+    /// <summary>
+    /// Keeps back the gains made until the returned scope ends (an action's rules call), to fly once the screen shows
+    /// where they come from (<see cref="Fly"/>); losses show at once. Gains still waiting in <paramref name="into"/>
+    /// from an earlier hold show now, where they stand.
+    /// </summary>
+    public HoldScope Hold(HeldGains into)
+    {
+        while (into.waiting > 0)
+        {
+            var left = into.kept[into.next++];
+            if (left.change != 0f) ShowChange(left.change, left.type);
+        }
+
+        into.kept.Clear();
+        into.next = 0;
+        var scope = new HoldScope(this, holding);
+        holding = into;
+        return scope;
+    }
+
+    /// <summary>The end of a <see cref="Hold"/>: changes show as they come again.</summary>
+    public readonly struct HoldScope(ResourceHandler hud, HeldGains? before) : IDisposable
+    {
+        public void Dispose() => hud.holding = before;
+    }
+
+    /// <summary>The next held gain flies from a world position to its counter; none waiting, nothing flies.</summary>
+    public void Fly(HeldGains gains, Vector3 from)
+    {
+        if (gains.waiting <= 0) return;
+        var gain = gains.kept[gains.next++];
+        if (gain.change != 0f) ShowGain(gain.change, gain.type, from);
+    }
+
+    /// <summary>Every held gain still waiting flies from one world position.</summary>
+    public void FlyAll(HeldGains gains, Vector3 from)
+    {
+        while (gains.waiting > 0) Fly(gains, from);
+    }
+
+    // A change shown at once: the counter, the bar and the rising number.
+    private void ShowChange(float num, int type)
+    {
+        if (type == ResourceRules.Caps && isBound) view.canText.text = General(currentcan);
+        NormalLerp(type);
+        Float(num, type);
+        hungerDue = true;
+    }
+
+    // An amount written outright: its counter and bar as they stand, with no number.
+    private void Redraw(int type)
+    {
+        if (!isBound) return;
+        if (type == ResourceRules.Caps)
+        {
+            view.canText.text = General(currentcan);
+            return;
+        }
+
+        var bar = type == ResourceRules.General ? view.resourcebar : view.foodbar;
+        for (int i = blending.Count - 1; i >= 0; i--)
+            if (blending[i].bar == bar) blending.RemoveAt(i);
+        bar.fillAmount = type == ResourceRules.General ? currentresource / maxresource : currentfood / maxfood;
+        WriteCounters();
+    }
+
+    // A gain flying from a world position; the counters follow when its first icons land.
+    private void ShowGain(float num, int type, Vector3 pos)
     {
         int key = keys.Count > 0 ? keys.Dequeue() : 0;
         float targetX = ResourceRules.TargetX(type);
@@ -171,7 +267,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         }
 
         StartSequence(FloatNumber(num, type, key, animated));
-        CheckHungry();
+        hungerDue = true;
     }
 
     private int LaunchBullets(float num, int type, int key, Vector3 pos, float targetX)
@@ -205,6 +301,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     /// <summary>Eats 20 food when the party is hungry and not on the road, and saves.</summary>
     public void CheckHungry()
     {
+        hungerDue = false;
         var holder = DataHolder.instance;
         if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
         // A scene with no journey (a bare HUD in a test) has no one to tell: the record alone stops being hungry.
@@ -239,14 +336,6 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         currentcan += 100f;
         currentresource = maxresource;
         currentfood = maxfood;
-        if (isBound)
-        {
-            view.resourcebar.fillAmount = 1f;
-            view.foodbar.fillAmount = 1f;
-            view.canText.text = General(currentcan);
-            WriteCounters();
-        }
-
         DataHolder.instance?.SaveResourceData();
     }
 
@@ -400,6 +489,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     protected override void Update()
     {
+        if (hungerDue) CheckHungry();
         StepBlends();
         var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rising);
         for (int i = all.Length - 1; i >= 0; i--)
@@ -433,6 +523,19 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         yield return Tween.ApproachScale(icon, Vector3.One, 0.5f, e => Math.Min(1f, e * 2f));
         icon.localScale = Vector3.One;
     }
+}
+
+/// <summary>
+/// Gains one rules call made, kept back while the screen shows where they come from: each flies to its counter from
+/// the place the screen names (<see cref="ResourceHandler.Fly"/>), in the order the rules made them.
+/// </summary>
+public sealed class HeldGains
+{
+    internal readonly List<ResourceNotice> kept = new(4);
+    internal int next;
+
+    /// <summary>Gains not flown yet.</summary>
+    public int waiting => kept.Count - next;
 }
 
 /// <summary>The HUD's widgets, built by <see cref="HudLayout"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
@@ -105,6 +106,8 @@ public sealed class AutoGunTrigger : Behaviour
 /// </summary>
 public sealed class RebelNpcController : Behaviour
 {
+    private MessageHandler messages => world.Need(ref field);
+
     public const string Template = "Prefab/RebelNpc";
 
     /// <summary>Behind the player, who faces the enemy on the left.</summary>
@@ -129,7 +132,7 @@ public sealed class RebelNpcController : Behaviour
             sprite.color = Color.white;
         }
 
-        world.Near<MessageHandler>()?.ShowDialogue("dialogue_rebelbattle", 0, sceneObject, 1, true, "");
+        messages.ShowDialogue("dialogue_rebelbattle", 0, sceneObject, 1, true, "");
         SoundManager.Sfx("battle_punch");
     }
 

@@ -1,13 +1,5 @@
 using System.Collections;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Dungeon;
-using Ashroad.Game.Factions;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Quests;
-using Ashroad.Game.Seams;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
@@ -49,14 +41,20 @@ public class BattleCaller
 
     protected World world => battle.world;
 
+    /// <summary>The rooms around the fight, each resolved once from the scene.</summary>
+    private protected BattleNeighbours around => battle.around;
+
     protected static DataHolder? Holder => DataHolder.instance;
+
+    /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
+    protected void BoatRemark(string key) => battle.end.BoatRemark(key);
 
     // ---- The end's moments, in the order the end plays them ----
 
     /// <summary>The tear-down: the worn pieces the fight broke lose their lethal guard.</summary>
     public void TornDown(BattleEnding e)
     {
-        if (e.plan.gearBreaks > 0) battle.world.Near<ItemGenerator>()?.LethalBreakGear(e.plan.gearBreaks);
+        if (e.plan.gearBreaks > 0) around.bag.LethalBreakGear(e.plan.gearBreaks);
     }
 
     /// <summary>The enemy is down: the visit's health goes on from here, the finish counts, a beaten mech joins the hub.</summary>
@@ -64,27 +62,27 @@ public class BattleCaller
     {
         var plan = e.plan;
         EndRules.Carry(battle.state, plan);
-        if (plan.objective is { } objective) world.Need<IObjectives>().ProgressCheck(objective, 1);
+        if (plan.objective is { } objective) around.objectives.ProgressCheck(objective, 1);
         if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
     }
 
     /// <summary>The hub boss has left the field: its hub moves on, where the plan says so.</summary>
     public void HubBossLeft(BattleEnding e)
     {
-        if (e.plan.hubBossMoves) world.Need<IFactionHub>().Faction3BossMove();
+        if (e.plan.hubBossMoves) around.factions.Faction3BossMove();
     }
 
     /// <summary>The enemy has fallen: the quest stages it credits.</summary>
     public void QuestCredits(BattleEnding e)
     {
-        foreach (var c in e.plan.questCredits) world.Need<IQuestLines>().GainG1QuestStageProgress(c.line, c.stage, 1);
+        foreach (var c in e.plan.questCredits) around.quests.GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>The win's rewards before the victory sounds: the caller's own, then the faction's checks.</summary>
     public IEnumerator WinRewards(BattleEnding e)
     {
         yield return OwnWin(e);
-        foreach (int check in e.plan.factionQuestChecks) world.Need<IFactionHub>().Faction0QuestProgressCheck(check);
+        foreach (int check in e.plan.factionQuestChecks) around.factions.Faction0QuestProgressCheck(check);
     }
 
     /// <summary>The party has walked back from a win.</summary>
@@ -99,7 +97,7 @@ public class BattleCaller
         if (Holder is not { } holder || e.plan.bestiary is not { } slot) return;
         if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
         holder.SetMapInformation(slot.list, slot.index);
-        battle.world.Near<MenuManager>()?.MenuMarkNew(6);
+        around.menus.MenuMarkNew(6);
     }
 
     /// <summary>The return before the report: the pending experience, the caller's own last part, the carried health.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -13,6 +14,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerDownHandler, IPointerUpHandler
 {
+    private CharaController chara => world.Need(ref field);
+
     /// <summary>Where the throw goes, in world units: over the player's head, then to the target.</summary>
     private static readonly Vector3 LiftPoint = new(2.1f, 3.6f, 0f), ReleasePoint = new(2.1f, 3.5f, 0f);
     private static readonly Vector3 EnemyPoint = new(-2.1f, 2f, 0f), PlayerPoint = new(2.1f, 2f, 0f);
@@ -164,7 +167,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     /// <summary>The throw: the player winds up, the item rises over its head and flies in an arc to its target.</summary>
     public IEnumerator ParabolaMove()
     {
-        world.Near<CharaController>()?.Action(6);
+        chara.Action(6);
         colliderOn = false;
         var home = transform.parent;
         if (flightLayer != null)
@@ -179,7 +182,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
         yield return Tween.ApproachPosition(transform, lift, 0.4f, e => Math.Min(1f, e / 0.8f));
         transform.localPosition = lift;
         yield return Wait.Seconds(0.1f);
-        world.Near<CharaController>()?.Throw(true);
+        chara.Throw(true);
         var start = ReleasePoint * u;
         yield return Tween.ApproachPosition(transform, start, 0.1f, e => Math.Min(1f, e / 0.1f));
         var end = (selfcast ? PlayerPoint : EnemyPoint) * u;

@@ -1,11 +1,5 @@
-using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
@@ -19,47 +13,46 @@ namespace Ashroad.Game.Battle;
 public static class BattleFactsReader
 {
     // The worn piece's value, or null when it is not worn.
-    private static decimal? WornValue(ItemGenerator? bag, int type, int index, bool quality)
+    private static decimal? WornValue(DataHolder holder, int type, int index, bool quality)
     {
-        if (bag?.GetItemEquiped(type, index) is not { readytag: true } item) return null;
+        if (holder.GetEquippedPiece(type, index) is not { readytag: true } item) return null;
         return quality ? (decimal)item.itemQuality : (decimal)GearStats.Value(type, index, item.itemQuality, item.extra_trait);
     }
 
     // The dungeon gear carried in slots 0 to 4, as the dungeon answers for each slot.
-    private static List<DungeonGearPiece> DungeonGear(IDungeonFight? dungeon)
+    private static List<DungeonGearPiece> DungeonGear(IDungeonFight dungeon)
     {
         var gear = new List<DungeonGearPiece>();
-        if (dungeon == null) return gear;
         for (int slot = 0; slot < DungeonRun.Slots; slot++)
             if (dungeon.IsItemBattleGear(slot)) gear.Add(new DungeonGearPiece(dungeon.GetStoredItemIndex(slot), dungeon.GetStoredItemLevel(slot)));
         return gear;
     }
 
-    /// <summary>The facts of a battle of <paramref name="setup"/> that starts now.</summary>
-    public static BattleFacts Take(World world, BattleSetup setup, BattleTexts texts, bool auto, bool bound)
+    /// <summary>The facts of a battle of <paramref name="setup"/> that starts now. The gear and the bar are the
+    /// records' bag as it stands, whether or not a bag screen was ever built.</summary>
+    internal static BattleFacts Take(BattleNeighbours around, BattleSetup setup, BattleTexts texts, bool auto, bool bound)
     {
-        var holder = DataHolder.instance;
-        var bag = world.Near<ItemGenerator>();
-        var shield = bag?.GetItemEquiped(1, 7);
-        // A scene built without the dungeon (a test's) reads as no visit.
-        var dungeon = world.Has<IDungeonFight>() ? world.Need<IDungeonFight>() : null;
-        var travel = world.Near<TravelScenario>();
-        var talents = holder?.playerData.talentTree;
-        var hub = holder?.GetFactionHubData(3);
-        float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder!.GetTalentValue(n) : null;
-        var equipment = bag?.GetEquipedItems() ?? [];
+        var dungeon = around.dungeon;
         var common = new BattleFacts
         {
             texts = texts,
-            equipment = equipment,
-            bar = BarPlaces(bag),
             auto = auto,
             dungeonBadge = bound,
-            dungeonEnemyPower = dungeon?.GetEnemyPower() ?? 0,
+            dungeonEnemyPower = dungeon.GetEnemyPower(),
         };
+        if (DataHolder.instance is not { } holder) return common;
+        var shield = holder.GetEquippedPiece(1, 7);
+        var travel = around.journey;
+        var talents = holder.playerData.talentTree;
+        var hub = holder.GetFactionHubData(3);
+        float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder.GetTalentValue(n) : null;
+        var equipment = holder.GetEquippedGear();
         int type = setup.enemytype;
-        return holder == null ? common : common with
+        int area = around.map.GetArea();
+        return common with
         {
+            equipment = equipment,
+            bar = BarPlaces(holder.bag),
             deck = [.. holder.GetCurrentCardList()],
             cardLevels = Cards(holder.GetCardLevel),
             cardTempers = Cards(holder.GetCardTemper),
@@ -68,10 +61,10 @@ public static class BattleFactsReader
             talent2 = Talent(2),
             faction2 = holder.GetFactionLevel(2),
             eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
-            questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup) != 0 && world.Has<IQuestLines>(),
+            questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup, area) != 0,
             questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
-            area = world.Near<MapDataHandler>()?.GetArea() ?? 0,
-            wornItem4_2 = bag?.GetItemEquiped(4, 2) is { readytag: true },
+            area = area,
+            wornItem4_2 = holder.GetEquippedPiece(4, 2) is { readytag: true },
             talent22 = ListGuard.At(talents, 22, 0),
             // The level draws on the world's random, so only the fight whose end drops gear asks for it.
             encounterGearLevel = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
@@ -89,12 +82,12 @@ public static class BattleFactsReader
             townTutorialProcess = holder.GetTownTutorialProcess(),
             hungry = holder.GetHungryState(),
             staminaRate = holder.GetStaminaRate(false),
-            shieldGear = shield is { readytag: true },
-            shieldGearQuality = shield?.itemQuality ?? 0f,
-            shieldGearTrait = shield?.extra_trait ?? 0,
-            critGuard = bag?.GetItemEquiped(6, 3) is { readytag: true, extra_trait: 11 },
-            wornItem7_2 = WornValue(bag, 7, 2, false),
-            bodyGear1_9 = WornValue(bag, 1, 9, true),
+            shieldGear = shield.readytag,
+            shieldGearQuality = shield.itemQuality,
+            shieldGearTrait = shield.extra_trait,
+            critGuard = holder.GetEquippedPiece(6, 3) is { readytag: true, extra_trait: 11 },
+            wornItem7_2 = WornValue(holder, 7, 2, false),
+            bodyGear1_9 = WornValue(holder, 1, 9, true),
             boatLevel = holder.GetBoatLevel(0),
             chip2 = holder.IsChipAbilityActivate(2),
             chip3 = holder.IsChipAbilityActivate(3),
@@ -106,17 +99,17 @@ public static class BattleFactsReader
             hub3Entry0 = ListGuard.At(hub, 0, 0),
             hub3Entry1 = ListGuard.At(hub, 1, 0),
             hub3Entry2 = ListGuard.At(hub, 2, 0),
-            observation = travel?.observationCount ?? 0,
-            istravel = travel?.istravel ?? false,
-            dailyFights = travel?.GetDailyActionBattleCount() ?? 0,
-            dungeonVisit = dungeon?.newdungeon,
+            observation = travel.observationCount,
+            istravel = travel.istravel,
+            dailyFights = travel.GetDailyActionBattleCount(),
+            dungeonVisit = dungeon.newdungeon,
             dungeonGear = DungeonGear(dungeon),
-            dungeonnum = dungeon?.dungeonnum ?? 0,
-            dungeonfloor = dungeon?.dungeonfloor ?? 0,
+            dungeonnum = dungeon.dungeonnum,
+            dungeonfloor = dungeon.dungeonfloor,
             questStage0 = holder.GetG1QuestStage(0),
-            dungeonEvent = dungeon?.isdungeonevent ?? false,
-            hazardLevel = dungeon?.hazardLevel ?? 0,
-            dungeontype = dungeon?.dungeontype ?? 0,
+            dungeonEvent = dungeon.isdungeonevent,
+            hazardLevel = dungeon.hazardLevel,
+            dungeontype = dungeon.dungeontype,
         };
     }
 
@@ -131,14 +124,13 @@ public static class BattleFactsReader
     }
 
     // The bag's bar as the battle reads it: the filled places in bar order.
-    private static List<BarPlace> BarPlaces(ItemGenerator? bag)
+    private static List<BarPlace> BarPlaces(ItemBag bag)
     {
         var places = new List<BarPlace>();
-        if (bag == null) return places;
         for (int s = 0; s < BagRules.BarSlots; s++)
         {
             int at = BagRules.EquipmentSlots + s;
-            if (at < bag.slotItems.Count && bag.slotItems[at] is { readytag: true, itemType: ItemDetail.Consumable } d) places.Add(new(d.itemIndex, d.itemCount, d.isAuto));
+            if (at < bag.slots.Count && bag.slots[at] is { readytag: true, itemType: ItemDetail.Consumable } d) places.Add(new(d.itemIndex, d.itemCount, d.isAuto));
         }
 
         return places;
@@ -158,10 +150,7 @@ public static class BattleFactsReader
     }
 
     /// <summary>The texts the battle's rules write into its buff lines and logs, with the common ends of buff texts.</summary>
-    public static BattleTexts Texts(ITexts? texts, string endtext, string endtext2)
-    {
-        if (texts == null) return BattleTexts.None with { endtext = endtext, endtext2 = endtext2 };
-        return new BattleTexts(texts.GetLocalizedPlayerText, texts.GetLocalizedEnemyText, texts.GetLocalizedSystemText, endtext, endtext2,
+    public static BattleTexts Texts(ITexts texts, string endtext, string endtext2) =>
+        new BattleTexts(texts.GetLocalizedPlayerText, texts.GetLocalizedEnemyText, texts.GetLocalizedSystemText, endtext, endtext2,
             texts.GetLocalizedPlayerText("buff_dodge", 0));
-    }
 }

@@ -26,8 +26,6 @@ public sealed partial class BattleHandler
 
     public void HealDungeonHealth(float ratio) => end.HealDungeonHealth(ratio);
 
-    internal static void BoatRemark(string key) => EndCoordinator.BoatRemark(key);
-
     internal bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
 
     // The end's moments of the battle's phase: it has begun, its screen fades out, it is over.

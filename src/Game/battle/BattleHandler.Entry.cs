@@ -1,5 +1,3 @@
-using Ashroad.Rules.Battle;
-
 namespace Ashroad.Game.Battle;
 
 // The seven ways into a battle under their design names; the entry coordinator checks each and starts the battle.

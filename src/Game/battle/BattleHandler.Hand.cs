@@ -28,7 +28,7 @@ public sealed partial class BattleHandler
     /// The tutorial's second turn is meant for the battle item of index 10. Without it on the bar nothing could end the
     /// turn, so then the turn's cards are played as in any battle.
     /// </summary>
-    public bool TutorialTurnFree() => state.playerroundCount == 1 && !(tutorialItemOnBar?.Invoke() ?? false);
+    public bool TutorialTurnFree() => state.playerroundCount == 1 && !(items.tutorialItemOnBar?.Invoke() ?? false);
 
     public void ReGenCards(int count, int actiontype) => plays.Redraw(count, actiontype);
 

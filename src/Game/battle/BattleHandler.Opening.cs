@@ -1,7 +1,4 @@
 using System.Collections;
-using Ashroad.Game.Battle.Present;
-using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
@@ -29,11 +26,11 @@ public sealed partial class BattleHandler
     {
         if (isbattle) return;
         state.events.Add(new BattleStarting(setup.battletype, setup.battletype != BattleType.Tutorial));
-        world.Near<ISounds>()?.StopBGM(true, 2f);
+        around.sounds.StopBGM(true, 2f);
         phase = BattlePhase.Opening;
         seed = nextSeed ?? BattleSeeds.Draw(world.Random);
         nextSeed = null;
-        battleFacts = BattleFactsReader.Take(world, setup, BattleFactsReader.Texts(world.Near<ITexts>(), endtext, endtext2), IsAuto == 1, isBound);
+        battleFacts = BattleFactsReader.Take(around, setup, BattleFactsReader.Texts(around.texts, endtext, endtext2), IsAuto == 1, isBound);
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
         waitingflag = false;
         loop.Reset();

@@ -1,4 +1,3 @@
-using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -14,28 +13,14 @@ public sealed partial class BattleHandler
     protected override void OnBind(BattleView screen)
     {
         rows.Bind(screen);
-        played += ShowOnScreen;
-    }
-
-    // Bound only with the screen, so it shows what the rules did on widgets that are there.
-    private void ShowOnScreen(BattleEvent e)
-    {
-        enemies.Played(e);
-        health.Played(e);
-        rows.Played(e);
-        switch (e)
+        // Bound only with the screen, so each part shows what the rules did on widgets that are there.
+        played += e =>
         {
-            case BattleStarted started:
-                view.battleTypeText.text = world.Near<ITexts>()?.GetLocalizedSystemText("battletype_text", (int)started.battletype) ?? "";
-                bool dungeon = started.battletype == BattleType.Dungeon;
-                view.dungeontrait.sceneObject.SetActive(dungeon);
-                if (dungeon) view.dungeontrait.SetTrait(state.enemytype);
-                break;
-            case BothWeaponsArmed:
-                hands.SetWeapon(0, 2, 0, 2);
-                hands.SetWeapon(1, 3, 0, 1);
-                break;
-        }
+            enemies.Played(e);
+            health.Played(e);
+            rows.Played(e);
+            hands.Played(e);
+        };
     }
 
     /// <summary>Opens a side's buff list panel, as a tap on its row does.</summary>

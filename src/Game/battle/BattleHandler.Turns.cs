@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
@@ -33,16 +32,6 @@ public sealed partial class BattleHandler
     public TurnClock turns => run.turns;
 
     public HandRules handRules => run.hand;
-
-    /// <summary>The card and hit rules over this battle, with the facts of this moment (the out-of-turn flag above all).</summary>
-    public CardActionRules actionRules
-    {
-        get
-        {
-            Facts();
-            return run.act;
-        }
-    }
 
     /// <summary>A developer's change to the fight, as a play between the loop's links.</summary>
     public void UseTool(BattleTool tool)

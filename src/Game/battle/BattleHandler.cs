@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -76,8 +75,6 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The last battle's report, kept for the developer panel and tests.</summary>
     public BattleResult? lastResult;
 
-    public static string EnemyTemplate(int type, int index) => EnemyPresenter.Template(type, index);
-
     // The screen's parts, each with its own widgets and state, and the coordinators of the opening, the walk, the
     // turn loop and the end; the handler keeps the battle's operations under their names as their front.
     internal readonly HandPresenter hands;
@@ -94,6 +91,9 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     internal readonly EntryCoordinator entries;
     internal readonly HandCoordinator plays;
 
+    /// <summary>The rooms around the fight: the character, the boat, the road, the story, the bag, the menus, the texts and sound.</summary>
+    internal readonly BattleNeighbours around;
+
     public BattleHandler()
     {
         hands = new HandPresenter(this);
@@ -109,26 +109,10 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
         end = new EndCoordinator(this);
         entries = new EntryCoordinator(this);
         plays = new HandCoordinator(this);
+        around = new BattleNeighbours(this);
     }
 
     internal static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
-
-    // ---- Constant tables ----
-
-    /// <summary>Hit effect kind per melee weapon index.</summary>
-    public static readonly IReadOnlyList<int> meleehitTypes = PlayerGearRules.MeleeHitTypes;
-
-    /// <summary>Attack style per melee weapon index.</summary>
-    public static readonly IReadOnlyList<float> meleeatkTypes = PlayerGearRules.MeleeAtkTypes;
-
-    /// <summary>Hit effect kind per ranged weapon index.</summary>
-    public static readonly IReadOnlyList<int> rangehitTypes = PlayerGearRules.RangeHitTypes;
-
-    /// <summary>Hit effect kind of an enemy's attack by type and index, for every action but 1.</summary>
-    public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes0 => EnemyTurnRules.EnemyHitTypes0;
-
-    /// <summary>The same for action 1.</summary>
-    public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes1 => EnemyTurnRules.EnemyHitTypes1;
 
     protected override void Awake()
     {
@@ -142,11 +126,8 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Start()
     {
-        if (world.Near<ITexts>() is { } texts)
-        {
-            endtext = texts.GetLocalizedPlayerText("buff_end", 0);
-            endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);
-        }
+        endtext = around.texts.GetLocalizedPlayerText("buff_end", 0);
+        endtext2 = around.texts.GetLocalizedPlayerText("buff_end", 1);
 
         if (Holder is { } holder) EndRules.BeforeFirstBattle(state, holder.GetPlayerBasicLevel(), Talent0(holder));
     }

@@ -1,8 +1,6 @@
 using System.Collections;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Shell;
-using Ashroad.Game.Story;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
@@ -51,20 +49,19 @@ public sealed class BattleItems(BattleHandler battle)
         smokeBombUses = () => state.smokebombnum > 0 && state.smokebombnum <= items.Count ? items[state.smokebombnum - 1].count : 0;
         autoUseSmokeBomb = () => AutoUse(state.smokebombnum - 1);
         tutorialItemOnBar = () => items.Exists(i => i.itemindex == 10 && i.count > 0);
-        var bag = battle.world.Near<ItemGenerator>();
-        if (bag == null) return;
+        if (DataHolder.instance?.bag is not { } bag) return;
         var sheet = battle.world.Assets.Load<SpriteSheet>(BattleItemBar.PictureSheet);
         for (int s = 0; s < BagRules.BarSlots; s++)
         {
             int at = BagRules.EquipmentSlots + s;
-            if (at >= bag.slotItems.Count || bag.slotItems[at] is not { readytag: true, itemType: ItemDetail.Consumable } detail) continue;
+            if (at >= bag.slots.Count || bag.slots[at] is not { readytag: true, itemType: ItemDetail.Consumable } detail) continue;
             int n = items.Count;
             ItemData? icon = null;
             BattleConsumable? sprite = null;
             if (battle.isBound)
             {
                 var bar = battle.view.itemBar;
-                icon = bag.RecreateItem(detail, bar.root);
+                icon = battle.around.bag.RecreateItem(detail, bar.root);
                 if (icon != null) BattleItemBar.PlaceIcon(icon, s);
                 sprite = BattleItemBar.MakeSprite(bar);
                 sprite.SetIndex(n, detail.itemIndex, ItemRules.SelfCast(detail.itemIndex), detail.itemCount,
@@ -82,7 +79,7 @@ public sealed class BattleItems(BattleHandler battle)
     public void Use(int itemnum)
     {
         if (At(itemnum) is not { } item) return;
-        if (state.battletype == BattleType.Tutorial) battle.world.Near<ScenarioProcessor>()?.DisableTutorialEffect();
+        if (state.battletype == BattleType.Tutorial) battle.around.lessons.DisableTutorialEffect();
         int index = item.itemindex;
         TakeOne(item);
         battle.StartSequence(battle.UsingItem(index, itemnum));
@@ -93,7 +90,7 @@ public sealed class BattleItems(BattleHandler battle)
     private static void TakeOne(BarItem item)
     {
         if (item.icon != null) item.icon.StackItem(-1);
-        else item.detail.itemCount -= 1;
+        else ItemBag.Stack(item.detail, -1);
     }
 
     // Auto battle throws without a drag; with no picture (a world without the screen) the use is the same.
@@ -139,7 +136,7 @@ public sealed class BattleItems(BattleHandler battle)
             {
                 case ItemRules.StartStep.Boat:
                     battle.ShowBoatEffect();
-                    if (battle.world.Near<BoatController>() is { } boat) battle.world.Near<MessageHandler>()?.RandomDialogue("dialogue_boat_battlebuff", boat.sceneObject, 0, false);
+                    battle.around.messages.RandomDialogue("dialogue_boat_battlebuff", battle.around.boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:
                     battle.health.SetPlayerMax(state.playerhealth, state.playershield);
@@ -160,15 +157,7 @@ public sealed class BattleItems(BattleHandler battle)
     /// <summary>The battle's end: what is left goes back to the bag's bar; a stack used up leaves its slot.</summary>
     public void GiveBack()
     {
-        var bag = battle.world.Near<ItemGenerator>();
-        foreach (var item in items)
-        {
-            if (item.count > 0) continue;
-            int at = BagRules.EquipmentSlots + item.barSlot;
-            if (bag != null && at < bag.slotItems.Count && ReferenceEquals(bag.slotItems[at], item.detail)) bag.slotItems[at] = new ItemDetail();
-        }
-
-        bag?.SyncIcons();
+        DataHolder.instance?.bag.Settle();
         RemoveIcons();
     }
 

@@ -271,12 +271,12 @@ public static class BattleLayout
     private static BuffListView BuffList(SceneObject root, string name, string titleKey, int titleIndex)
     {
         // Over its own half: the title on the left of the close button, the lines under them.
-        var panel = UiKit.Panel(root, name, new Vector2((titleIndex == 0 ? 1f : -1f) * ListX, 250f), new Vector2(ListWidth, 400f)).sceneObject;
+        var panel = UiKit.Panel(root, name, new Vector2((titleIndex == 0 ? 1f : -1f) * ListX, BuffRowView.PanelY), new Vector2(ListWidth, BuffRowView.PanelHeight)).sceneObject;
         const float closeWidth = 76f, closeX = ListWidth / 2f - 12f - closeWidth / 2f, titleLeft = -ListWidth / 2f + 14f, titleRight = closeX - closeWidth / 2f - 10f;
-        var title = UiKit.Label(panel, "Title", new Vector2((titleLeft + titleRight) / 2f, 166f), new Vector2(titleRight - titleLeft, 44f),
+        var title = UiKit.Label(panel, "Title", new Vector2((titleLeft + titleRight) / 2f, BuffRowView.HeadY), new Vector2(titleRight - titleLeft, 44f),
             TextStyle.Label.In(Palette.Caps), titleKey, titleIndex).ShrinkToFit(16f, TextStyle.Label.Size);
-        var close = UiKit.Button(panel, "Close", new Vector2(closeX, 166f), new Vector2(closeWidth, 48f), ButtonStyle.Secondary.Compact, "bag_close");
-        var content = UiKit.Node(panel, "Content", new Vector2(0f, -20f), new Vector2(ListWidth - 28f, 320f));
+        var close = UiKit.Button(panel, "Close", new Vector2(closeX, BuffRowView.HeadY), new Vector2(closeWidth, 48f), ButtonStyle.Secondary.Compact, "bag_close");
+        var content = UiKit.Node(panel, "Content", new Vector2(0f, BuffRowView.ContentY), new Vector2(ListWidth - 28f, BuffRowView.ContentHeight));
         close.OnClick(() => panel.SetActive(false));
         panel.SetActive(false);
         return new BuffListView { root = panel, title = title, content = content, close = close };

@@ -1,6 +1,5 @@
 using System.Collections;
 using Ashroad.Game.Battle.Present;
-using Ashroad.Game.Scenery;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -226,21 +225,18 @@ public sealed class BattleLoop : IBattlePresenter
                 if (!changed.change.ignored && battle.showEffects) battle.health.Show(changed.change, changed.health, changed.shield);
                 break;
             case PlayerSwing swing:
-                if (battle.world.Near<CharaController>() is { } chara)
-                {
-                    if (swing.attackType is { } type) chara.SetAttackType(type);
-                    chara.Attack(swing.heavy);
-                }
-
+                var chara = battle.around.chara;
+                if (swing.attackType is { } type) chara.SetAttackType(type);
+                chara.Attack(swing.heavy);
                 break;
             case Shaken shaken:
-                battle.ShakeObj(shaken.target == 1 ? battle.world.Near<CharaController>()?.sceneObject : battle.enemy?.sceneObject, shaken.amount);
+                battle.ShakeObj(shaken.target == 1 ? battle.around.chara.sceneObject : battle.enemy?.sceneObject, shaken.amount);
                 break;
             case BoatHaste:
                 battle.ShowBoatEffect();
                 break;
             case BoatStrike boat:
-                battle.world.Near<BoatController>()?.BoatCombatAction(boat.chipaction);
+                battle.around.boat.BoatCombatAction(boat.chipaction);
                 break;
             case ObjectiveProgressed objective:
                 battle.ObjectiveProgress(objective.type, objective.amount);

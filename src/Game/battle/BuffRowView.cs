@@ -89,21 +89,51 @@ public sealed class BuffRowView : BoundBehaviour<BuffListView>
         var content = view.content;
         for (int i = content.childCount - 1; i >= 0; i--) SceneObject.Destroy(content.GetChild(i));
         if (row == null) return;
-        // A dot on the left, the line beside it to the list's right edge.
-        float width = content.rectTransform!.sizeDelta.X;
+        // A dot on the left, the line beside it to the list's right edge. A line that its smallest type cannot hold
+        // in two rows takes the rows it needs ("Boosted: ..." lost its end), the lines below it move down, and the
+        // panel grows down from its top to hold them all.
+        var rect = content.rectTransform!;
+        float width = rect.sizeDelta.X, top = ContentHeight / 2f, used = 0f;
         int line = 0;
         foreach (var entry in row.display)
         {
             if (!entry.IsVisible) continue;
             string text = entry.bufftext + (entry.roundText.Length > 0 ? "  ×" + entry.roundText : "");
-            var label = UiKit.Label(content, "Line" + line.ToString(CultureInfo.InvariantCulture), new Vector2(12f, 140f - 40f * line),
-                new Vector2(width - 24f, 38f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft)).ShrinkToFit(14f, TextStyle.Fine.Size);
+            var label = UiKit.Label(content, "Line" + line.ToString(CultureInfo.InvariantCulture), Vector2.Zero,
+                new Vector2(width - 24f, LineHeight), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
             label.text = text;
+            label.fontSize = LineMinSize;
+            float height = MathF.Max(LineHeight, MathF.Ceiling(label.preferredHeight) + 2f);
+            label.fontSize = TextStyle.Fine.Size;
+            label.ShrinkToFit(LineMinSize, TextStyle.Fine.Size);
+            float y = top - used - height / 2f;
+            label.rectTransform!.sizeDelta = new Vector2(width - 24f, height);
+            label.rectTransform.anchoredPosition = new Vector2(12f, y);
             label.color = entry.IsDebuff ? Color.FromHex("#F0A08C") : Palette.PanelText;
-            var dot = UiKit.Node(content, "Dot" + line.ToString(CultureInfo.InvariantCulture), new Vector2(-width / 2f + 14f, 140f - 40f * line), new Vector2(18f, 18f)).AddComponent<Image>();
+            var dot = UiKit.Node(content, "Dot" + line.ToString(CultureInfo.InvariantCulture), new Vector2(-width / 2f + 14f, y), new Vector2(18f, 18f)).AddComponent<Image>();
             dot.color = Kinds[Math.Clamp(entry.icontype, 0, Kinds.Length - 1)];
             dot.raycastTarget = false;
+            used += height + LineGap;
             if (++line >= 8) break;
         }
+
+        // The panel keeps its top and reaches down as far as its lines do; its title, close button and lines keep
+        // their places under the top.
+        float extra = MathF.Max(0f, used - LineGap - ContentHeight);
+        var panel = view.root.rectTransform!;
+        panel.anchoredPosition = new Vector2(panel.anchoredPosition.X, PanelY - extra / 2f);
+        panel.sizeDelta = new Vector2(panel.sizeDelta.X, PanelHeight + extra);
+        rect.sizeDelta = new Vector2(width, ContentHeight + extra);
+        foreach (var head in new[] { view.title.rectTransform!, view.close.sceneObject.rectTransform! })
+            head.anchoredPosition = new Vector2(head.anchoredPosition.X, HeadY + extra / 2f);
+        // The lines stood from the content's top as built; it is higher above the content's middle now.
+        for (int i = 0; i < content.childCount; i++)
+        {
+            var placed = content.GetChild(i).rectTransform!;
+            placed.anchoredPosition += new Vector2(0f, extra / 2f);
+        }
     }
+
+    /// <summary>The list panel as built: its place and height, its title's row, its content box, and a line's least height and smallest type.</summary>
+    public const float PanelY = 250f, PanelHeight = 400f, HeadY = 166f, ContentY = -20f, ContentHeight = 320f, LineHeight = 38f, LineGap = 2f, LineMinSize = 14f;
 }

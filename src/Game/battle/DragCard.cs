@@ -41,6 +41,12 @@ public sealed class CardFace
 /// </summary>
 public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    private ITexts texts => world.Need(ref field);
+
+    private MessageHandler messages => world.Need(ref field);
+
+    private CharaController chara => world.Need(ref field);
+
     private static readonly WorldStatic<DragCard?> Held = new();
 
     /// <summary>The card the pointer holds, or null.</summary>
@@ -49,6 +55,9 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         get => Held.Value is { } card && card.sceneObject.alive ? card : null;
         private set => Held.Value = value;
     }
+
+    /// <summary>Whether the pointer holds this card.</summary>
+    public bool held => instance == this;
 
     public const float PlayedHeight = 2.5f;
 
@@ -96,7 +105,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         cost = b?.handRules.EffectiveCost(act) ?? 0f;
         if (face == null) return;
         for (int i = 0; i < face.frontsum.childCount; i++) face.frontsum.GetChild(i).SetActive(i == cardtype);
-        face.cardName.text = world.Near<ITexts>()?.GetLocalizedPlayerText("player_skill" + (act + 1), 0) ?? "";
+        face.cardName.text = texts.GetLocalizedPlayerText("player_skill" + (act + 1), 0);
         face.cardImage.sprite = world.Assets.Load<SpriteSheet>(FaceSheets[cardtype])?[act % SkillCard.PerType];
         for (int i = 0; i < face.starSum.childCount; i++) face.starSum.GetChild(i).SetActive(i < level);
         if (cardtype != 2)
@@ -260,7 +269,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (isshowstamina && !isboosted)
         {
             SoundManager.Sfx("env_fail2");
-            if (world.Near<CharaController>() is { } chara) world.Near<MessageHandler>()?.ShowDialogue("require_stamina", 0, chara.sceneObject, 1, false, "");
+            messages.ShowDialogue("require_stamina", 0, chara.sceneObject, 1, false, "");
         }
 
         readytodeploy = false;

@@ -12,6 +12,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class DungeonTrait : BoundBehaviour<DungeonTraitView>
 {
+    private ITexts texts => world.Need(ref field);
+
     public const string BadgeSheet = "Skill/dungeon_trait";
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color Activated = new(47f / 255f, 236f / 255f, 0f, 1f);
@@ -63,7 +65,7 @@ public sealed class DungeonTrait : BoundBehaviour<DungeonTraitView>
     public int GetProgressCount() => progresscount;
 
     private void Refresh() =>
-        view.detailText.text = world.Near<ITexts>()?.GetLocalizedEnemyText("dungeon_trait", progresscount + 4 * traittype) ?? "";
+        view.detailText.text = texts.GetLocalizedEnemyText("dungeon_trait", progresscount + 4 * traittype);
 
     // The activated badge breathes, so the player sees at a glance that the trait is at its strongest.
     protected override void Update()

@@ -1,12 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -56,8 +50,8 @@ public sealed class EndCoordinator(BattleHandler battle)
         battle.CloseTurnLoop();
         battle.EndBegun();
         caller.TornDown(ending);
-        battle.world.Near<TravelScenario>()?.BoatStopTalk();
-        battle.world.Near<ISounds>()?.StopBGM(false, 0f);
+        battle.around.journey.BoatStopTalk();
+        battle.around.sounds.StopBGM(false, 0f);
         battle.items.RemovePictures();
         battle.allies.FadeOut();
         battle.run.allies.Leave();
@@ -135,7 +129,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     private IEnumerator HubBossLeaves(BattleCaller caller, BattleEnding ending)
     {
         SoundManager.Loop("battle_earthquake");
-        battle.world.Near<CameraController>()?.ShakeCamera(3f, 0.05f);
+        battle.around.camera.ShakeCamera(3f, 0.05f);
         if (enemy != null)
         {
             var boss = enemy.transform;
@@ -154,11 +148,11 @@ public sealed class EndCoordinator(BattleHandler battle)
         SoundManager.Sfx("battle_defeated");
         bool hubBoss = battle.IsHubBoss;
         if (!hubBoss) enemy?.FadeOut();
-        var chara = battle.world.Near<CharaController>();
+        var chara = battle.around.chara;
         if (EndRules.IsRoadBattle(state.battletype))
         {
             BoatRemark("dialogue_boat_battle_lose");
-            chara?.Defeated(1);
+            chara.Defeated(1);
             yield return BattleHandler.OneSecond;
             SoundManager.Sfx("ui_pop5");
             // The road's board comes back before the cards go, so the player sees which of them the loss took.
@@ -168,7 +162,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         }
         else
         {
-            chara?.Defeated(2);
+            chara.Defeated(2);
             caller.Defeated(ending);
             if (hubBoss)
             {
@@ -185,13 +179,13 @@ public sealed class EndCoordinator(BattleHandler battle)
     private IEnumerator Escape()
     {
         if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
-        var chara = battle.world.Near<CharaController>();
-        chara?.StartWalk(1.5f);
-        chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
+        var chara = battle.around.chara;
+        chara.StartWalk(1.5f);
+        chara.ShiftWalk(EscapeFirst, 0.5f, false, true);
         yield return Wait.Seconds(0.5f);
-        chara?.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
+        chara.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
         yield return Wait.Seconds(EscapeSecondTime);
-        battle.world.Near<BGHandler>()?.StartWalk(1.5f);
+        battle.around.scenery.StartWalk(1.5f);
         if (enemy != null)
         {
             var figure = enemy.transform;
@@ -200,19 +194,16 @@ public sealed class EndCoordinator(BattleHandler battle)
         }
         else yield return Wait.Seconds(EnemyLeaveTime);
 
-        battle.world.Near<BGHandler>()?.StopWalk();
+        battle.around.scenery.StopWalk();
         WalkBack(0.5f);
         battle.enemies.Drop();
         yield return BattleHandler.OneSecond;
     }
 
-    private void WalkBack(float seconds) => battle.world.Near<CharaController>()?.ShiftWalk(battle.digposition, seconds, true, true);
+    private void WalkBack(float seconds) => battle.around.chara.ShiftWalk(battle.digposition, seconds, true, true);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
-    public static void BoatRemark(string key)
-    {
-        if (World.Current.Near<BoatController>() is { } boat) World.Current.Near<MessageHandler>()?.HeldDialogue(key, boat.sceneObject, 0);
-    }
+    public void BoatRemark(string key) => battle.around.messages.HeldDialogue(key, battle.around.boat.sceneObject, 0);
 
     // The last step of every end before the caller's return: the figure goes and the battle's report is played.
     private void Report(BattleResult result)
@@ -250,9 +241,9 @@ public sealed class EndCoordinator(BattleHandler battle)
     public void QuestCheck()
     {
         if (DataHolder.instance is not { } holder) return;
-        bool worn = battle.world.Near<ItemGenerator>()?.GetItemEquiped(4, 2) is { readytag: true };
-        var facts = new QuestFacts(battle.world.Near<MapDataHandler>()?.GetArea() ?? 0, battle.world.Near<TravelScenario>()?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
-        foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.world.Need<IQuestLines>().GainG1QuestStageProgress(c.line, c.stage, 1);
+        bool worn = holder.GetEquippedPiece(4, 2).readytag;
+        var facts = new QuestFacts(battle.around.map.GetArea(), battle.around.journey.GetObservationCount(), holder.GetG1QuestStage, worn);
+        foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.around.quests.GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>Heals the carried dungeon health by <paramref name="ratio"/> of the maximum at a rest; the heal always sounds and shows.</summary>
@@ -261,7 +252,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         if (state.dungeonHealth > 0f)
         {
             float healed = EndRules.RestHeal(state, ratio);
-            battle.StartSequence(battle.world.Need<IDungeonVisit>().AdjustHealthBar(healed));
+            battle.StartSequence(battle.around.visit.AdjustHealthBar(healed));
         }
 
         SoundManager.Sfx("battle_heal");

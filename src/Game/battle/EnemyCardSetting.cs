@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
@@ -14,13 +13,13 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class EnemyCardSetting : BoundBehaviour<EnemyCardView>
 {
+    private ITexts texts => world.Need(ref field);
+
     public void SetCardData(int enemytype, int enemyindex, int cardnum, int level)
     {
         var face = EnemyCardFace.Of(enemytype, enemyindex, cardnum);
         view.skillicon.sprite = world.Assets.Load<SpriteSheet>(face.sheet)?[face.face];
-        var texts = world.Near<ITexts>();
-        view.cardname.text = texts == null ? ""
-            : face.boss ? texts.GetLocalizedEnemyText("boss_skill" + face.face.ToString(CultureInfo.InvariantCulture), 0)
+        view.cardname.text = face.boss ? texts.GetLocalizedEnemyText("boss_skill" + face.face.ToString(CultureInfo.InvariantCulture), 0)
             : texts.GetLocalizedSystemText("enemyskillinfo_name", face.face);
         for (int i = 0; i < view.cardtype.childCount; i++) view.cardtype.GetChild(i).SetActive(i == EnemyAction.KindOf(cardnum));
         for (int i = 0; i < view.cardlevel.childCount; i++) view.cardlevel.GetChild(i).SetActive(i < level);

@@ -1,7 +1,3 @@
-using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
-using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -138,18 +134,19 @@ public sealed class EntryCoordinator(BattleHandler battle)
         battle.StartBattle(setup);
     }
 
-    internal void ObjectiveProgress(int type, int amount) => battle.world.Need<IObjectives>().ProgressCheck(type, amount);
+    internal void ObjectiveProgress(int type, int amount) => battle.around.objectives.ProgressCheck(type, amount);
+
     /// <summary>The journey's random encounter, whose end <paramref name="caller"/> (the road's) applies.</summary>
     public void RandomEncounterBattle(BattleCaller caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(BattleHandler.RandomEncounterBattle))) return;
         var holder = DataHolder.instance;
-        var scenario = battle.world.Near<TravelScenario>();
+        var scenario = battle.around.journey;
         var facts = new EncounterFacts(
-            battle.world.Near<MapDataHandler>()?.GetArea() ?? 0,
-            scenario?.GetObservationCount() ?? 0,
-            scenario?.GetDayTime() ?? 0,
+            battle.around.map.GetArea(),
+            scenario.GetObservationCount(),
+            scenario.GetDayTime(),
             line => holder?.GetG1QuestStage(line) ?? 1,
             line => holder?.GetG1QuestDifficulty(line) ?? 0);
         var draw = EncounterRules.Draw(facts, EncounterLevel, battle.world.Random);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Services;
-using Ashroad.Game.Story;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
@@ -54,18 +53,17 @@ public sealed class HandCoordinator(BattleHandler battle)
     /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
     public void SwitchBoost()
     {
-        var story = battle.world.Near<ScenarioProcessor>();
         bool tutorialBoostTurn = state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2;
         bool on = !state.showstamina;
         battle.loop.SwitchBoost(on);
         if (!on)
         {
-            if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
+            if (tutorialBoostTurn) battle.around.lessons.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
         }
         else
         {
             SoundManager.Sfx("env_pick3");
-            if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
+            if (tutorialBoostTurn) battle.around.lessons.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
         }
 
         if (state.cardisready) battle.hands.ShowStamina(state.showstamina, battle.CheckPlayerStamina());
@@ -79,7 +77,7 @@ public sealed class HandCoordinator(BattleHandler battle)
     {
         if (state.battletype == BattleType.Tutorial)
         {
-            battle.world.Near<ScenarioProcessor>()?.DisableTutorialEffect();
+            battle.around.lessons.DisableTutorialEffect();
             if (state.playerroundCount == 0 && battle.isBound) battle.view.cardScreen.SetBoostButton(false);
         }
 

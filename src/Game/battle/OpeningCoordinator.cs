@@ -1,7 +1,5 @@
 using System.Collections;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -47,7 +45,7 @@ public sealed class OpeningCoordinator(BattleHandler battle)
         battle.weapon1Sprite = look.weapon1Sprite;
         battle.weapon2Sprite = look.weapon2Sprite;
         battle.weapon3Sprite = look.weapon3Sprite;
-        battle.world.Near<CharaController>()?.SetAttackType(look.attackType);
+        battle.around.chara.SetAttackType(look.attackType);
         foreach (var w in look.panel) battle.hands.SetWeapon(w.child, w.itemtype, w.index, w.level);
         battle.SetMaxSpd();
         // Kept current while the battle runs; the end cancels it.
@@ -98,7 +96,7 @@ public sealed class OpeningCoordinator(BattleHandler battle)
         if (!battle.isBound) yield break;
         var screen = battle.view;
         var banner = screen.battlestartmark;
-        screen.battleTypeText.text = battle.world.Near<ITexts>()?.GetLocalizedSystemText("battletype_text", (int)state.battletype) ?? "";
+        screen.battleTypeText.text = battle.around.texts.GetLocalizedSystemText("battletype_text", (int)state.battletype);
         banner.SetActive(true);
         yield return BannerPunch;
         SoundManager.Sfx("battle_punch");
@@ -132,6 +130,6 @@ public sealed class OpeningCoordinator(BattleHandler battle)
         string track = state.battletype is BattleType.Elite or BattleType.Boss
             ? "bgm_battle_elite"
             : "bgm_battle" + battle.world.CosmeticRandom.RangeExclusive(0, 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        battle.world.Near<ISounds>()?.PlayBGM(track, true, true);
+        battle.around.sounds.PlayBGM(track, true, true);
     }
 }

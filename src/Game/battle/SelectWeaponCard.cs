@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Services;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
@@ -9,6 +8,8 @@ namespace Ashroad.Game.Battle;
 /// <summary>One of the two cards of the weapon choice: it shows a carried weapon and, clicked, picks it.</summary>
 public sealed class SelectWeaponCard : BoundBehaviour<WeaponCardView>, IPointerClickHandler
 {
+    private ITexts texts => world.Need(ref field);
+
     /// <summary>0 melee, 1 ranged.</summary>
     public int weapon;
 
@@ -22,7 +23,7 @@ public sealed class SelectWeaponCard : BoundBehaviour<WeaponCardView>, IPointerC
     public void SetWeapon(int itemtype, int index, int level)
     {
         view.weaponIcon.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + itemtype)?[index];
-        string name = world.Near<ITexts>()?.GetLocalizedSystemText("item_" + itemtype + "_" + index, 0) ?? "";
+        string name = texts.GetLocalizedSystemText("item_" + itemtype + "_" + index, 0);
         if (itemtype == 3 && index == 8) name += weapon == 0 ? "(M)" : "(R)";
         view.weaponName.text = name;
         this.level = level;

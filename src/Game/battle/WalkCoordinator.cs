@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Map;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -41,14 +36,14 @@ public sealed class WalkCoordinator(BattleHandler battle)
 
     public IEnumerator WalkIn()
     {
-        var chara = battle.world.Near<CharaController>();
+        var chara = battle.around.chara;
         StandPlainly(chara);
         if (enemy != null) enemy.transform.localPosition = battle.enemy_spawnposition;
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
 
-        battle.world.Near<BGHandler>()?.StartWalk(1f);
-        chara?.ShiftWalk(battle.battleposition, WalkTime, false, true);
+        battle.around.scenery.StartWalk(1f);
+        chara.ShiftWalk(battle.battleposition, WalkTime, false, true);
         ShowBoard();
         var from = enemy?.transform.localPosition ?? battle.enemy_spawnposition;
         var to = battle.enemy_battleposition;
@@ -57,8 +52,8 @@ public sealed class WalkCoordinator(BattleHandler battle)
             if (enemy != null) enemy.transform.localPosition = Vector3.Lerp(from, to, f);
         });
         if (enemy != null) enemy.transform.localPosition = to;
-        chara?.StopWalk();
-        battle.world.Near<BGHandler>()?.StopWalk();
+        chara.StopWalk();
+        battle.around.scenery.StopWalk();
 
         if (battle.battleFacts.questSceneFirst)
         {
@@ -69,9 +64,9 @@ public sealed class WalkCoordinator(BattleHandler battle)
             bool won = false;
             yield return battle.opening.WonByGear(w => won = w);
             if (won) yield break;
-            if (state.battletype == BattleType.Travel && battle.world.Near<BoatController>() is { } boat)
-                battle.world.Near<MessageHandler>()?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
-            else if (state.battletype == BattleType.Tutorial && battle.world.Near<ScenarioProcessor>() is { } story && story.StartScene("BattleDialogue"))
+            if (state.battletype == BattleType.Travel)
+                battle.around.messages.RandomDialogue("dialogue_boat_battle_trigger", battle.around.boat.sceneObject, 0, false);
+            else if (state.battletype == BattleType.Tutorial && battle.around.lessons is var story && story.StartScene("BattleDialogue"))
                 yield return Wait.While(() => story.runningScene == "BattleDialogue");
         }
 
@@ -81,17 +76,17 @@ public sealed class WalkCoordinator(BattleHandler battle)
 
     public IEnumerator RightAway()
     {
-        var chara = battle.world.Near<CharaController>();
+        var chara = battle.around.chara;
         StandPlainly(chara);
         SoundManager.Sfx("battle_start");
-        if (chara != null) battle.world.Near<MessageHandler>()?.ShowEmotion(0, chara.sceneObject, 1);
+        battle.around.messages.ShowEmotion(0, chara.sceneObject, 1);
         if (enemy != null) enemy.transform.localPosition = battle.enemy_battleposition;
         // The hub boss already stands in its hub; every other enemy appears where it will fight, and the party
         // steps to its own place in the first second unless it stands there already (the roadside event walks it
         // there): from where it stood on the road it would fight at the enemy's side.
         bool hubBoss = battle.IsHubBoss;
         if (!hubBoss) enemy?.FadeIn();
-        if (!hubBoss && chara != null && Vector3.Distance(chara.transform.localPosition, battle.battleposition) > 0.01f)
+        if (!hubBoss && Vector3.Distance(chara.transform.localPosition, battle.battleposition) > 0.01f)
             chara.ShiftWalk(battle.battleposition, StepToPlace, true, true);
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
@@ -111,9 +106,8 @@ public sealed class WalkCoordinator(BattleHandler battle)
         screen.battleboard.Show();
     }
 
-    private void StandPlainly(CharaController? chara)
+    private void StandPlainly(CharaController chara)
     {
-        if (chara == null) return;
         lookBefore = chara.mainsprite.color;
         chara.mainsprite.color = Color.white;
     }
@@ -121,22 +115,21 @@ public sealed class WalkCoordinator(BattleHandler battle)
     /// <summary>The figure's look of before the fight, given back once it has fallen, run off or walked back.</summary>
     public void RestoreLook()
     {
-        if (lookBefore is { } look && battle.world.Near<CharaController>() is { } chara) chara.mainsprite.color = look;
+        if (lookBefore is { } look) battle.around.chara.mainsprite.color = look;
         lookBefore = null;
     }
 
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.
     private IEnumerator? QuestSceneBeforeFight()
     {
-        int line = DataHolder.instance is { } holder ? QuestSceneLine(holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait)) : 0;
-        return line == 0 ? null : battle.world.Need<IQuestLines>().ScenarioQuest(line, 9);
+        int line = DataHolder.instance is { } holder ? QuestSceneLine(holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait), battle.around.map.GetArea()) : 0;
+        return line == 0 ? null : battle.around.quests.ScenarioQuest(line, 9);
     }
 
-    /// <summary>The quest line whose scene a fight of this set-up plays first, or 0.</summary>
-    public static int QuestSceneLine(DataHolder holder, in BattleSetup setup)
+    /// <summary>The quest line whose scene a fight of this set-up in <paramref name="area"/> plays first, or 0.</summary>
+    public static int QuestSceneLine(DataHolder holder, in BattleSetup setup, int area)
     {
         if (setup.battletype != BattleType.Travel) return 0;
-        int area = World.Current.Near<MapDataHandler>()?.GetArea() ?? 0;
         return OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, setup.enemytype, setup.enemyindex);
     }
 

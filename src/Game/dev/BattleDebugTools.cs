@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Dev;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -17,7 +16,7 @@ namespace Ashroad.Game.Dev;
 /// </summary>
 public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
 {
-    private static BattleHandler? Battle => BattleHandler.instance;
+    private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public static BattleDebugTools Build(SceneObject canvas, DebugScript debug)
     {
@@ -28,7 +27,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
             () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
-            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, CharaController.instance?.sceneObject),
+            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, Rooms.Of<CharaController>()?.sceneObject),
             () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
             () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
@@ -63,8 +62,8 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         // still running, the fade-in openings do not stop it themselves.
         if (!battle.isbattle && !battle.isending)
         {
-            BGHandler.instance?.StopWalk();
-            CharaController.instance?.StopWalk();
+            Rooms.Of<BGHandler>()?.StopWalk();
+            Rooms.Of<CharaController>()?.StopWalk();
         }
 
         switch (kind)

@@ -64,7 +64,7 @@ public static class DebugBattle
 
     private static void Start(BattleType type, Action<BattleHandler> entry)
     {
-        if (BattleHandler.instance is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
+        if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
         if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
             foreach (int card in TestDeck)
@@ -77,7 +77,7 @@ public static class DebugBattle
         entry(battle);
     }
 
-    private static void LetGo() => BattleHandler.instance?.EndNow();
+    private static void LetGo() => Rooms.Of<BattleHandler>()?.EndNow();
 
     private static void ToggleAuto()
     {
@@ -94,9 +94,9 @@ public static class DebugBattle
 
     private static void HoldNextCard() => Battle(b =>
     {
-        var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
+        var cards = HandCards(b);
         if (cards.Count == 0) return;
-        var before = DragCard.instance;
+        var before = cards.FirstOrDefault(c => c.held);
         int next = NextHoldable(cards, held, c => c.colliderOn && c != before);
         if (next < 0) return;
         before?.LetGo(false);
@@ -104,6 +104,8 @@ public static class DebugBattle
         var card = cards[next];
         card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
     });
+
+    private static List<DragCard> HandCards(BattleHandler b) => [.. b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)];
 
     /// <summary>The first place after <paramref name="last"/>, going round, whose card may be held; −1 when none may.</summary>
     internal static int NextHoldable<T>(IReadOnlyList<T> cards, int last, Func<T, bool> holdable)
@@ -120,23 +122,30 @@ public static class DebugBattle
     // Plays a weapon attack of the hand as a release over the drop area does, to reach the weapon choice.
     private static void PlayWeaponCard() => Battle(b =>
     {
-        var card = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)
-            .FirstOrDefault(c => HandRules.IsWeaponAttack(c.cardindex) && c.colliderOn);
+        var cards = HandCards(b);
+        var card = cards.FirstOrDefault(c => HandRules.IsWeaponAttack(c.cardindex) && c.colliderOn);
         if (card == null || !b.state.cardisready) return;
-        DragCard.instance?.LetGo(false);
+        cards.FirstOrDefault(c => c.held)?.LetGo(false);
         card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
         card.EnterDeployArea();
         card.LetGo(true);
     });
 
-    // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each.
+    // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each,
+    // given into the bag and dropped on the bar as the game's own gifts and drags are.
     private static void FillItemBar()
     {
-        if (ItemGenerator.instance is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
+        if (Rooms.Of<ItemGenerator>() is not { } screen || DataHolder.instance is not { } holder) return;
+        var bag = screen.bag;
         int[] items = [10, ItemRules.SmokeBomb, 2, 9];
         for (int s = 0; s < items.Length; s++)
-            bag.slotItems[BagRules.EquipmentSlots + s] = new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0);
-        bag.SyncIcons();
+        {
+            var placed = holder.GiveItem(new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0), save: false).item;
+            int at = bag.slots.IndexOf(placed);
+            bag.DropOnBar(at >= 0 ? new BagSpot(false, at) : new BagSpot(true, bag.overflow.IndexOf(placed)), s);
+        }
+
+        screen.SyncIcons();
     }
 
     // Holds the bar's next item that can be carried, as a press does: its detail shows and its picture stands in for
@@ -155,12 +164,12 @@ public static class DebugBattle
 
     private static void Battle(Action<BattleHandler> change)
     {
-        if (BattleHandler.instance is { isbattle: true } battle) change(battle);
+        if (Rooms.Of<BattleHandler>() is { isbattle: true } battle) change(battle);
     }
 
     private static string Status()
     {
-        var b = BattleHandler.instance;
+        var b = Rooms.Of<BattleHandler>();
         int auto = AutoMode.IsOn(World.Current.Preferences) ? 1 : 0;
         return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} auto {auto} turns {b.turnsHandedOut}";
     }

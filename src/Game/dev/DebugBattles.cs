@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Journey;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -21,7 +20,7 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// <summary>A preview of the card the enemy plays: type and index from the fields, the floor field as the action.</summary>
     public EnemyCardSetting card => view.card;
 
-    private static BattleHandler? Battle => BattleHandler.instance;
+    private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public void Open()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
@@ -13,9 +12,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -56,8 +53,8 @@ public static class DebugLayout
 
 
         static bool Holder() => DataHolder.instance != null;
-        static bool Bag() => ItemGenerator.instance != null;
-        static bool Chapter() => ChapterEffect.instance != null;
+        static bool Bag() => Rooms.Of<ItemGenerator>() != null;
+        static bool Chapter() => Rooms.Of<ChapterEffect>() != null;
         // A room still to come answers through its stand-in, which only logs: its buttons wait for the room itself.
         bool Built<T>() where T : class => debug.world.Has<T>();
         var actions = new (Action run, Func<bool> ready)[]
@@ -68,16 +65,16 @@ public static class DebugLayout
             (() => debug.GainSkillPoints(10), Built<IBarrack>),
             (debug.AddSkill, Holder),
             (debug.AddAllSkill, Holder),
-            (debug.UploadTest, () => TravelScenario.instance != null),
+            (debug.UploadTest, () => Rooms.Of<TravelScenario>() != null),
             (() => debug.AddFactionLevel(0), Built<IFactionHub>),
             (debug.TestDropItem, Bag),
             (debug.TestAddFaction2Mech, Holder),
             (debug.ResetFaction2Mech, Holder),
             (debug.AddFaction0Progress, Built<IFactionHub>),
             (debug.AddFaction1Progress, Built<IFactionHub>),
-            (debug.TestGetPackage, () => BuildingController.instance != null),
-            (debug.Consumefoods, () => ResourceHandler.instance != null),
-            (debug.AddResourceCard, () => GatherHandler.instance != null),
+            (debug.TestGetPackage, () => Rooms.Of<BuildingController>() != null),
+            (debug.Consumefoods, () => Rooms.Of<ResourceHandler>() != null),
+            (debug.AddResourceCard, () => Rooms.Of<GatherHandler>() != null),
             (() => debug.AddLegendaryCount(0), Holder),
             (() => debug.TestChapterEffect(1), Chapter),
             (() => debug.TestChapterComplete(0), Chapter),
@@ -87,17 +84,17 @@ public static class DebugLayout
             (debug.TestResetChip, Built<ILegendaryFiles>),
             (debug.TestGetModule, Bag),
             (debug.TestAllModule, Bag),
-            (debug.TestProgressCheck, () => MessageHandler.instance != null),
+            (debug.TestProgressCheck, () => Rooms.Of<MessageHandler>() != null),
             (debug.TestCompleteChapter1, Holder),
             (debug.TestCompleteChapter2, Built<ILegendaryFiles>),
             (() => debug.TestWorldHazard(1), Holder),
             (() => debug.TestAllBlueprints(0), Holder),
             // The scene or the counter step the line in the item index field waits on now.
-            (() => QuestHandler.instance?.TestQuestStage(debug.itemindex.value ?? 0), () => QuestHandler.instance != null),
-            (() => QuestHandler.instance?.TestQuestProgress(debug.itemindex.value ?? 0), () => QuestHandler.instance != null),
+            (() => Rooms.Of<QuestHandler>()?.TestQuestStage(debug.itemindex.value ?? 0), () => Rooms.Of<QuestHandler>() != null),
+            (() => Rooms.Of<QuestHandler>()?.TestQuestProgress(debug.itemindex.value ?? 0), () => Rooms.Of<QuestHandler>() != null),
             // Only inside a dungeon run, where the floor can still move on or be completed.
-            (() => DungeonHandler.instance?.TestNextFloor(), () => DungeonHandler.instance?.canTestNextFloor ?? false),
-            (() => DungeonHandler.instance?.TestDungeonComplete(), () => DungeonHandler.instance?.canTestComplete ?? false),
+            (() => Rooms.Of<DungeonHandler>()?.TestNextFloor(), () => Rooms.Of<DungeonHandler>()?.canTestNextFloor ?? false),
+            (() => Rooms.Of<DungeonHandler>()?.TestDungeonComplete(), () => Rooms.Of<DungeonHandler>()?.canTestComplete ?? false),
         };
 
         for (int i = 0; i < actions.Length; i++)
@@ -119,16 +116,16 @@ public static class DebugLayout
         var previews = new (Action run, string key)[]
         {
             (() => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount), "debug_preview"),
-            (() => marks.AddBuffInfo(BuffInfoUI.Hunger, LocalizationManager.instance?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true), "debug_preview"),
+            (() => marks.AddBuffInfo(BuffInfoUI.Hunger, Rooms.Of<LocalizationManager>()?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true), "debug_preview"),
             (() => PreviewBubbles(debug), "debug_preview"),
-            (() => MessageHandler.instance?.DivideItems(10), "debug_preview"),
-            (() => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0), "debug_preview"),
+            (() => Rooms.Of<MessageHandler>()?.DivideItems(10), "debug_preview"),
+            (() => Rooms.Of<InstructionHandler>()?.ShowModInstruction(debug.moduletype.value ?? 0), "debug_preview"),
             (() => PreviewSkillInfo(skillInfo, debug.skillindex.value ?? 0), "debug_preview"),
             (battles.Open, "debug_preview"),
             (battleTools.Toggle, "debug_preview"),
             (DigNow, "debug_preview"),
             (() => IngredientBoardLayout.Open(canvas), "debug_preview"),
-            (() => ScenarioProcessor.instance?.StartScene("BattleDialogue"), "debug_preview"),
+            (() => Rooms.Of<ScenarioProcessor>()?.StartScene("BattleDialogue"), "debug_preview"),
             (CraftBoardNow, "debug_preview"),
             (ExcavateNow, "debug_preview"),
             (() => RoadsideNow(debug.itemindex.value ?? 0), "debug_preview"),
@@ -173,7 +170,7 @@ public static class DebugLayout
     // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
     // The journey, while the day's offer on the road is shown: what the road event pages start from.
     private static TravelScenario? JourneyWithOffer() =>
-        TravelScenario.instance is { isBound: true } journey && journey.view.actionButtons[0].button.sceneObject.activeSelf ? journey : null;
+        Rooms.Of<TravelScenario>() is { isBound: true } journey && journey.view.actionButtons[0].button.sceneObject.activeSelf ? journey : null;
 
     // The day's offer on the road becomes a dig, so the dig, its hand-over and the hand can be tried at any story step.
     private static void DigNow()
@@ -189,7 +186,7 @@ public static class DebugLayout
     // The camp's crafting board at once, with four cards that make a part; the board works as at a camp.
     private static void CraftBoardNow()
     {
-        if (GatherHandler.instance is not { } gather) return;
+        if (Rooms.Of<GatherHandler>() is not { } gather) return;
         if (TravelScenario.TryScreen(out var journey)) journey.gatherBoard.SetActive(true);
         MaterialDetail[] cards = [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false)];
         foreach (var card in cards.Skip(Math.Min(gather.hand.Count, cards.Length))) gather.AddTestCard(card);
@@ -233,7 +230,7 @@ public static class DebugLayout
             return;
         }
 
-        if (number is (>= 1 and <= RoadsideRules.Objects) or RoadsideRules.LegendaryFind && ObjectEventHandler.instance is { } roadside)
+        if (number is (>= 1 and <= RoadsideRules.Objects) or RoadsideRules.LegendaryFind && Rooms.Of<ObjectEventHandler>() is { } roadside)
             roadside.pickNext = number;
         journey.dailyActions[0] = (int)DailyAction.Roadside;
         journey.SelectDailyAction(0);
@@ -262,10 +259,10 @@ public static class DebugLayout
 
     private static void PreviewBubbles(DebugScript debug)
     {
-        if (MessageHandler.instance is not { } hub) return;
-        var speaker = CharaController.instance?.sceneObject ?? debug.sceneObject;
-        hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, LocalizationManager.instance?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
-        if (BoatController.instance is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
+        if (Rooms.Of<MessageHandler>() is not { } hub) return;
+        var speaker = Rooms.Of<CharaController>()?.sceneObject ?? debug.sceneObject;
+        hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, Rooms.Of<LocalizationManager>()?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
+        if (Rooms.Of<BoatController>() is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
         hub.StartSequence(nameof(MessageHandler.DialoguePause));
     }
 }

@@ -1,19 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
@@ -132,7 +128,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void UploadTest()
     {
-        StationStay.instance?.StartCloudUpload();
+        Rooms.Of<StationStay>()?.StartCloudUpload();
     }
 
     public void AddFactionLevel(int faction) => world.Need<IFactionHub>().GainFactionLevel(faction);
@@ -159,11 +155,11 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         for (int t = 1; t <= 3; t++) world.Need<IFactionHub>().Faction1QuestProgressCheck(t);
     }
 
-    public void TestGetPackage() => BuildingController.instance?.GetQuestPackage();
+    public void TestGetPackage() => Rooms.Of<BuildingController>()?.GetQuestPackage();
 
-    public void Consumefoods() => ResourceHandler.instance?.AdjustResource(-500, 2);
+    public void Consumefoods() => Rooms.Of<ResourceHandler>()?.AdjustResource(-500, 2);
 
-    public void AddResourceCard() => GatherHandler.instance?.AddTestCard();
+    public void AddResourceCard() => Rooms.Of<GatherHandler>()?.AddTestCard();
 
     public void AddLegendaryCount(int file)
     {
@@ -171,11 +167,11 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         world.Need<ILegendaryFiles>().RefreshUI();
     }
 
-    public void TestChapterEffect(int chapter) => ChapterEffect.instance?.SetAndShow(chapter);
+    public void TestChapterEffect(int chapter) => Rooms.Of<ChapterEffect>()?.SetAndShow(chapter);
 
     public void TestChapterComplete(int chapter)
     {
-        ChapterEffect.instance?.SetAndShow(chapter + 1);
+        Rooms.Of<ChapterEffect>()?.SetAndShow(chapter + 1);
         Holder?.SetChapterComplete(0);
     }
 
@@ -185,7 +181,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     /// </summary>
     public void TestEnterFactionHub(int spot)
     {
-        if (TravelScenario.instance is { istravel: true } journey)
+        if (Rooms.Of<TravelScenario>() is { istravel: true } journey)
         {
             Say(journey.iscamp ? "a faction hub opens at a station, not at a night camp" : "a faction hub opens at a station, not on the road");
             return;
@@ -211,22 +207,22 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         var data = new List<int> { type, index, 5 };
         var at = panel.transform.positionWorld;
         var from = ScenePoint.ScreenToWorld(world, new Vector2(at.X, at.Y));
-        ItemGenerator.instance?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
-        ItemGenerator.instance?.GenerateGearModule([.. data]);
+        Rooms.Of<ItemGenerator>()?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
+        Rooms.Of<ItemGenerator>()?.GenerateGearModule([.. data]);
         Holder?.SavePlayerData();
     }
 
     public void TestAllModule()
     {
         for (int i = 0; i < 8; i++)
-            ItemGenerator.instance?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
+            Rooms.Of<ItemGenerator>()?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
         SoundManager.Sfx("ui_save");
         Holder?.SavePlayerData();
     }
 
     public void TestProgressCheck()
     {
-        var hub = MessageHandler.instance;
+        var hub = Rooms.Of<MessageHandler>();
         hub?.PutInProgressCheckQueue(0, false);
         hub?.PutInProgressCheckQueue(1, false);
         hub?.PutInProgressCheckQueue(2, true);
@@ -252,8 +248,8 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         if (Holder is not { } holder) return;
         bool cleared = holder.SetWorldHazardCount(type) <= 0;
         if (cleared) Say("world hazard complete");
-        MessageHandler.instance?.PutInProgressCheckQueue(1, cleared);
-        WorldHazardHandler.instance?.LoadData();
+        Rooms.Of<MessageHandler>()?.PutInProgressCheckQueue(1, cleared);
+        Rooms.Of<WorldHazardHandler>()?.LoadData();
     }
 
     public void TestAllBlueprints(int blueprint)

@@ -46,12 +46,18 @@ public static class DevBattles
     /// <summary>
     /// Where a panel fight's report goes: on a travel day to the day, as the day's own fights report; anywhere else
     /// (the station, the camp) there is no day to hand it to, and it is only logged. Without it a fight ended at a
-    /// station went on with the road's day and offered its actions over the town.
+    /// station went on with the road's day and offered its actions over the town. An escape ("End it now") walks the
+    /// landscape on as the enemy is left behind, which carried the town's building and sign off their places: at a
+    /// station they are put back as the stay stands them.
     /// </summary>
     public static Action<BattleResult>? Done =>
         World.Current.Has<TravelScenario>() && World.Current.Need<TravelScenario>() is { istravel: true, iscamp: false }
             ? null
-            : r => Log.Line("developer battle ended: " + r);
+            : r =>
+            {
+                Log.Line("developer battle ended: " + r);
+                if (World.Current.Has<IStationStay>()) World.Current.Need<IStationStay>().SettleScenery();
+            };
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
         b.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));

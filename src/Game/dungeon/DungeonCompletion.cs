@@ -195,8 +195,6 @@ public sealed class DungeonCompletion(DungeonHandler handler)
             {
                 handler.sounds.PlaySingleSFX("ui_reward6");
                 offers.ShownItem(i)?.GetComponent<Animator>()?.SetTrigger(DungeonRewardBox.Open);
-                ShowGain(claimed.general, ResourceRules.General, at);
-                ShowGain(claimed.food, ResourceRules.Food, at);
                 // The road's counters are still put away: what the box paid rises from its slot.
                 if (offers.SlotCanvasPoint(i) is { } slot)
                 {
@@ -219,6 +217,4 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
         yield return Wait.Seconds(1f);
     }
-
-    private void ShowGain(int amount, int type, Vector3 at) => handler.resources.ShowGain(amount, type, at);
 }

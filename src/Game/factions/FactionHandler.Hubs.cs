@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Game.Station.Trade;
 using Ashroad.Platform;

@@ -121,7 +121,6 @@ public sealed partial class FactionHandler
         var outcome = HubDesk.Feed(holder.gameState);
         if (Refused(outcome)) return;
         StartSequence(ShowEffect("env_pick3", TryView(out var v) ? v.leafEffect : null, LeafAt));
-        hud.ShowChange(-RequestRules.FeedingFood, ResourceRules.Food);
         holder.SaveOutcome(outcome);
         RefreshHubPage();
     }

@@ -112,6 +112,8 @@ public sealed class DayTrackFollower : BoundBehaviour<CurrentPositionUI>
     private int shownDays = -1;
     private int nightsSeen;
 
+    private MapDataHandler map => world.Need(ref field);
+
     protected override void LateUpdate()
     {
         var journey = TravelScenario.instance;
@@ -123,7 +125,7 @@ public sealed class DayTrackFollower : BoundBehaviour<CurrentPositionUI>
             if (onRoad)
             {
                 shownDays = Math.Max(0, journey!.traveldays);
-                int max = Math.Max(shownDays, (world.Has<MapDataHandler>() ? world.Need<MapDataHandler>().GetMaxTravelDays() : shownDays));
+                int max = Math.Max(shownDays, map.GetMaxTravelDays());
                 track.InitTravelDays(max, shownDays);
             }
         }

@@ -51,7 +51,7 @@ public sealed class DayOffer
 
     private EventEnds events => journey.events;
 
-    private int RefreshItems() => journey.links.Bag?.GetItemNumbers(RefreshItemType, RefreshItemIndex) ?? 0;
+    private static int RefreshItems() => Holder?.bag.CountOf(RefreshItemType, RefreshItemIndex) ?? 0;
 
     private static OfferGear EquippedOfferGear()
     {
@@ -110,9 +110,9 @@ public sealed class DayOffer
             view.refreshButton.sceneObject.SetActive(refresh);
             view.refreshText.text = "x" + refreshItems.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // The locked offer is opened by a rescan, so the hand stands on the Rescan button where it is drawn.
-            if (built.locked && view.refreshButton.sceneObject.rectTransform is { } rescan) journey.links.Lessons?.PointAt(rescan, 1);
+            if (built.locked && view.refreshButton.sceneObject.rectTransform is { } rescan) journey.links.Lessons.PointAt(rescan, 1);
             // The first road's lesson: the hand stands on the middle action, where it is drawn.
-            if (step == 6 && daytimecount >= 2 && view.actionButtons[1].button.sceneObject.rectTransform is { } middle) journey.links.Lessons?.PointAt(middle, 1);
+            if (step == 6 && daytimecount >= 2 && view.actionButtons[1].button.sceneObject.rectTransform is { } middle) journey.links.Lessons.PointAt(middle, 1);
             view.ShowChoice(true);
         }
     }
@@ -144,13 +144,13 @@ public sealed class DayOffer
                 links.GaugeApply(d, false);
                 if (daytimecount >= 2 && step > 9 && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
-                    journey.links.Sounds?.StopBGM(true, 2f);
+                    journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(4, 10f, 3f);
                     events.ExcavationEvent(daytimecount);
                 }
                 else
                 {
-                    journey.links.Sounds?.FadeBGM(0.5f, 2f);
+                    journey.links.Sounds.FadeBGM(0.5f, 2f);
                     int n = Holder?.GetBoatLevel(1) ?? 0;
                     if (n > 0 && random.Percent() <= 5 * n) journey.actors.BoatDig();
                     StartChatter(0, 1f, 3f);
@@ -181,13 +181,13 @@ public sealed class DayOffer
                 journey.links.CollapseMarks();
                 if (journey.observationCount != 10 && step > 9 && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
-                    journey.links.Sounds?.StopBGM(true, 2f);
+                    journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(2, 10f, 3f);
                     events.LargeObjectEvent();
                 }
                 else
                 {
-                    journey.links.Sounds?.FadeBGM(0.5f, 2f);
+                    journey.links.Sounds.FadeBGM(0.5f, 2f);
                     events.ObjectEvent();
                 }
 
@@ -195,7 +195,7 @@ public sealed class DayOffer
             }
 
             case DailyAction.Traveller:
-                journey.links.Sounds?.FadeBGM(0.5f, 2f);
+                journey.links.Sounds.FadeBGM(0.5f, 2f);
                 links.GaugeApply(d, true);
                 journey.links.CollapseMarks();
                 events.TravelerEventStart();
@@ -232,7 +232,7 @@ public sealed class DayOffer
         if (isBound) view.ShowChoice(false);
         journey.links.HideTutorialPointer();
         SoundManager.Sfx("ui_mapfunction");
-        journey.links.Bag?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
+        journey.links.Bag.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
         offerLocked = false;
         EventCheck();
     }

@@ -35,7 +35,7 @@ public sealed class Departure
         if (journey.StoryStep == 6) journey.links.RemoveMark(0);
         journey.links.ClearGatherHand();
         journey.links.DecheckObjectives();
-        journey.links.Stay?.BoardReady(false);
+        journey.links.Stay.BoardReady(false);
         journey.world.Need<IFactionHub>().EndNpc();
         holder?.SaveResourceData();
         holder?.SavePlayerData();
@@ -60,7 +60,7 @@ public sealed class Departure
         journey.daytimecount = DayCycleRules.DayParts;
         if (journey.istravel) return;
         journey.istravel = true;
-        journey.links.RoadEvents?.StopAllAction();
+        journey.links.RoadEvents.StopAllAction();
         journey.ShowRoadHeading();
         journey.actors.ReadyRoadRemarks();
         var holder = Holder;
@@ -84,8 +84,8 @@ public sealed class Departure
         var holder = Holder;
         int step = journey.StoryStep;
         journey.actors.GenerateSceneryItems();
-        journey.links.Sounds?.StopBGM(false, 0f);
-        journey.links.Stay?.StopTownMusic();
+        journey.links.Sounds.StopBGM(false, 0f);
+        journey.links.Stay.StopTownMusic();
         yield return Wait.Seconds(0.1f);
 
         if (step != 6) SoundManager.Sfx("env_start");

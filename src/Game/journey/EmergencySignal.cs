@@ -77,8 +77,7 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         int buff = DayCycleRules.SignalBuff(holder.world.Random);
         holder.SetTravelBuff(buff);
         var world = holder.world;
-        string text = world.Has<ITexts>() ? world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", buff - 1) : "";
-        if (world.Has<BuffInfoUI>()) world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, text, true);
+        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", buff - 1), true);
     }
 
     private void PlayOut()

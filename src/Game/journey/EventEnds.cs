@@ -27,70 +27,27 @@ public sealed class EventEnds
 
     // ---- The events handed over to ----
 
-    private IRoadEvents? Events => journey.links.RoadEvents;
+    private IRoadEvents Events => journey.links.RoadEvents;
 
-    private IRoadFights? Fights => journey.links.Fights;
+    private IRoadFights Fights => journey.links.Fights;
 
-    // A handler that is not in the scene cannot run its event: the day goes on as if it had ended at once.
-    private void Missing(string what, RoadEvent kind)
-    {
-        Log.Line(what + " in this scene; the event ends at once");
-        EndEvent(kind);
-    }
+    public void DigEvent() => Events.DigEvent(journey.EventEnded);
 
-    public void DigEvent()
-    {
-        if (Events is { } events) events.DigEvent(journey.EventEnded);
-        else Missing("No road events", RoadEvent.Dig);
-    }
+    public void ExcavationEvent(int parts) => Events.ExcavationEvent(parts, journey.EventEnded);
 
-    public void ExcavationEvent(int parts)
-    {
-        if (Events is { } events) events.ExcavationEvent(parts, journey.EventEnded);
-        else Missing("No road events", RoadEvent.Excavation);
-    }
+    public void LargeObjectEvent() => Events.LargeObjectEvent(journey.EventEnded);
 
-    public void LargeObjectEvent()
-    {
-        if (Events is { } events) events.LargeObjectEvent(journey.EventEnded);
-        else Missing("No road events", RoadEvent.LargeObject);
-    }
+    public void ObjectEvent() => Events.ObjectEvent(journey.EventEnded);
 
-    public void ObjectEvent()
-    {
-        if (Events is { } events) events.ObjectEvent(journey.EventEnded);
-        else Missing("No road events", RoadEvent.RoadsideObject);
-    }
+    public void TravelerEventStart() => Events.TravelerEventStart(journey.EventEnded);
 
-    public void TravelerEventStart()
-    {
-        if (Events is { } events) events.TravelerEventStart(journey.EventEnded);
-        else Missing("No road events", RoadEvent.Traveller);
-    }
+    public void TutorialBattle() => Fights.TutorialBattle(journey.BattleEnded);
 
-    public void TutorialBattle()
-    {
-        if (Fights is { } f) f.TutorialBattle(journey.BattleEnded);
-        else Missing("No battle", RoadEvent.Battle);
-    }
+    public void HazardBattle(int type) => Fights.HazardBattle(type, journey.BattleEnded);
 
-    public void HazardBattle(int type)
-    {
-        if (Fights is { } f) f.HazardBattle(type, journey.BattleEnded);
-        else Missing("No battle", RoadEvent.Battle);
-    }
+    public void EliteBattle(int type) => Fights.EliteBattle(type, journey.BattleEnded);
 
-    public void EliteBattle(int type)
-    {
-        if (Fights is { } f) f.EliteBattle(type, journey.BattleEnded);
-        else Missing("No battle", RoadEvent.Battle);
-    }
-
-    public void RandomEncounterBattle()
-    {
-        if (Fights is { } f) f.RandomEncounterBattle(journey.BattleEnded);
-        else Missing("No battle", RoadEvent.Battle);
-    }
+    public void RandomEncounterBattle() => Fights.RandomEncounterBattle(journey.BattleEnded);
 
     // ---- Their ends ----
 
@@ -125,11 +82,11 @@ public sealed class EventEnds
         if (DayCycleRules.RestartsMusic(kind)) journey.PlayTravelMusic();
         if (journey.daytimecount == 1)
         {
-            journey.links.Sounds?.FadeBGM(0.5f, 2f);
+            journey.links.Sounds.FadeBGM(0.5f, 2f);
             journey.isdusk = true;
             journey.GoDusk(2f);
         }
-        else journey.links.Sounds?.FadeBGM(1f, 2f);
+        else journey.links.Sounds.FadeBGM(1f, 2f);
 
         journey.StartSequence(nameof(TravelScenario.ContinueEvent));
     }
@@ -147,7 +104,7 @@ public sealed class EventEnds
             journey.links.GaugeShow(false);
             journey.links.CollapseMarks();
             journey.links.EnterDungeonNearCamp();
-            journey.links.Sounds?.StopBGM(true, 2f);
+            journey.links.Sounds.StopBGM(true, 2f);
             yield break;
         }
 

@@ -70,7 +70,7 @@ public sealed class JourneyView : IJourneyScreen
 
         refreshButton.OnClick(controller.RefreshSignal);
         autoButton.GetComponent<Button>()!.OnClick(controller.SetAutoReaction);
-        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => controller.links.RoadEvents?.EnableCraftBoard());
+        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => controller.links.RoadEvents.EnableCraftBoard());
         campButtons[ContinueButton].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
         departButton.GetComponent<Button>()!.OnClick(() => Depart(controller.links));
@@ -85,8 +85,8 @@ public sealed class JourneyView : IJourneyScreen
     // With a destination picked the party sets off; without one the map opens to pick it.
     private static void Depart(JourneyLinks links)
     {
-        if (DataHolder.instance?.GetRadioTarget() is not { Length: > 0 } && links.Menu is { } menu) menu.ShowSelectedMenu(MenuManager.MapMenu);
-        else links.Map?.Go();
+        if (DataHolder.instance?.GetRadioTarget() is not { Length: > 0 } ) links.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        else links.Map.Go();
     }
 
     public void SetAutoTicks(bool on)
@@ -161,7 +161,7 @@ public sealed class JourneyView : IJourneyScreen
     public void ShowExp(bool shown, int level, float fill)
     {
         expPanel.SetActive(shown);
-        expLevelText.text = (journey?.links.Texts?.GetLocalizedSystemText("journey_level", 0) ?? "") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        expLevelText.text = (journey?.links.Texts.GetLocalizedSystemText("journey_level", 0) ?? "") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetExpFill(fill);
     }
 
@@ -293,7 +293,7 @@ public static class JourneyLayout
         upload.SetActive(false);
 
         // The route probe rides the party's mark on the world map; a scene built without the map keeps its own.
-        var probe = world.Has<MapDataHandler>() && world.Need<MapDataHandler>() is { isBound: true } map ? map.spotCheck : new SceneObject("SpotCheck", root).AddComponent<SpotCheck>();
+        var probe = world.Need<MapDataHandler>() is { isBound: true } map ? map.spotCheck : new SceneObject("SpotCheck", root).AddComponent<SpotCheck>();
 
         // The tent stands by the road beside the actor, and the stars come out over the sky at night.
         var tentObject = new SceneObject("Tent", worldRoot);

@@ -22,44 +22,43 @@ internal sealed class JourneyLinks(TravelScenario journey)
     private World world => journey.world;
 
     // ---- The rooms below the journey ----
-    // The game scene's builder serves each; a journey tried on its own (a test's, with no actors, screens or HUD)
-    // goes on without them. Each is asked for as it is used, so one that went with its scene is not called.
+    // The game scene's builder serves each; a test that builds the journey in parts registers the ones it reaches.
 
-    public ISounds? Sounds => world.Has<ISounds>() ? world.Need<ISounds>() : null;
+    public ISounds Sounds => world.Need(ref field);
 
-    public ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    public ITexts Texts => world.Need(ref field);
 
-    public ILessons? Lessons => world.Has<ILessons>() ? world.Need<ILessons>() : null;
+    public ILessons Lessons => world.Need(ref field);
 
-    public MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    public MessageHandler Messages => world.Need(ref field);
 
-    public BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+    public BuffInfoUI Marks => world.Need(ref field);
 
-    public UpgradeEffects? Celebration => world.Has<UpgradeEffects>() ? world.Need<UpgradeEffects>() : null;
+    public UpgradeEffects Celebration => world.Need(ref field);
 
-    public MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+    public MenuManager Menu => world.Need(ref field);
 
-    public ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+    public ItemGenerator Bag => world.Need(ref field);
 
-    public ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    public ResourceHandler Resources => world.Need(ref field);
 
-    public PlayerDataHandler? Stats => world.Has<PlayerDataHandler>() ? world.Need<PlayerDataHandler>() : null;
+    public PlayerDataHandler Stats => world.Need(ref field);
 
-    public MapDataHandler? Map => world.Has<MapDataHandler>() ? world.Need<MapDataHandler>() : null;
+    public MapDataHandler Map => world.Need(ref field);
 
-    public EliteEnemy? Elites => world.Has<EliteEnemy>() ? world.Need<EliteEnemy>() : null;
+    public EliteEnemy Elites => world.Need(ref field);
 
-    public WorldHazardHandler? Hazards => world.Has<WorldHazardHandler>() ? world.Need<WorldHazardHandler>() : null;
+    public WorldHazardHandler Hazards => world.Need(ref field);
 
-    public CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    public CharaController Chara => world.Need(ref field);
 
-    public BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+    public BoatController Boat => world.Need(ref field);
 
-    public BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    public BGHandler Scenery => world.Need(ref field);
 
-    public CloudHandler? Clouds => world.Has<CloudHandler>() ? world.Need<CloudHandler>() : null;
+    public CloudHandler Clouds => world.Need(ref field);
 
-    public CameraController? CameraControl => world.Has<CameraController>() ? world.Need<CameraController>() : null;
+    public CameraController CameraControl => world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -74,13 +73,13 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public void CampingSave(int days)
     {
-        if (Holder?.SaveCamp(days) is { } target) Map?.ShowCamp(days, target);
+        if (Holder?.SaveCamp(days) is { } target) Map.ShowCamp(days, target);
     }
 
     public void ArriveDestination()
     {
         Holder?.MarkArrival();
-        Map?.ShowArrival();
+        Map.ShowArrival();
     }
 
     private SpotCheck? Probe => isBound ? view.spotcheck : journey.GetComponent<SpotCheck>();
@@ -95,7 +94,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public void EnterDungeonNearCamp()
     {
-        if (Probe is { dungeonNum: > 0 } probe && Above<IDungeonVisit>() is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
+        if (Probe is { dungeonNum: > 0 } probe) world.Need<IDungeonVisit>().EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
         else journey.EndEvent(RoadEvent.Dungeon);
     }
 
@@ -138,51 +137,38 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     // ---- The road's events and fights, the material hand and the station ----
 
-    // The rooms above the journey that its day hands over to. The scene builder registers each; a journey tried on
-    // its own (a test's) has none of them, and its day goes on without them: an event it cannot start ends at once.
-    private T? Above<T>() where T : class => journey.world.Has<T>() ? journey.world.Need<T>() : null;
+    // The rooms above the journey that its day hands over to, behind their seams; the scene builder registers each.
 
-    public IRoadEvents? RoadEvents => Above<IRoadEvents>();
+    public IRoadEvents RoadEvents => world.Need(ref field);
 
-    public IRoadFights? Fights => Above<IRoadFights>();
+    public IRoadFights Fights => world.Need(ref field);
 
     /// <summary>The station stay, which the journey hands the party to at a station and takes it back from.</summary>
-    public IStationStay? Stay => Above<IStationStay>();
+    public IStationStay Stay => world.Need(ref field);
 
-    // With no road events in the scene, the hand is the record's alone.
-    public void ClearGatherHand()
-    {
-        if (RoadEvents is { } events) events.ClearMaterials();
-        else Holder?.SaveResourceData();
-    }
+    public void ClearGatherHand() => RoadEvents.ClearMaterials();
 
-    public void SetCraftTime(int crafts)
-    {
-        if (RoadEvents is { } events) events.SetCraftTime(crafts);
-        else Holder?.SetResourceData(crafts);
-    }
+    public void SetCraftTime(int crafts) => RoadEvents.SetCraftTime(crafts);
 
     public void EnableCardDrag(bool on)
     {
-        if (RoadEvents is not { } events) return;
-        if (on) events.EnableMaterialCardDrag();
-        else events.DisableMaterialCardDrag();
+        if (on) RoadEvents.EnableMaterialCardDrag();
+        else RoadEvents.DisableMaterialCardDrag();
     }
 
     public void StationBoardTakeData()
     {
-        if (journey.currentdata is { } station) Stay?.SetBoardInfo(station);
+        if (journey.currentdata is { } station) Stay.SetBoardInfo(station);
     }
 
-    public void RedrawElites() => Elites?.RedrawEliteEnemies();
+    public void RedrawElites() => Elites.RedrawEliteEnemies();
 
     public void StartWorldHazards()
     {
-        if (Hazards is { } hazards) hazards.StartHazard();
-        else Log.Line("world hazards begin at level 10");
+        Hazards.StartHazard();
     }
 
-    public void RedrawWorldHazards() => Hazards?.LoadData();
+    public void RedrawWorldHazards() => Hazards.LoadData();
 
     public void ObjectiveProgress(int type, int amount) => journey.world.Need<IObjectives>().ProgressCheck(type, amount);
 
@@ -192,20 +178,20 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     // ---- The HUD marks, the story and the celebration ----
 
-    public void AddMark(int type, string text, bool withSound) => Marks?.AddBuffInfo(type, text, withSound);
+    public void AddMark(int type, string text, bool withSound) => Marks.AddBuffInfo(type, text, withSound);
 
-    public void RemoveMark(int type) => Marks?.RemoveBuffInfo(type);
+    public void RemoveMark(int type) => Marks.RemoveBuffInfo(type);
 
-    public void CollapseMarks() => Marks?.HideInfoMarks();
+    public void CollapseMarks() => Marks.HideInfoMarks();
 
-    public void HideTutorialPointer() => Lessons?.DisableTutorialEffect();
+    public void HideTutorialPointer() => Lessons.DisableTutorialEffect();
 
-    public void ContinueStory() => Lessons?.ContinueScenario();
+    public void ContinueStory() => Lessons.ContinueScenario();
 
-    public void Celebrate(int type) => Celebration?.SetUpgradeType(type);
+    public void Celebrate(int type) => Celebration.SetUpgradeType(type);
 
     /// <summary>The stats panel shows the records' figures again.</summary>
-    public void RefreshStats() => Stats?.RefreshData(false);
+    public void RefreshStats() => Stats.RefreshData(false);
 
     // ---- The emergency signal ----
 

@@ -37,7 +37,7 @@ public sealed class MorningAndArrival
         journey.startcamp = false;
         journey.isdusk = false;
         links.UseUpDungeonNearCamp();
-        journey.links.Sounds?.StopBGM(false, 0f);
+        journey.links.Sounds.StopBGM(false, 0f);
         actors.PlayStars(false);
         SoundManager.Sfx("env_bedtime");
         yield return Wait.Seconds(1f);
@@ -116,7 +116,7 @@ public sealed class MorningAndArrival
     // The arrival's records have changed: the map, the elites and hazards, and the HUD show it.
     private void ShowArrival(int station, int maxdays)
     {
-        links.Map?.ShowArrival();
+        links.Map.ShowArrival();
         journey.links.RedrawElites();
         links.ObjectiveProgress(2, station);
         links.ObjectiveProgress(5, maxdays);
@@ -163,9 +163,9 @@ public sealed class MorningAndArrival
         int held = Holder?.resourceData.hand.Count ?? 0;
         journey.links.ClearGatherHand();
         if (held > 0)
-            links.Messages?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        links.Stay?.BuildTentInTown();
-        if (Holder?.IsConnected() ?? false) links.Stay?.StartCloudUpload();
+            links.Messages.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        links.Stay.BuildTentInTown();
+        if (Holder?.IsConnected() ?? false) links.Stay.StartCloudUpload();
     }
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
@@ -173,7 +173,7 @@ public sealed class MorningAndArrival
     {
         Holder?.TallyExp(level, exp, tempexp);
         journey.links.RefreshStats();
-        links.Stay?.RefreshTalents();
+        links.Stay.RefreshTalents();
     }
 
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
@@ -203,8 +203,8 @@ public sealed class MorningAndArrival
         if (gained <= 0) yield break;
         if (shownLevel == 10) journey.links.StartWorldHazards();
         journey.links.Celebrate(2);
-        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.Menu?.MenuMarkNew(1);
-        links.Resources?.RefreshMax();
+        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.Menu.MenuMarkNew(1);
+        links.Resources.RefreshMax();
     }
 
     /// <summary>A developer's grant of experience, tallied and shown at once.</summary>

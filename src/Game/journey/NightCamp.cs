@@ -37,7 +37,7 @@ public sealed class NightCamp
     public IEnumerator Camping()
     {
         var holder = Holder;
-        journey.links.Sounds?.StopBGM(true, 2f);
+        journey.links.Sounds.StopBGM(true, 2f);
         journey.actors.FeedSceneryItems(false);
         if (!journey.isdusk)
         {
@@ -59,7 +59,7 @@ public sealed class NightCamp
         actors.ShowTent(true, false);
         yield return Tween.Over(1f, Easing.Linear, t => journey.actors.SetActorsColor(Color.Lerp(dayColor, transColor, t)));
         journey.actors.SetActorsColor(transColor);
-        journey.links.Sounds?.PlayBGM("bgm_night", true, true);
+        journey.links.Sounds.PlayBGM("bgm_night", true, true);
         yield return Wait.Seconds(1f);
 
         int signal = holder?.GetSignalLevel() ?? 0;
@@ -127,7 +127,7 @@ public sealed class NightCamp
         if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
         {
             if (isBound) view.uploadButton.SetActive(true);
-            journey.links.Stay?.StartCloudUpload();
+            journey.links.Stay.StartCloudUpload();
         }
 
         journey.enteringdungeon = false;
@@ -161,8 +161,7 @@ public sealed class NightCamp
 
     private void AdjustFood(int amount)
     {
-        if (journey.links.Resources is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
-        else Holder?.ChangeResource(amount, ResourceRules.Food);
+        journey.links.Resources.AdjustResource(amount, ResourceRules.Food);
     }
 
     /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>

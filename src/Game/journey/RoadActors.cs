@@ -48,24 +48,24 @@ internal sealed class RoadActors(TravelScenario journey)
 
     public void WalkAll(float speed)
     {
-        links.Chara?.StartWalk(speed);
-        links.Scenery?.StartWalk(speed);
-        links.Clouds?.StartWalk();
+        links.Chara.StartWalk(speed);
+        links.Scenery.StartWalk(speed);
+        links.Clouds.StartWalk();
     }
 
     public void StopAll()
     {
-        links.Chara?.StopWalk();
-        links.Scenery?.StopWalk();
-        links.Clouds?.StopWalk();
+        links.Chara.StopWalk();
+        links.Scenery.StopWalk();
+        links.Clouds.StopWalk();
     }
 
-    public void GenerateSceneryItems() => links.Scenery?.GenerateBGItems();
+    public void GenerateSceneryItems() => links.Scenery.GenerateBGItems();
 
     public void FeedSceneryItems(bool on)
     {
-        if (on) links.Scenery?.PutIn();
-        else links.Scenery?.StopPutIn();
+        if (on) links.Scenery.PutIn();
+        else links.Scenery.StopPutIn();
     }
 
     // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
@@ -73,48 +73,46 @@ internal sealed class RoadActors(TravelScenario journey)
     public void RefillSceneryItems()
     {
         var gains = new GameRandom(journey.world.Random.RangeExclusive(int.MinValue, int.MaxValue));
-        foreach (var item in links.Scenery?.bgitemRail.children ?? [])
+        foreach (var item in links.Scenery.bgitemRail.children)
             item.GetComponent<BGItemReaction>()?.Refill(gains);
     }
 
     /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
     public void LeaveStation()
     {
-        links.Chara?.DestroyGroundStuffs();
-        links.CameraControl?.CameraReset();
+        links.Chara.DestroyGroundStuffs();
+        links.CameraControl.CameraReset();
         SwipePad.Allow(journey.world, false);
-        journey.links.Stay?.LeaveStay();
+        journey.links.Stay.LeaveStay();
     }
 
-    /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there; with no actor the party sets off at once.</summary>
+    /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there.</summary>
     public void WalkToRoadStart()
     {
-        links.Boat?.PrepareToGo();
-        if (links.Chara is { } chara) chara.PrepareToGo(0);
-        else journey.TravelStart();
+        links.Boat.PrepareToGo();
+        links.Chara.PrepareToGo(0);
     }
 
-    public void ActorThrow() => links.Chara?.Throw(false);
+    public void ActorThrow() => links.Chara.Throw(false);
 
     public void HideStationBuilding()
     {
-        if (links.Scenery is not { } bg) return;
+        var bg = links.Scenery;
         bg.stationRect.SetActive(false);
         bg.signRect.SetActive(false);
     }
 
-    /// <summary>The arrival scroll brings the station in and calls <see cref="TravelScenario.ArriveStation"/>; with no scenery it is at once.</summary>
+    /// <summary>The arrival scroll brings the station in and calls <see cref="TravelScenario.ArriveStation"/> when it ends.</summary>
     public void StartArrivalScroll()
     {
-        if (journey.currentdata is { } station) links.Scenery?.LoadBuilding(station);
-        if (links.Scenery is { } bg) bg.ArriveAction();
-        else journey.ArriveStation();
+        if (journey.currentdata is { } station) links.Scenery.LoadBuilding(station);
+        links.Scenery.ArriveAction();
     }
 
     public void SetActorsColor(Color color)
     {
-        if (links.Chara is { } chara) chara.mainsprite.color = color;
-        if (links.Boat?.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
+        links.Chara.mainsprite.color = color;
+        if (links.Boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
     }
 
     // Every line the boat says on the road, readied as a journey starts or goes on from its camp, as the town readies
@@ -128,19 +126,19 @@ internal sealed class RoadActors(TravelScenario journey)
         "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
     ];
 
-    public void ReadyRoadRemarks() => links.Messages?.ReadyRemarks(RoadRemarks);
+    public void ReadyRoadRemarks() => links.Messages.ReadyRemarks(RoadRemarks);
 
     public void BoatSays(string key)
     {
-        if (links.Boat is { } boat) links.Messages?.RandomDialogue(key, boat.sceneObject, 0, false, "");
+        links.Messages.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");
     }
 
     public void PlayerSays(string key, int index)
     {
-        if (links.Chara is { } chara) links.Messages?.ShowDialogue(key, index, chara.sceneObject, 0, false, "");
+        links.Messages.ShowDialogue(key, index, links.Chara.sceneObject, 0, false, "");
     }
 
-    public void BoatDig() => links.Boat?.BoatDig();
+    public void BoatDig() => links.Boat.BoatDig();
 
     public void StationBoardEnd()
     {

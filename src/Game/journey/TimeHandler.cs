@@ -11,11 +11,16 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Journey;
 
-/// <summary>The food-supply frame the time handler slides in at a station, with its "mm:ss" timer.</summary>
+/// <summary>The food-supply frame the time handler slides in at a station: the food icon, what each delivery
+/// brings, and the "mm:ss" timer to the next one.</summary>
 public sealed class SupplyView
 {
     public required RectTransform autosupplyFrame { get; init; }
     public required Text autotimeText { get; init; }
+
+    /// <summary>"+1" or "+2": the food each delivery brings. Without it the strip showed a crate and a clock, and a
+    /// player learned what it counted down to only by watching the food rise.</summary>
+    public required Text amountText { get; init; }
 }
 
 /// <summary>
@@ -51,7 +56,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     protected override void Awake()
     {
         if (!isInstance) return;
-        timeData = new TimeData { quitTime = GetNistTime() };
+        timeData = OfflineProgress.Fresh(GetNistTime());
         if (ReadRecord() is { } stored) timeData = stored;
         OfflineProgress.Loaded(timeData);
         autoremainTime = timeData.autoremainTime;
@@ -102,9 +107,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
 
     public void SaveTimeData()
     {
-        timeData.quitTime = GetNistTime();
-        timeData.autoremainTime = autoremainTime;
-        timeData.unpackremainTime = unpackremainTime;
+        OfflineProgress.Left(timeData, GetNistTime(), autoremainTime, unpackremainTime);
         using var stream = new MemoryStream();
         timeData.WriteTo(stream);
         // Through a temporary file and with a backup like the other records: a write cut short leaves the last
@@ -182,7 +185,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         int level = DataHolder.instance?.GetPlayerBasicLevel() ?? 1;
         float amount = OfflineProgress.SupplyGrant(sec, timeData.autoremainTime, autosupplyTime, supplyamount, OfflineProgress.FoodCap(level));
         if (amount <= 0f) return;
-        Resources?.AdjustResource(amount, 2);
+        Resources.AdjustResource(amount, 2);
         SupplySound();
     }
 
@@ -190,6 +193,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     {
         if (counting_auto) return;
         supplyamount = OfflineProgress.SupplyAmount(currentdata);
+        if (isBound) view.amountText.text = supplyamount >= 2f ? "+2" : "+1";
         Slide(FrameIn);
         counting_auto = true;
         autosupplyTime = OfflineProgress.SupplyPeriod(currentdata.supplyLevel);
@@ -217,7 +221,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (autoremainTime <= 0f)
         {
             autoremainTime = autosupplyTime;
-            Resources?.AdjustResource(supplyamount, 2);
+            Resources.AdjustResource(supplyamount, 2);
             SupplySound();
         }
 
@@ -282,14 +286,14 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         CancelInvoke(nameof(UnpackDisplay));
         unpackremainTime = 0f;
         counting_unpack = false;
-        Files?.StopUnpack();
+        Files.StopUnpack();
     }
 
-    private void Unpacked(int count) => Files?.AddUnpack(count);
+    private void Unpacked(int count) => Files.AddUnpack(count);
 
-    // The resource HUD, which the supply fills; a clock tried on its own has none.
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    // The resource HUD, which the supply fills.
+    private ResourceHandler Resources => world.Need(ref field);
 
-    // The legendary files' screen, above the journey; a clock tried on its own has none.
-    private ILegendaryFiles? Files => world.Has<ILegendaryFiles>() ? world.Need<ILegendaryFiles>() : null;
+    // The legendary files' screen, above the journey.
+    private ILegendaryFiles Files => world.Need(ref field);
 }

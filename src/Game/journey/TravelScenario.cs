@@ -6,7 +6,6 @@ using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -263,10 +262,10 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
 
     internal bool IsAuto => AutoMode.IsOn(world.Preferences);
 
-    internal string SystemText(string key, int index) => links.Texts?.GetLocalizedSystemText(key, index) ?? key;
+    internal string SystemText(string key, int index) => links.Texts.GetLocalizedSystemText(key, index);
 
     internal void PlayTravelMusic() =>
-        links.Sounds?.PlayBGM("bgm_travel" + world.CosmeticRandom.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+        links.Sounds.PlayBGM("bgm_travel" + world.CosmeticRandom.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
 
     // ---- Scene start ----
 
@@ -301,7 +300,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     private void StationSetup()
     {
         LoadCurrentStation(StandingStation());
-        if (currentdata is { } station) links.Stay?.StationSetup(station);
+        if (currentdata is { } station) links.Stay.StationSetup(station);
     }
 
     // A game closed during a journey opens again at its last night camp, with the days left saved there.
@@ -324,7 +323,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         actors.HideStationBuilding();
         actors.StationBoardEnd();
         actors.SetActorsColor(transColor);
-        links.Sounds?.PlayBGM("bgm_night", true, true);
+        links.Sounds.PlayBGM("bgm_night", true, true);
         actors.SetTint(nightColor);
         actors.PlayStars(true);
         int step = StoryStep;

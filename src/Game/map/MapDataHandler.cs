@@ -8,7 +8,6 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 
@@ -184,8 +183,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
             map.goBtn2.sceneObject.SetActive(false);
         }
 
-        // A scene built without the menus (the road's own screens alone) has none open.
-        if (world.Has<MenuManager>()) menu.CloseOpenedMenu();
+        menu.CloseOpenedMenu();
         journey.PrepareTravel(maxdays);
         if (StoryStep == 6)
         {

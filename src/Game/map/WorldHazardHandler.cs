@@ -56,6 +56,9 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
     // The rooms below the map that a hazard's clearing shows itself with.
     private UpgradeEffects celebration => world.Need(ref field);
 
+    // The celebration listened to since the start, which may have gone with the scene before this handler.
+    private UpgradeEffects? heard;
+
     private MessageHandler messages => world.Need(ref field);
 
     protected override void Awake()
@@ -66,13 +69,14 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
 
     protected override void Start()
     {
-        celebration.rewardReleased += OnCelebrationClosed;
+        heard = celebration;
+        heard.rewardReleased += OnCelebrationClosed;
         LoadData();
     }
 
     protected override void OnDestroy()
     {
-        if (world.Has<UpgradeEffects>()) celebration.rewardReleased -= OnCelebrationClosed;
+        if (heard != null) heard.rewardReleased -= OnCelebrationClosed;
     }
 
     private void OnCelebrationClosed(int type)

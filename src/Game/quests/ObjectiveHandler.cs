@@ -7,7 +7,6 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.Map;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
@@ -26,6 +25,9 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private ResourceHandler hud => world.Need(ref field);
+
+    // The caps an objective pays, flying from the board.
+    private readonly HeldGains pay = new();
     private ITexts texts => world.Need(ref field);
 
     /// <summary>The quick-menu mark of the objectives button.</summary>
@@ -134,10 +136,13 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// </summary>
     public void ObjectiveComplete(int slotnum)
     {
-        if (Holder is not { } holder || ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum)) is not { refusal: null } collected) return;
+        if (Holder is not { } holder) return;
+        ObjectiveOutcome collected;
+        using (hud.Hold(pay)) collected = ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum));
+        if (collected.refusal != null) return;
         SoundManager.Sfx("ui_reward3");
         earnings.ReportEarn(ObjectiveRules.EarnEvent, collected.pay);
-        hud.ShowGain(collected.pay, ResourceRules.Caps, PayFrom);
+        hud.FlyAll(pay, PayFrom);
         holder.SaveOutcome(collected);
         FadeOut(slotnum);
     }
@@ -162,6 +167,17 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         group.interactable = true;
     }
 
+    // The kinds that count an amount, not a number of deeds (the resource crushed out of cards, the food gathered,
+    // the quality points raised), say what they count: "4.5/500" read as a count with a stray decimal.
+    private string WithUnit(string count, int type)
+    {
+        int unit = Array.IndexOf(AmountKinds, type);
+        return unit < 0 ? count : count + " " + Text("objective_unit", unit);
+    }
+
+    // The kinds that count an amount, in the order of their units in "objective_unit".
+    private static readonly int[] AmountKinds = [1, 6, ObjectiveRules.QualityGained];
+
     // One slot as the record holds it: hidden when empty, else its name, detail, pay, bar and the control that fits.
     private void ShowSlot(int slot)
     {
@@ -181,7 +197,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         {
             ObjectiveRules.ReachStation => Text("station_name_0", level - 1),
             ObjectiveRules.ClearDungeon => Text("DungeonMark_" + level, 0),
-            _ => ObjectiveRules.CountText(objective),
+            _ => WithUnit(ObjectiveRules.CountText(objective), type),
         };
         s.reward.text = "+" + ObjectiveRules.Pay(type, level).ToString(System.Globalization.CultureInfo.InvariantCulture);
         s.bar.fillAmount = ObjectiveRules.Fraction(objective);

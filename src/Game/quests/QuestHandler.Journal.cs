@@ -4,6 +4,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
+using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Quests;
@@ -111,6 +112,27 @@ public sealed partial class QuestHandler
             if (v.pageTag.GetChild(k).childCount > 0) v.pageTag.GetChild(k).GetChild(0).SetActive(k == page);
         ShowDifficulty(v, Holder?.GetG1QuestDifficulty(page) ?? 0);
         v.questName.text = Text(NameKey, page);
+        ShowPageNotes(v, page);
+    }
+
+    /// <summary>
+    /// The shown line's notes, read from its stage: under a step met at a station, how its person is met there (they
+    /// come by now and then to one end of it, seen with a swipe); over the buttons, a restart from the first step, or
+    /// the choice of difficulty while the line has not begun.
+    /// </summary>
+    private void ShowPageNotes(QuestJournalView v, int page)
+    {
+        int stage = Holder?.GetG1QuestStage(page) ?? 1;
+        bool visitor = TownTravellerRules.QuestNpcStation(page, stage) != null && stage < v.entries[page].Count;
+        v.visitorHint.sceneObject.SetActive(visitor);
+        if (visitor) v.visitorHint.rectTransform!.anchoredPosition = v.entries[page][stage].root.rectTransform!.anchoredPosition;
+        v.restartTitle.text = Text("quest_restart", stage == 1 ? 1 : 0);
+    }
+
+    // The shown page's notes after a line's stage moved.
+    private void ShowPageNotes()
+    {
+        if (journal.TryGet(out var v)) ShowPageNotes(v, currentquestpage);
     }
 
     private static void ShowDifficulty(QuestJournalView v, int difficulty)
@@ -166,6 +188,7 @@ public sealed partial class QuestHandler
         FillPage(v, q, d, holder.GetG1QuestStageProgress(q));
         v.entries[q][0].root.SetActive(true);
         if (q == currentquestpage) ShowDifficulty(v, d);
+        ShowPageNotes();
     }
 
     private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;

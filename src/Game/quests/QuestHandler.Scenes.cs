@@ -167,6 +167,7 @@ public sealed partial class QuestHandler
         if (advance && Holder is { } holder)
         {
             holder.SetG1QuestStage(scene.line, scene.stage + 1);
+            ShowPageNotes();
             if (scene.stage <= 9)
             {
                 ShowJournalEntry(scene.line, scene.stage);

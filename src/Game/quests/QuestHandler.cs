@@ -92,6 +92,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 
         menu.MenuMarkNew(MenuMark);
         holder.SetG1QuestStage(index, stage + 1);
+        ShowPageNotes();
         hub?.PutInProgressCheckQueue(BadgeType, true);
     }
 

@@ -46,6 +46,12 @@ public sealed class QuestJournalView
     public required Text questName;
     public required Button previous, next;
     public required IReadOnlyList<Button> resets;
+
+    /// <summary>Over the restart buttons: a restart from the first step, or the choice of a line not begun.</summary>
+    public required Text restartTitle;
+
+    /// <summary>Under the shown line's entry while its person is due at a station: where and how they are met.</summary>
+    public required Text visitorHint;
 }
 
 /// <summary>Builds the journal into the menus' layer and the scenes' widgets over the canvas.</summary>
@@ -94,7 +100,12 @@ public static class QuestLayout
             page.SetActive(false);
         }
 
-        UiKit.Label(root, "RestartTitle", new Vector2(0f, -top + 148f), new Vector2(600f, 40f), TextStyle.Label.In(Palette.Muted), "quest_restart");
+        var restartTitle = UiKit.Label(root, "RestartTitle", new Vector2(0f, -top + 148f), new Vector2(600f, 40f), TextStyle.Label.In(Palette.Muted));
+        restartTitle.ShrinkToFit(16f, TextStyle.Label.Size);
+        var visitorHint = UiKit.Label(root, "VisitorHint", new Vector2(0f, FirstEntryY - EntryStep), new Vector2(EntrySize.X - 40f, EntrySize.Y),
+            TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "quest_visitor_hint");
+        visitorHint.ShrinkToFit(14f, TextStyle.Fine.Size);
+        visitorHint.sceneObject.SetActive(false);
         var resets = new List<Button>();
         var checks = new List<SceneObject>();
         for (int d = 0; d < 3; d++)
@@ -119,7 +130,7 @@ public static class QuestLayout
         return new QuestJournalView
         {
             root = root, pageTransforms = pages, entries = entries, pageTag = tags, difficultyChecks = checks, questName = title,
-            previous = previous, next = next, resets = resets,
+            previous = previous, next = next, resets = resets, restartTitle = restartTitle, visitorHint = visitorHint,
         };
     }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
@@ -320,7 +319,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     // The scene plays on this handler while the traveller leaves at once.
     private void StartQuestScene(int num)
     {
-        int line = num switch { 1 or 2 => 0, _ => num - 2 };
+        int line = TownTravellerRules.LineOf(num);
         int stage = num switch { 1 => 1, 2 => 7, _ => Stage(line) };
         StartSequence(world.Need<IQuestLines>().ScenarioQuest(line, stage));
     }

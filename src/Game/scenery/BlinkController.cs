@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Battle;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Platform;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenery;

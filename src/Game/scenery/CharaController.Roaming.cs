@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 

@@ -1,14 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Scenery;
 

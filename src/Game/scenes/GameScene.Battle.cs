@@ -10,7 +10,7 @@ public static partial class GameScene
 {
     public static void BuildBattle(World world, SceneObject canvas)
     {
-        if (BattleHandler.instance is not { } battle) return;
+        if (world.Made<BattleHandler>() is not { } battle) return;
         var view = BattleLayout.Build(world, canvas, battle.sceneObject);
         battle.Bind(view);
         battle.resourceboard = canvas.Find("Journey");

@@ -18,8 +18,8 @@ public static partial class GameScene
     public static void BuildCards(World world, SceneObject canvas)
     {
         var cards = new SceneObject("Cards");
-        var details = DeckHandler.instance ?? cards.AddComponent<DeckHandler>();
-        if (MenuManager.instance is { isBound: true } menu && !details.hasView)
+        var details = world.Made<DeckHandler>() ?? cards.AddComponent<DeckHandler>();
+        if (world.Made<MenuManager>() is { isBound: true } menu && !details.hasView)
         {
             // The deck and the card's detail are built when either first opens: the deck in its stand-in's place,
             // the detail's boxes in the front layer where a place is kept for them now.
@@ -49,12 +49,12 @@ public static partial class GameScene
             BuildTalents(menu, cards);
         }
 
-        if (ScenarioProcessor.instance is { isBound: true } story && !story.townReward.isBound)
+        if (world.Made<ScenarioProcessor>() is { isBound: true } story && !story.townReward.isBound)
             story.BindTownReward(TownRewardLayout.Build(canvas.Find("MenuFront") ?? canvas));
 
-        if (BarrackController.instance is not { } barrack) return;
+        if (world.Made<BarrackController>() is not { } barrack) return;
         world.Register<IBarrack>(barrack);
-        if (barrack.isBound || BuildingController.instance is not { isBound: true } board || board.BoardOf(StationBoardRules.Barrack) is not { } host) return;
+        if (barrack.isBound || world.Made<BuildingController>() is not { isBound: true } board || board.BoardOf(StationBoardRules.Barrack) is not { } host) return;
         var view = BarrackLayout.Build(host.sceneObject, canvas);
         view.buildings = board.view.buildingSum;
         view.backbtn = board.view.leavebtn;
@@ -64,7 +64,7 @@ public static partial class GameScene
     // The talents book takes menu 2's place; its last page is the boat's skills, which the story runner keeps.
     private static void BuildTalents(MenuManager menu, SceneObject cards)
     {
-        var talents = TalentHandler.instance ?? cards.AddComponent<TalentHandler>();
+        var talents = cards.world.Made<TalentHandler>() ?? cards.AddComponent<TalentHandler>();
         if (talents.isBound) return;
         var old = menu.talentMenu;
         var (panel, view) = TalentLayout.Build(menu.view.menuLayer);
@@ -79,6 +79,6 @@ public static partial class GameScene
             resetCost = view.resetCost, resetButton = view.resetButton, nextPage = view.nextPage, previousPage = view.previousPage,
             pageTitle = view.pageTitle,
         });
-        if (ScenarioProcessor.instance is { isBound: true } story && !story.boatPanel.isBound) story.BindBoatPanel(boat);
+        if (cards.world.Made<ScenarioProcessor>() is { isBound: true } story && !story.boatPanel.isBound) story.BindBoatPanel(boat);
     }
 }

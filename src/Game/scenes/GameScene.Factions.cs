@@ -14,11 +14,11 @@ public static partial class GameScene
 {
     public static void BuildFactions(World world, SceneObject canvas)
     {
-        var handler = FactionHandler.instance ?? new SceneObject(nameof(FactionHandler)).Serve<FactionHandler>();
+        var handler = world.Made<FactionHandler>() ?? new SceneObject(nameof(FactionHandler)).Serve<FactionHandler>();
         world.Register<IFactionHub>(handler);
-        if (handler.isBound || MenuManager.instance is not { isBound: true } menu) return;
+        if (handler.isBound || world.Made<MenuManager>() is not { isBound: true } menu) return;
         var bubbles = canvas.Find("DialogueField");
-        var mapMarks = MapDataHandler.instance is { isBound: true } map && map.view.eliteMarks.Count > 0 ? map.view.eliteMarks[0].sceneObject.parent : null;
+        var mapMarks = world.Made<MapDataHandler>() is { isBound: true } map && map.view.eliteMarks.Count > 0 ? map.view.eliteMarks[0].sceneObject.parent : null;
         var view = FactionLayout.Build(world, menu.view.menuLayer, canvas, bubbles, mapMarks);
         var standIn = menu.factionMenu;
         view.menu.root.SetSiblingIndex(standIn.GetSiblingIndex());
@@ -36,7 +36,7 @@ public static partial class GameScene
     // The scavenger of the private stations talks on a tap and carries hub 1's quest mark.
     private static PrivateStationNpc? Scavenger(World world)
     {
-        if (StationStay.instance is not { isBound: true } stay) return null;
+        if (world.Made<StationStay>() is not { isBound: true } stay) return null;
         var scavenger = stay.view.stationNpc.sceneObject;
         if (scavenger.GetComponent<PrivateStationNpc>() is { } built) return built;
         var box = scavenger.AddComponent<BoxCollider2D>();

@@ -9,6 +9,7 @@ using Ashroad.Game.RoadEvents.LargeObject;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
@@ -18,46 +19,47 @@ public static partial class GameScene
 {
     public static void BuildJourney(World world, SceneObject canvas)
     {
-        var journey = TravelScenario.instance;
+        var journey = world.Made<TravelScenario>();
         if (journey == null) return;
         journey.Bind(JourneyLayout.Build(world, canvas, journey.sceneObject));
         // The road events the day hands over to, until each has its own screen.
         var events = journey.sceneObject;
-        if (GatherHandler.instance == null) events.Serve<GatherHandler>();
+        if (world.Made<GatherHandler>() == null) events.Serve<GatherHandler>();
         if (canvas.Find("Journey") is { } journeyRoot)
         {
             var view = journey.view;
             var gather = GatherLayout.Build(world, view.gatherBoard, journeyRoot, events);
-            GatherHandler.instance!.Bind(gather);
-            MessageHandler.instance?.bubblesKeepOff.Add(gather.materiallevel);
-            GatherHandler.instance.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
+            world.Made<GatherHandler>()!.Bind(gather);
+            world.Made<MessageHandler>()?.bubblesKeepOff.Add(gather.materiallevel);
+            world.Made<GatherHandler>()!.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
             // The night's emergency signal stands over the road, so the camp's crafting board opened over it covers
             // its call as well as its beacon.
             if (canvas.Find("EmergencySignal") is { } signal) signal.SetSiblingIndex(journeyRoot.GetSiblingIndex());
         }
 
-        if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler, IExcavation>();
-        ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
-        if (BattleHandler.instance == null) events.Serve<BattleHandler, IBattleWeapon>();
-        world.Register<IRoadFights>(new RoadFights(BattleHandler.instance!));
-        if (ObjectEventHandler.instance == null)
+        if (world.Made<ExcavationHandler>() == null) events.Serve<ExcavationHandler, IExcavation>();
+        world.Made<ExcavationHandler>()!.Bind(ExcavationLayout.Build(world, events));
+        if (world.Made<BattleHandler>() == null) events.Serve<BattleHandler, IBattleWeapon>();
+        world.Register<IRoadFights>(new RoadFights(world.Made<BattleHandler>()!));
+        if (world.Made<ObjectEventHandler>() == null)
         {
             var roadside = events.Serve<ObjectEventHandler>();
             roadside.Bind(RoadsideLayout.Build(canvas, roadside));
         }
 
-        if (LargeObjectEventHandler.instance == null)
+        if (world.Made<LargeObjectEventHandler>() == null)
         {
             var large = events.Serve<LargeObjectEventHandler>();
             large.Bind(LargeObjectLayout.Build(canvas, large));
         }
-        if (TravelerEventHandler.instance == null) events.Serve<TravelerEventHandler, ITravellerSale>();
-        if (DungeonHandler.instance == null)
+        if (world.Made<TravelerEventHandler>() == null) events.Serve<TravelerEventHandler, ITravellerSale>();
+        if (world.Made<DungeonHandler>() == null)
         {
             var dungeon = events.Serve<DungeonHandler>();
             world.Register<IDungeonVisit>(dungeon);
-            // The confirm box's type 1 asks whether to leave the dungeon with what the run found.
-            if (world.GetService<MenuManager>() is { isBound: true } menu) menu.DefineCheckBox(1, dungeon.LeaveDungeonWithItems, "ui_pop3");
+            // The back key's slot 9 asks whether to leave the run; the confirm box's type 1 leaves with what it found.
+            ESCFunction.OnBack(9, dungeon.CheckLeaveDungeon);
+            if (world.Made<MenuManager>() is { isBound: true } menu) menu.DefineCheckBox(1, dungeon.LeaveDungeonWithItems, "ui_pop3");
             world.Register<IDungeonFight>(dungeon);
             dungeon.Bind(DungeonLayout.Build(world, canvas, events));
             dungeon.resourceboard = canvas.Find("Journey");
@@ -65,8 +67,8 @@ public static partial class GameScene
             if (canvas.Find("Dungeon") is { } board) Below(canvas, "MenuShell", board);
         }
 
-        if (NpcEventHandler.instance == null) events.Serve<NpcEventHandler>();
-        world.Register<IRoadEvents>(new RoadEventFront(GatherHandler.instance!, ExcavationHandler.instance!, LargeObjectEventHandler.instance!,
-            ObjectEventHandler.instance!, TravelerEventHandler.instance!, NpcEventHandler.instance!));
+        if (world.Made<NpcEventHandler>() == null) events.Serve<NpcEventHandler>();
+        world.Register<IRoadEvents>(new RoadEventFront(world.Made<GatherHandler>()!, world.Made<ExcavationHandler>()!, world.Made<LargeObjectEventHandler>()!,
+            world.Made<ObjectEventHandler>()!, world.Made<TravelerEventHandler>()!, world.Made<NpcEventHandler>()!));
     }
 }

@@ -1,6 +1,4 @@
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Shell;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
@@ -13,10 +11,6 @@ public static partial class GameScene
     public static MenuManager BuildMenuShell(World world, SceneObject canvas, MenuManager menu, Func<SceneObject, ScreenPanels>? screens = null)
     {
         menu.Bind(MenuLayout.Build(world, canvas, screens));
-        WireBackKey();
         return menu;
     }
-
-    // The back key's actions for the panels of other screens, by their slots; each runs what closes that panel.
-    private static void WireBackKey() => ESCFunction.OnBack(9, () => DungeonHandler.instance?.CheckLeaveDungeon());
 }

@@ -29,7 +29,7 @@ public static partial class GameScene
 
         var celebration = world.Serve(CelebrationLayout.Build(canvas));
         var tooltip = world.Serve(PopupLayout.BuildTooltip(canvas, handlers));
-        if (MessageHandler.instance is { } hub)
+        if (world.Made<MessageHandler>() is { } hub)
         {
             hub.BindBubbles(bubbles);
             // A remark (the town's first, from the boat) lay over the open status marks and their names.

@@ -34,7 +34,7 @@ public static partial class GameScene
     /// <summary>The quest scenes' blocker, flourish and effects, once the road's screen and the bubbles are built.</summary>
     public static void BuildQuestScenes(World world, SceneObject canvas)
     {
-        if (QuestHandler.instance is not { } quests || canvas.Find("DialogueField") is not { } field) return;
+        if (world.Made<QuestHandler>() is not { } quests || canvas.Find("DialogueField") is not { } field) return;
         quests.BindScenes(QuestLayout.BuildScenes(world, canvas, field));
     }
 }

@@ -16,7 +16,7 @@ public static partial class GameScene
         var roadside = new SceneObject("RoadsideHandlers");
         var elites = roadside.Serve<EliteEnemy>();
         var hazards = roadside.Serve<WorldHazardHandler>();
-        if (MapDataHandler.instance is { isBound: true } map)
+        if (world.Made<MapDataHandler>() is { isBound: true } map)
         {
             var spots = map.view.content;
             elites.Bind(map.view.eliteMarks, spots.eliteSpots.Select(s => new Vector2(s.x, s.y)));
@@ -28,7 +28,7 @@ public static partial class GameScene
             MapSwitch.Build(map.view.root, new Vector2(-200f, 284f), map.view);
         }
 
-        var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).Serve<TravelerEventHandler, ITravellerSale>();
+        var traveller = world.Made<TravelerEventHandler>() ?? (world.Made<TravelScenario>()?.sceneObject ?? roadside).Serve<TravelerEventHandler, ITravellerSale>();
         traveller.Bind(TravellerLayout.Build(canvas, traveller));
         // Right of the status marks' column, whose rows run down past the track's height.
         CurrentPositionUI.Build(canvas, new Vector2(95f, 420f)).spotSum.SetActive(false);

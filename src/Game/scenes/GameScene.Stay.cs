@@ -21,7 +21,7 @@ public static partial class GameScene
         time.travelCanvas = canvas;
         time.Bind(StayLayout.BuildSupply(canvas, canvas.Find("ResourceHud")));
         BuildFolder(world, canvas, stay, time);
-        if (TravelScenario.instance == null) return;
+        if (world.Made<TravelScenario>() == null) return;
         // The calendar counts the days left while the party is on the road, under the day track and clear of the
         // big sign beside it.
         var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 345f), Vector2.Zero).AddComponent<TripCalendar>();
@@ -32,8 +32,8 @@ public static partial class GameScene
     // The stay's own widgets, once the station board is built: the stable button stands on its town face.
     public static void BindStay(World world, SceneObject canvas)
     {
-        if (TravelScenario.instance == null || StationStay.instance is not { isBound: false } stay) return;
-        var town = BuildingController.instance is { isBound: true } board ? board.view.stationboard : canvas;
+        if (world.Made<TravelScenario>() == null || world.Made<StationStay>() is not { isBound: false } stay) return;
+        var town = world.Made<BuildingController>() is { isBound: true } board ? board.view.stationboard : canvas;
         stay.Bind(StayLayout.BuildStay(world, canvas, town));
     }
 
@@ -41,9 +41,9 @@ public static partial class GameScene
     // the menu shut; their panel takes menu 8's place in the shell.
     private static void BuildFolder(World world, SceneObject canvas, SceneObject stay, TimeHandler time)
     {
-        var folder = LegendaryFolder.instance ?? stay.Serve<LegendaryFolder>();
+        var folder = world.Made<LegendaryFolder>() ?? stay.Serve<LegendaryFolder>();
         world.Register<ILegendaryFiles>(folder);
-        if (folder.isBound || MenuManager.instance is not { isBound: true } menu) return;
+        if (folder.isBound || world.Made<MenuManager>() is not { isBound: true } menu) return;
         var old = menu.folderMenu;
         var folderView = LegendaryFolderLayout.Build(world, menu.view.menuLayer, canvas.Find("MenuFront") ?? canvas);
         folderView.panel.SetSiblingIndex(old.GetSiblingIndex());

@@ -21,27 +21,27 @@ public static partial class GameScene
         var host = canvas.Find("Journey/StationBoard") ?? canvas;
         var offset = host == canvas || host.rectTransform is not { } rt ? Vector2.Zero : -rt.anchoredPosition;
         var station = new SceneObject("StationBoard");
-        if (BuildingController.instance == null) station.Serve<BuildingController, IStationBoard>();
-        if (TradeHandler.instance == null) station.Serve<TradeHandler, ITrade>();
-        if (DepotController.instance == null) station.Serve<DepotController>();
-        if (WorkshopController.instance == null) station.Serve<WorkshopController>();
-        if (BarrackController.instance == null) station.Serve<BarrackController>();
+        if (world.Made<BuildingController>() == null) station.Serve<BuildingController, IStationBoard>();
+        if (world.Made<TradeHandler>() == null) station.Serve<TradeHandler, ITrade>();
+        if (world.Made<DepotController>() == null) station.Serve<DepotController>();
+        if (world.Made<WorkshopController>() == null) station.Serve<WorkshopController>();
+        if (world.Made<BarrackController>() == null) station.Serve<BarrackController>();
         // The trade screen is the menus' buy frame, shown over the bag with the merchant's indoor action.
-        if (TradeHandler.instance is { isBound: false } trade && canvas.Find("MenuCanvas/BuyFrame") is { } buyFrame)
+        if (world.Made<TradeHandler>() is { isBound: false } trade && canvas.Find("MenuCanvas/BuyFrame") is { } buyFrame)
             trade.Bind(TradeLayout.Build(buyFrame, canvas.Find("MenuCanvas")!, trade));
         DustBurst.RegisterTemplates(world);
         // The town's facilities in the order their buttons stand on the board.
         IStationFacility[] facilities =
         [
-            new MerchantFacility(TradeHandler.instance!),
-            new DepotFacility(DepotController.instance!),
-            new WorkshopFacility(WorkshopController.instance!),
-            new BarrackFacility(BarrackController.instance!),
+            new MerchantFacility(world.Made<TradeHandler>()!),
+            new DepotFacility(world.Made<DepotController>()!),
+            new WorkshopFacility(world.Made<WorkshopController>()!),
+            new BarrackFacility(world.Made<BarrackController>()!),
         ];
-        BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
-        world.Register<ITownLessons>(BuildingController.instance!);
+        world.Made<BuildingController>()?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
+        world.Register<ITownLessons>(world.Made<BuildingController>()!);
         // The depot's machine rides on its facility board, so it slides in and out with it.
-        if (DepotController.instance is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
+        if (world.Made<DepotController>() is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
             depot.Bind(DepotLayout.Build(depotBoard, depot));
     }
 
@@ -51,7 +51,7 @@ public static partial class GameScene
         var runner = story.Serve<ScenarioProcessor, ILessons>();
         var board = canvas.Find("Journey/StationBoard/Station") ?? canvas;
         runner.Bind(StoryLayout.Build(world, canvas, board));
-        if (ItemGenerator.instance is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;
+        if (world.Made<ItemGenerator>() is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;
         var card = UiKit.Fill(canvas, "ChapterCard");
         var chapter = card.Serve<ChapterEffect>();
         chapter.Bind(StoryLayout.BuildChapterCard(card));

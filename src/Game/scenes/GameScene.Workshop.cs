@@ -4,7 +4,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Gearbox;
 using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Station.Workshop;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
@@ -14,17 +13,20 @@ public static partial class GameScene
 {
     public static void BuildWorkshop(World world, SceneObject canvas)
     {
-        if (MenuManager.instance is not { isBound: true } menu) return;
+        if (world.Made<MenuManager>() is not { isBound: true } menu) return;
         var handlers = new SceneObject("Workshop");
         // The workshop lies where the trade screen does, over the bag's upper half, with the strip in reach below.
-        if (WorkshopController.instance is { isBound: false } workshop)
+        if (world.Made<WorkshopController>() is { isBound: false } workshop)
         {
             var bench = WorkshopLayout.Build(menu.view.menuLayer);
             bench.frame.SetSiblingIndex(menu.buyFrame.GetSiblingIndex() + 1);
             workshop.Bind(bench);
+            // The workshop lesson's two lines stood behind the frame, over the character's head: the bubbles step
+            // clear of it.
+            if (world.Has<MessageHandler>()) world.Need<MessageHandler>().bubblesKeepOff.Add(bench.frame);
         }
 
-        var book = BlueprintMenu.instance ?? handlers.Serve<BlueprintMenu>();
+        var book = world.Made<BlueprintMenu>() ?? handlers.Serve<BlueprintMenu>();
         if (!book.hasView)
         {
             // No one sees the book until it opens (a few ms of a start): it is built then, in its stand-in's place.
@@ -45,9 +47,9 @@ public static partial class GameScene
 
         // The gearbox lives where the bag does, since it stores from the bag and gives back to it; it keeps the
         // shell's unlock and level buttons.
-        if (ItemGenerator.instance is { isBound: true })
+        if (world.Made<ItemGenerator>() is { isBound: true })
         {
-            var gearbox = GearboxHandler.instance ?? handlers.Serve<GearboxHandler, IGearbox>();
+            var gearbox = world.Made<GearboxHandler>() ?? handlers.Serve<GearboxHandler, IGearbox>();
             if (!gearbox.hasView)
             {
                 // Built when it first opens, in its stand-in's place.
@@ -66,7 +68,7 @@ public static partial class GameScene
         }
 
         // The module screen opens over the bag from an item's tooltip, so it lies above the bag's panels.
-        var modules = ModuleHandler.instance ?? handlers.Serve<ModuleHandler, IModules>();
+        var modules = world.Made<ModuleHandler>() ?? handlers.Serve<ModuleHandler, IModules>();
         if (!modules.hasView)
         {
             // Built when it first opens, where it would lie now: over every panel built so far.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.Shell;
@@ -24,7 +23,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
-        if (MenuManager.instance is { isBound: true } menu) BuildQuests(world, menu);
+        if (world.Made<MenuManager>() is { isBound: true } menu) BuildQuests(world, menu);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
         BuildBattle(world, canvas);

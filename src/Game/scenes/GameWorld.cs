@@ -96,11 +96,11 @@ public static class GameWorld
         journey.Serve<TravelScenario, IJourney>();
         world.Serve<ICloudUpload>(journey.Serve<StationStay, IStationStay>());
         // The map's controller comes with the map panel on the canvas.
-        if (MapDataHandler.instance == null) journey.Serve<MapDataHandler, IMapPanel>();
+        if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
-        if (ResourceHandler.instance == null) journey.Serve<ResourceHandler>();
-        if (MessageHandler.instance == null) journey.Serve<MessageHandler>();
+        if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>();
+        if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>();
         var boat = BuildBoat(world);
         BuildChara(world, boat);
 

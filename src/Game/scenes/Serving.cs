@@ -20,6 +20,9 @@ internal static class Serving
         return made;
     }
 
+    /// <summary>What an earlier part of this build made and registered as <typeparamref name="T"/>; none yet.</summary>
+    public static T? Made<T>(this World world) where T : class => world.Has<T>() ? world.Need<T>() : null;
+
     /// <summary>Registers <paramref name="made"/> as what answers <typeparamref name="T"/> unless a live one already does.</summary>
     public static T Serve<T>(this World world, T made) where T : class => world.Has<T>() ? made : world.Register(made);
 }

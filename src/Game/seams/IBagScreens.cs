@@ -34,7 +34,4 @@ public interface IBagScreens
 
     /// <summary>Closes the item detail frame.</summary>
     void HideItemDetail();
-
-    /// <summary>Pays caps from the record, through the resource HUD when there is one to show the change.</summary>
-    void PayCaps(float amount);
 }

@@ -26,6 +26,12 @@ public interface ILessons
 
     void DisableTutorialEffect();
 
+    /// <summary>Starts the story scene <paramref name="name"/>; false when another scene still runs.</summary>
+    bool StartScene(string name);
+
+    /// <summary>The story scene that runs, or null.</summary>
+    string? runningScene { get; }
+
     /// <summary>The story goes on to its next step.</summary>
     void ContinueScenario();
 

@@ -16,6 +16,10 @@ public interface IStationStay
     /// <summary>The party sets off: the supply stops, the stable closes behind it and the scavenger fades away.</summary>
     void LeaveStay();
 
+    /// <summary>While the party stays at a station, its building and sign stand at rest again, as the stay put them,
+    /// whatever scrolled the landscape by meanwhile.</summary>
+    void SettleScenery();
+
     void StopTownMusic();
 
     /// <summary>The town music goes on after a scene that stopped it.</summary>

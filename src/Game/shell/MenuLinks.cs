@@ -7,22 +7,14 @@ using Ashroad.Rules.Station.Board;
 namespace Ashroad.Game.Shell;
 
 /// <summary>
-/// What the menu shell asks of the screens around it: the bag, the resources, the story's tutorial hands, the
+/// What the menu shell asks of the screens around it: the bag, the story's tutorial hands, the
 /// detail pop-ups, the module, gearbox and objective screens. Kept in one place, so that the shell reads as its own
 /// rules and each neighbour is called the same way wherever the shell needs it: through its seam, registered by
 /// the scene's builder.
 /// </summary>
 internal static class MenuLinks
 {
-    public const int Caps = 0;
-
     private static T Need<T>() where T : class => World.Current.Need<T>();
-
-    /// <summary>The caps the player holds.</summary>
-    public static float CapsHeld => DataHolder.instance?.GetResourceAmount(Caps) ?? 0f;
-
-    /// <summary>Pays caps from the record, through the resource HUD when there is one to show the change.</summary>
-    public static void PayCaps(float amount) => Need<IBagScreens>().PayCaps(amount);
 
     /// <summary>Confirm actions of box types whose questions belong to screens beyond the shell; those screens
     /// give theirs through <see cref="MenuManager.DefineCheckBox"/>.</summary>

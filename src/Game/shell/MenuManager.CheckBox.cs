@@ -1,23 +1,18 @@
 using System.Collections;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Gearbox;
+using Ashroad.Rules.Station.Modules;
 
 namespace Ashroad.Game.Shell;
 
 /// <summary>The game scene's confirm box: what each type asks, costs and checks, and the quit that waits for saves.</summary>
 public sealed partial class MenuManager
 {
-    public const float GearboxUnlockCost = 500f;
-    public const float ModuleUnlockCost = 500f;
-    public const float StorageLevelCost = 100f;
-    public const int LargestBag = 4;
-    public const int ModuleUnlockLevel = 10;
-    public const int StorageTopLevel = 10;
-
     /// <summary>How long the quit waits for saves in progress before it lets the game go anyway.</summary>
     public const float QuitWaitLimit = 10f;
 
@@ -50,6 +45,9 @@ public sealed partial class MenuManager
     /// <summary>Asks the question of a box type; an open box takes the new one. The game clock keeps running.</summary>
     public void ShowCheckBox(int type) => checkBox.Show(type);
 
+    /// <summary>Asks the question of a box type with a line of its moment under it.</summary>
+    public void ShowCheckBox(int type, string note) => checkBox.Show(type, note);
+
     public void ConfirmCheckBox()
     {
         checkBox.Confirm();
@@ -69,22 +67,22 @@ public sealed partial class MenuManager
         if (!Modal.IsClockHeld(world)) world.Clock.timeScale = 1f;
     }
 
-    private static float Caps => MenuLinks.CapsHeld;
+    // The rules call's outcome: refused with its message (or silently), or done and saved.
+    private static bool Done(DataHolder holder, ActionOutcome outcome)
+    {
+        if (outcome.refusal != null)
+        {
+            if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
+            return false;
+        }
 
-    private static void Refuse(string key) => MessageHandler.instance?.SetnShowText(key);
+        holder.SaveOutcome(outcome);
+        return true;
+    }
 
     private void UnlockGearbox()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
-        if (holder.GetBagSize() != LargestBag || Caps < GearboxUnlockCost)
-        {
-            Refuse("requirement_insufficient");
-            return;
-        }
-
-        MenuLinks.PayCaps(GearboxUnlockCost);
-        holder.UnlockGearbox();
+        if (DataHolder.instance is not { } holder || !Done(holder, GearboxDesk.Unlock(holder.gameState))) return;
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         ShowGearboxLock(true);
@@ -94,23 +92,7 @@ public sealed partial class MenuManager
 
     private void LevelUpStorage(int storage)
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
-        if (holder.GetGearboxLevel(storage) > StorageTopLevel - 1)
-        {
-            Refuse("levelmax_text");
-            return;
-        }
-
-        if (Caps <= StorageLevelCost)
-        {
-            Refuse("require_cap");
-            return;
-        }
-
-        MenuLinks.PayCaps(StorageLevelCost);
-        if (storage == 0) holder.LevelUpGearbox1();
-        else holder.LevelUpGearbox2();
+        if (DataHolder.instance is not { } holder || !Done(holder, GearboxDesk.LevelUp(holder.gameState, new GearboxLevelOrder(storage)))) return;
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         RefreshStorageLabels();
@@ -118,16 +100,7 @@ public sealed partial class MenuManager
 
     private void UnlockModules()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
-        if (holder.GetPlayerBasicLevel() < ModuleUnlockLevel || Caps < ModuleUnlockCost)
-        {
-            Refuse("requirement_insufficient");
-            return;
-        }
-
-        MenuLinks.PayCaps(ModuleUnlockCost);
-        holder.UnlockModule();
+        if (DataHolder.instance is not { } holder || !Done(holder, ModuleBench.Unlock(holder.gameState))) return;
         SoundManager.Sfx("ui_reward2");
         view.modulelockBtn.sceneObject.SetActive(false);
     }

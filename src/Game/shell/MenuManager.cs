@@ -1,13 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Shell;
 

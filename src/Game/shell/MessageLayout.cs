@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -156,9 +154,11 @@ public static class MessageLayout
         foreach (var path in ModuleSheets)
             if (world.Assets.Load<SpriteSheet>(path) is { } sheet) world.Renderer.Prepare(sheet.texture);
         unit.transform.localScale = MessageView.RowScale;
-        var count = unit.GetComponent<NoticeRow>()!.count;
-        count.GetComponent<SwapFont>()?.Apply();
-        count.PrepareAhead(ModuleCount(data[2]));
+        var row = unit.GetComponent<NoticeRow>()!;
+        row.count.GetComponent<SwapFont>()?.Apply();
+        row.count.PrepareAhead(ModuleCount(data[2]));
+        row.title!.GetComponent<SwapFont>()?.Apply();
+        row.title.PrepareAhead(ModuleName(world, data[0]));
     }
 
     private static string ModuleCount(int amount) => ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
@@ -193,25 +193,36 @@ public static class MessageLayout
         row.icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
         row.count.text = ModuleCount(amount);
         row.frame!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
+        row.title!.text = ModuleName(world, type);
         return unit;
     }
 
+    // A module is named by its kind, as its tooltip names it.
+    private static string ModuleName(World world, int type) => world.Need<ITexts>().GetLocalizedSystemText("moduletype_text", 2 * type);
+
     private static readonly ConcurrentDictionary<int, string> ModuleCounts = new();
 
+    // Laid out as an item's row, its tile where the item's picture stands: the modules' rows showed three tiles
+    // with "x1" and no names beside the items' named rows.
     private static SceneObject BuildModuleRow(SceneObject parent)
     {
-        var row = UiKit.Node(parent, "ModuleUnit", Vector2.Zero, new Vector2(160f, 76f));
+        var row = UiKit.Node(parent, "ModuleUnit", Vector2.Zero, new Vector2(340f, 76f));
         row.SetActive(false);
         row.AddComponent<LayoutElement>().preferredHeight = 64f;
-        var back = row.AddComponent<Image>();
+        var strip = row.AddComponent<Image>();
+        strip.color = Palette.PanelFill;
+        strip.raycastTarget = false;
+        var back = UiKit.Node(row, "Tile", new Vector2(-128f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
         back.raycastTarget = false;
-        var icon = UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
+        var icon = UiKit.Node(row, "Icon", new Vector2(-128f, 0f), new Vector2(52f, 52f)).AddComponent<Image>();
         icon.raycastTarget = false;
-        var count = UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false);
-        var frame = UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
+        var frame = UiKit.Node(row, "Frame", new Vector2(-128f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
         frame.raycastTarget = false;
+        var name = UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
+        name.ShrinkToFit(14f, TextStyle.Label.Size);
+        var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
         var parts = row.AddComponent<NoticeRow>();
-        (parts.back, parts.icon, parts.count, parts.frame) = (back, icon, count, frame);
+        (parts.back, parts.icon, parts.title, parts.count, parts.frame) = (back, icon, name, count, frame);
         return row;
     }
 }
@@ -223,8 +234,10 @@ public sealed class NoticeRow : Behaviour
     public Image icon = null!;
     public Text count = null!;
 
-    /// <summary>An item row's name and its level pips; null on a module row.</summary>
+    /// <summary>The row's name: the item's, or the module kind's.</summary>
     public Text? title;
+
+    /// <summary>An item row's level pips; null on a module row.</summary>
     public SceneObject? pips;
 
     /// <summary>A module row's shape frame; null on an item row.</summary>

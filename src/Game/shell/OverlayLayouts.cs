@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
@@ -147,21 +146,33 @@ public static class BuffInfoLayout
                 TextStyle.Fine.In(Palette.Panel), type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
             label.ShrinkToFit(9f, NameMaxSize);
 
-            var hint = UiKit.Panel(mark, "Hint", new Vector2(0f, -110f), new Vector2(420f, 96f));
+            mark.SetActive(false);
+            marks[type] = mark;
+        }
+
+        // The hints stand after every mark, so the marks of the next row are not drawn over an open one; each opens
+        // under its own mark, wherever the grid has put it.
+        var hintLayer = UiKit.Node(sum, "Hints", Vector2.Zero, new Vector2(MarkCell, MarkCell));
+        hintLayer.AddComponent<LayoutElement>().ignoreLayout = true;
+        for (int type = 0; type < BuffInfoUI.MarkCount; type++)
+        {
+            var hint = UiKit.Panel(hintLayer, "Hint" + type, Vector2.Zero, new Vector2(420f, 96f));
             hint.rectTransform!.pivot = new Vector2(0.15f, 0.5f);
             hint.raycastTarget = false;
             hint.sceneObject.AddComponent<DisableSelfTimer>().disableTimer = 3f;
             hints[type] = UiKit.Label(hint.sceneObject, "Text", Vector2.Zero, new Vector2(390f, 84f), TextStyle.Small, "buffinfo_hint", type);
             hints[type].ShrinkToFit(14f, 22f);
             var hintObject = hint.sceneObject;
-            button.onClick.AddListener(() =>
+            var mark = marks[type].rectTransform!;
+            marks[type].Find("Icon")!.GetComponent<Button>()!.onClick.AddListener(() =>
             {
                 SoundManager.Sfx("ui_pop1");
+                Span<Vector2> corners = stackalloc Vector2[4];
+                mark.GetWorldCorners(corners);
+                hint.rectTransform.anchoredPosition = hintLayer.rectTransform!.InverseTransformPoint((corners[0] + corners[2]) / 2f) + new Vector2(0f, -110f);
                 hintObject.SetActive(!hintObject.activeSelf);
             });
             hintObject.SetActive(false);
-            mark.SetActive(false);
-            marks[type] = mark;
         }
 
         // Narrow, in two or three short lines: the row ends before the heading of the station or the road, whose
@@ -344,9 +355,10 @@ public static class PopupLayout
         var tname = UiKit.Label(tframe.sceneObject, "Name", new Vector2(0f, 86f), new Vector2(400f, 50f), TextStyle.Body.In(Palette.Caps));
         var add = UiKit.Button(tname.sceneObject, "AddPoint", new Vector2(170f, 0f), new Vector2(64f, 56f), ButtonStyle.Primary.Compact, "talent_add");
         add.onClick.AddListener(hub.AddTalentPoint);
-        var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 20f), new Vector2(400f, 60f), TextStyle.Label);
-        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f), blocks: false);
-        var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(10f, -50f), new Vector2(380f, 60f), TextStyle.Label.In(Palette.Green));
+        var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 28f), new Vector2(400f, 60f), TextStyle.Label);
+        // The mark of a slot open for points heads the next line: a tick beside it read as a point already spent.
+        var mark = UiKit.Label(tframe.sceneObject, "Activated", new Vector2(0f, -20f), new Vector2(400f, 30f), TextStyle.Fine.In(Palette.Amber), "talent_label", 10);
+        var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(0f, -62f), new Vector2(400f, 60f), TextStyle.Label.In(Palette.Green));
         talentbox.SetActive(false);
 
         var info = UiKit.Fill(canvas, "SkillInfoBox");

@@ -1,9 +1,7 @@
 using System.Collections;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Shell;

@@ -27,9 +27,9 @@ public sealed partial class DataHolder
     public ItemDetail ResettingItemState(ItemDetail? detail) => Collections.Repair(detail);
 
     /// <summary>The bag's stored items in slot order, repaired; the bag rebuilds itself from this list.</summary>
-    public List<ItemDetail> GetItemDetail() => Collections.RepairAll(playerData.itemdetailList ??= []);
+    public List<ItemDetail> GetItemDetail() => Collections.BagItems();
 
-    public List<ItemDetail> GetGearboxItems() => Collections.RepairAll(playerData.gearboxdetailList ??= []);
+    public List<ItemDetail> GetGearboxItems() => Collections.GearboxItems();
     public int[] GetBlueprints(int type) => Collections.Blueprints(type);
     public void SetBlueprint(int type, int index, int level) => SaveTogether(trip.PlayerUnlessOnRoad(Collections.SetBlueprint(type, index, level)));
     public int GetLegendaryCount(int index) => ListGuard.At(playerData.legendaryCounts, index, 0);
@@ -59,5 +59,5 @@ public sealed partial class DataHolder
     public int GetPathLevel() => ListGuard.At(playerData.pathData, 1, 0);
     public int GetPathProgress(int index) => index < 0 ? 0 : ListGuard.At(playerData.pathData, index + 1, 0);
     public int GetPathReward() => ListGuard.At(playerData.pathData, 5, 0);
-    public ItemDetail GetPathRewardItem() => playerData.pathrewardItem = ResettingItemState(playerData.pathrewardItem);
+    public ItemDetail GetPathRewardItem() => Collections.PathRewardItem();
 }

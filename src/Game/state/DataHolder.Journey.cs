@@ -90,7 +90,7 @@ public sealed partial class DataHolder
     public bool GetHungryState() => informationData.isHungry;
     public void SetHungryState(bool ishungry) => SaveTogether(JourneyState.SetHungryState(ishungry));
     public int GetFruitEffect() => playerData.fruitEffect;
-    public void SetFruitEffect(int effect) => playerData.fruitEffect = effect;
+    public void SetFruitEffect(int effect) => JourneyState.SetFruitEffect(effect);
     public bool IsDungeon() => envData.isDungeon;
     public void SetIsDungeon(bool check) => SaveTogether(JourneyState.SetIsDungeon(check));
 

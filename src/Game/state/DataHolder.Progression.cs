@@ -76,19 +76,19 @@ public sealed partial class DataHolder
     // ---- Story gates and bag ----
 
     public int GetScenarioProcess() => playerData.scenarioProcess;
-    public void SetScenarioProcess(int i) => playerData.scenarioProcess = i;
+    public void SetScenarioProcess(int i) => Progression.SetScenarioProcess(i);
     public int GetTownTutorialProcess() => playerData.towntutorialProcess;
     public void SetTownTutorialProcess(int index) => SaveTogether(Progression.SetTownTutorialProcess(index));
     public bool CheckChapterComplete(int chapter) => Progression.ChapterComplete(chapter);
     public void SetChapterComplete(int chapter) => SaveTogether(Progression.SetChapterComplete(chapter));
     public int GetBagSize() => resourceData.bagSize;
-    public void SetBagSize(int size) => resourceData.bagSize = size;
+    public void SetBagSize(int size) => Collections.SetBagSize(size);
     public PlayerData GetPlayerData() => playerData;
 
     /// <inheritdoc cref="ProgressionRules.StartItems"/>
     public void GenerateStartItems()
     {
-        playerData.itemdetailList = ProgressionRules.StartItems(world.Random);
+        Progression.GiveStartItems(world.Random);
         files.WritePlayerWithoutBackup();
     }
 }

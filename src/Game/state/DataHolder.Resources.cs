@@ -11,7 +11,7 @@ public sealed partial class DataHolder
     public float ChangeResource(float num, int type) => gameState.resources.Change(num, type);
 
     /// <summary>The camp actions left tonight.</summary>
-    public void SetResourceData(int num) => resourceData.nighttime = num;
+    public void SetResourceData(int num) => gameState.resources.SetNightTime(num);
 
     public void SetResourceData(List<MaterialDetail> materials) => resourceData.ReplaceMaterials(materials);
     public ResourceData GetResourceData() => resourceData;

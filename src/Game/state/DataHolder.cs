@@ -1,4 +1,3 @@
-using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -98,8 +97,7 @@ public sealed partial class DataHolder : Handler<DataHolder>
         moduletraitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
         LoadData();
 
-        if (playerData.chapterCompleted1.Count > 0 && !playerData.chapterCompleted1[0] && playerData.playerLevel == 50)
-            playerData.playerExp = 0;
+        gameState.progression.DropExpAtTopLevel();
 
         if (deployCount == 1) Cloud.StartGameServices();
     }

@@ -1,5 +1,4 @@
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.State;
 

@@ -14,6 +14,11 @@ public sealed partial class StationStay : IStationStay
 
     void IStationStay.LeaveStay() => LeaveStay();
 
+    void IStationStay.SettleScenery()
+    {
+        if (currentdata is { } station && journey is { istravel: false }) SettleScenery(station);
+    }
+
     void IStationStay.StopTownMusic() => StopTownMusic();
 
     void IStationStay.ContinueTownMusic() => ContinueTownBGM();

@@ -4,12 +4,10 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station;
 
@@ -124,11 +122,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
             GenerateNpc(GetOneFactionIndex());
 
         CheckFactionSpot(station.stationNum);
-        if (road is { } bg)
-        {
-            bg.LoadBuilding(station);
-            bg.PlaceStation(0f, SignRestX);
-        }
+        SettleScenery(station);
 
         ShowScavenger(station, true);
         SetBoardInfo(station);
@@ -140,6 +134,13 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     }
 
     /// <summary>Where the sign stands at a station: it travels with the hills while the building travels with the ground.</summary>
+    // The station's building and sign at rest in front of the party.
+    private void SettleScenery(StationData station)
+    {
+        road.LoadBuilding(station);
+        road.PlaceStation(0f, SignRestX);
+    }
+
     public const float SignRestX = -720f + 1440f * GameWorld.HillSpeed / GameWorld.GroundSpeed;
 
     // The supply goes on from the countdown the game was left with, and what it made meanwhile is handed over.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Station;
 
@@ -86,11 +87,15 @@ public static class StayLayout
         frame.anchoredPosition = new Vector2(255f, 5f);
         var back = UiKit.Panel(frameObject, "Back", Vector2.Zero, new Vector2(190f, 44f));
         back.raycastTarget = false;
-        var crate = UiKit.Picture(frameObject, "Crate", "UI/supply_crate", new Vector2(-58f, -6f), new Vector2(34f, 34f));
-        crate.raycastTarget = false;
-        var timer = UiKit.Label(frameObject, "Timer", new Vector2(22f, -6f), new Vector2(110f, 30f), TextStyle.Small.In(Palette.Food), languageFont: false);
+        // The food it brings, in the HUD's own food icon, then the time to the next delivery.
+        var food = UiKit.Node(frameObject, "Food", new Vector2(-70f, -6f), new Vector2(32f, 32f)).AddComponent<Image>();
+        food.sprite = canvas.world.Assets.Load<SpriteSheet>("Items/resource bar2")?[ResourceRules.Food];
+        food.raycastTarget = false;
+        var amount = UiKit.Label(frameObject, "Amount", new Vector2(-34f, -6f), new Vector2(40f, 30f), TextStyle.Small.In(Palette.Food), languageFont: false);
+        amount.text = "+1";
+        var timer = UiKit.Label(frameObject, "Timer", new Vector2(36f, -6f), new Vector2(100f, 30f), TextStyle.Small.In(Palette.Food), languageFont: false);
         timer.PrepareCharacters(Text.ClockPairs);
-        return new SupplyView { autosupplyFrame = frame, autotimeText = timer };
+        return new SupplyView { autosupplyFrame = frame, autotimeText = timer, amountText = amount };
     }
 
     /// <summary>The day calendar: a page with its number; it shows itself with a bounce when enabled.</summary>

@@ -105,6 +105,9 @@ public sealed partial class ScenarioProcessor
     /// <summary>How far inside a widget's foot or top, and inside its side, a tap points, in canvas pixels, at most.</summary>
     public const float TapInset = 14f, TapSideInset = 4f;
 
+    /// <summary>How close to another button the ring under the fingertip may come, in canvas pixels.</summary>
+    public const float NeighbourRoom = 16f;
+
     /// <summary>
     /// The spot a tap points at: just inside one of the widget's corners or edges, the one where the glove, the
     /// ring under the fingertip and the label on the glove cover the least written text, the widget's own label
@@ -136,11 +139,11 @@ public sealed partial class ScenarioProcessor
         var (mx, my) = ((min.X + max.X) / 2f, (min.Y + max.Y) / 2f);
         // The glove hangs right and down unless it turns at the right of the screen or stands raised at its foot.
         bool turned = TutorialEffectController.MirroredAt(r / TutorialEffectController.CanvasPerUnit);
-        float near = turned ? l : r, far = turned ? r : l;
+        float inner = turned ? l : r, far = turned ? r : l;
         // Last, the middles of the foot and the top at their very edge: between two buttons close beside it (the
         // map's Set out between Names and Radio) the glove hangs best from the foot's middle, and from further in the
         // ring reached the button's own word.
-        Vector2[] spots = [new(near, b), new(far, b), new(near, t), new(far, t), new(near, my), new(far, my), new(mx, b), new(mx, t),
+        Vector2[] spots = [new(inner, b), new(far, b), new(inner, t), new(far, t), new(inner, my), new(far, my), new(mx, b), new(mx, t),
             new(mx, min.Y + side), new(mx, max.Y - side)];
         var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit), 1f, false, 0f);
         if (!isBound) return first;
@@ -148,7 +151,7 @@ public sealed partial class ScenarioProcessor
         if (texts.Count == 0) return first;
         var others = OtherButtons(widget);
         var best = first;
-        float least = float.MaxValue, radius = view.hand.ringRadius;
+        float least = float.MaxValue, leastNear = float.MaxValue, radius = view.hand.ringRadius;
         foreach (var spot in spots)
         {
             // The ring keeps its circle short of the nearest text, down to its least size.
@@ -171,7 +174,14 @@ public sealed partial class ScenarioProcessor
                     covered += weight * (Overlap(glove, box) + Overlap(ring, box) + Overlap(label, box));
                 // The ring on the corner of a button beside reads as pointing at that one.
                 foreach (var box in others) covered += Overlap(ring, box);
-                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale, raise, above), covered);
+                // Of the spots that cover as little, the one whose ring stays most on the widget and furthest from the
+                // buttons beside: at the workshop's Upgrade it stood at the seam with Scrap, where a tap may land on
+                // Scrap, and on the barrack's first Train half of it stood off the button.
+                var reach = (ring.min - new Vector2(NeighbourRoom), ring.max + new Vector2(NeighbourRoom));
+                float near = Area(ring) - Overlap(ring, (min, max));
+                foreach (var box in others) near += Overlap(reach, box);
+                if (covered < least - 0.5f || covered < least + 0.5f && near < leastNear - 0.5f)
+                    (best, least, leastNear) = ((Spot(spot), left, ringScale, raise, above), covered, near);
             }
         }
 
@@ -250,6 +260,8 @@ public sealed partial class ScenarioProcessor
         var b = HostPoint(rt.TransformPoint(centre + size / 2f));
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
+
+    private static float Area((Vector2 min, Vector2 max) a) => (a.max.X - a.min.X) * (a.max.Y - a.min.Y);
 
     private static float Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
         MathF.Max(0f, MathF.Min(a.max.X, b.max.X) - MathF.Max(a.min.X, b.min.X)) * MathF.Max(0f, MathF.Min(a.max.Y, b.max.Y) - MathF.Max(a.min.Y, b.min.Y));

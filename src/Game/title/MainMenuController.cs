@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -67,8 +68,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
     private bool subscribedToRemote;
 
-    private static string Sys(string key, int index) =>
-        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private static string Sys(string key, int index) => World.Current.Need<ITexts>().GetLocalizedSystemText(key, index);
 
 
     private Preferences Prefs => world.Preferences;
@@ -78,7 +78,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         var v = view;
         ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);
         v.startBtn.sceneObject.SetActive(false);
-        SoundManager.instance?.PlayBGM("bgm_mainmenu", false, false);
+        world.Need<ISounds>().PlayBGM("bgm_mainmenu", false, false);
         Invoke(nameof(PlaySound), 0.1f);
 
         foreach (var tick in v.lenguagechecks) tick.SetActive(false);
@@ -288,7 +288,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
     {
         Prefs.SetInt("LANGUAGES", language);
         Prefs.Save();
-        LocalizationManager.instance?.LoadLocalizedText();
+        world.Need<LocalizationManager>().LoadLocalizedText();
         world.Scenes.LoadScene(0);
     }
 
@@ -300,7 +300,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         Prefs.SetInt("IS_NEWGAME", 0);
         Prefs.Save();
         v.loginText.text = "";
-        SoundManager.instance?.StopBGM(true, 2f);
+        world.Need<ISounds>().StopBGM(true, 2f);
         v.loginBtn.interactable = false;
         v.languageBtn.interactable = false;
         v.systemBtn.interactable = false;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -64,10 +64,14 @@ public sealed class ConfirmBox
     }
 
     /// <summary>Opens the box with the question of <paramref name="type"/>; an open box takes the new type.</summary>
-    public void Show(int type)
+    public void Show(int type) => Show(type, null);
+
+    /// <summary>Opens the box with the question of <paramref name="type"/> and, on a line under it, what the
+    /// question leaves for the moment to say (a price that follows the player's level).</summary>
+    public void Show(int type, string? note)
     {
         checktype = type;
-        view.checkboxText.text = question(type);
+        view.checkboxText.text = note == null ? question(type) : question(type) + "\n" + note;
         view.checkboxFrame.Open();
     }
 

@@ -185,6 +185,23 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Shows a strip of tabs with <paramref name="chosen"/> open: its face in the primary style, in its full look and
+    /// taking no press; the others in the secondary style, each pressable where <paramref name="open"/> allows it
+    /// and drawn disabled where not.
+    /// </summary>
+    public static void ShowTabs(IReadOnlyList<Button> tabs, int chosen, Func<int, bool>? open = null)
+    {
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            var tab = tabs[i];
+            tab.selected = i == chosen;
+            tab.interactable = i == chosen || (open?.Invoke(i) ?? true);
+            if (tab.targetGraphic is Image face)
+                face.sprite = tab.world.Assets.Load<Sprite>(i == chosen ? ButtonStyle.Primary.Face : ButtonStyle.Secondary.Face);
+        }
+    }
+
     /// <summary>The label text of a button made by <see cref="Button"/>.</summary>
     public static Text LabelOf(Button button) =>
         button.sceneObject.Find("Label")?.GetComponent<Text>() ?? throw new InvalidOperationException($"{button.sceneObject.path} has no label");

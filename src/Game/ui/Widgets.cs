@@ -149,6 +149,14 @@ public sealed class SwitchBtn : Behaviour, IPointerClickHandler, IPointerEnterHa
     }
 }
 
+/// <summary>A tap on a widget that is no button (a cost's icon, a shape in a module box), which tells what it is.</summary>
+public sealed class Tappable : Behaviour, IPointerClickHandler
+{
+    public Action onTap = () => { };
+
+    public void OnPointerClick(PointerEventData eventData) => onTap();
+}
+
 /// <summary>Scales the UI drag threshold to the screen's density, by the camera's one rule.</summary>
 public sealed class Dpi : Behaviour
 {

@@ -21,6 +21,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public const float DisabledAlpha = 0.45f;
 
     private bool interactableValue = true;
+    private bool selectedValue;
     private bool sunk;
     private Vector2 restingPosition;
 
@@ -42,6 +43,23 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    /// <summary>
+    /// A control that stands for the choice on show (the open tab of a strip): it takes no input, as a disabled one
+    /// does, but keeps its full look, so it reads as chosen rather than out of reach. Drawn disabled, the open tab
+    /// read as the one tab that could not be pressed.
+    /// </summary>
+    public bool selected
+    {
+        get => selectedValue;
+        set
+        {
+            if (selectedValue == value) return;
+            selectedValue = value;
+            if (value) isPointerDown = false;
+            if (isActiveAndEnabled) UpdateLook();
+        }
+    }
+
     protected bool isPointerDown { get; private set; }
 
     protected bool isPointerInside { get; private set; }
@@ -51,7 +69,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Whether the control takes input: interactable itself and in no canvas group that is not.</summary>
     public bool IsInteractable()
     {
-        if (!interactableValue) return false;
+        if (!interactableValue || selectedValue) return false;
         for (var o = sceneObject; o != null; o = o.parent)
         {
             var components = o.Components;
@@ -97,7 +115,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Shows the look of the current state again, after a canvas group above changed.</summary>
     public void UpdateLook()
     {
-        var state = !IsInteractable() ? SelectionState.Disabled : isPointerDown ? SelectionState.Pressed : SelectionState.Normal;
+        var state = selectedValue ? SelectionState.Normal : !IsInteractable() ? SelectionState.Disabled : isPointerDown ? SelectionState.Pressed : SelectionState.Normal;
         currentState = state;
         var tint = state switch
         {

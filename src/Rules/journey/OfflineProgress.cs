@@ -20,6 +20,17 @@ public static class OfflineProgress
         if (float.IsNaN(record.unpackremainTime)) record.unpackremainTime = 0f;
     }
 
+    /// <summary>A time record that starts the time away from <paramref name="now"/>, as a first start or an unreadable record does.</summary>
+    public static TimeData Fresh(DateTime now) => new() { quitTime = now };
+
+    /// <summary>The record as the game is left at <paramref name="now"/> with the two countdowns where they stand.</summary>
+    public static void Left(TimeData record, DateTime now, float autoremain, float unpackremain)
+    {
+        record.quitTime = now;
+        record.autoremainTime = autoremain;
+        record.unpackremainTime = unpackremain;
+    }
+
     /// <summary>One file pack opens every five minutes.</summary>
     public const int UnpackPeriod = 300;
 

@@ -72,6 +72,23 @@ public static class TownTravellerRules
 
     private static readonly int[] LineFourStations = [3, 6, 11, 24, 18];
 
+    // Every station a row above names, so the rows can be read backwards.
+    private static readonly int[] QuestStations = [1, 29, LineTwoFirstStation, 27, LineThreeStation, .. LineFourStations];
+
+    /// <summary>The quest line a quest person of number <paramref name="questnpcnum"/> belongs to.</summary>
+    public static int LineOf(int questnpcnum) => questnpcnum is 1 or 2 ? 0 : questnpcnum - 2;
+
+    /// <summary>
+    /// The station where line <paramref name="line"/>'s person comes by at <paramref name="stage"/>, or null when that
+    /// stage is not met at a station; the rows above read backwards, every other line held at a stage none has.
+    /// </summary>
+    public static int? QuestNpcStation(int line, int stage)
+    {
+        foreach (int station in QuestStations)
+            if (QuestNpc(station, l => l == line ? stage : 0) is { } due && LineOf(due.questnpcnum) == line) return station;
+        return null;
+    }
+
     // Line 2 begins at a town of map area 6, beside the ruin where it goes on; line 3 lives at a town of area 2,
     // where its fights are, and one that no line-4 meeting shares.
     public const int LineTwoFirstStation = 26;

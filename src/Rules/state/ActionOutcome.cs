@@ -30,6 +30,12 @@ public interface IActionOutcome
     SaveRecords changed { get; }
 }
 
+/// <summary>The outcome of an action with nothing more to tell than its refusal, or the records it changed.</summary>
+public sealed record ActionOutcome(string? refusal, SaveRecords changed) : IActionOutcome
+{
+    public static ActionOutcome Refused(string key) => new(key, SaveRecords.None);
+}
+
 /// <summary>Refusals the player is not told of in words.</summary>
 public static class Refusal
 {

@@ -61,6 +61,18 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return items;
     }
 
+    /// <summary>The bag's stored items in slot order, repaired; a record without the list gets an empty one.</summary>
+    public List<ItemDetail> BagItems() => RepairAll(playerData.itemdetailList ??= []);
+
+    /// <summary>The gearbox's stored items, repaired; a record without the list gets an empty one.</summary>
+    public List<ItemDetail> GearboxItems() => RepairAll(playerData.gearboxdetailList ??= []);
+
+    /// <summary>The path reward's item, repaired where it is kept.</summary>
+    public ItemDetail PathRewardItem() => playerData.pathrewardItem = Repair(playerData.pathrewardItem);
+
+    /// <summary>How many bag pages the resource record keeps.</summary>
+    public void SetBagSize(int size) => resourceData.bagSize = size;
+
     /// <summary>Repairs the entry at <paramref name="i"/> in place, putting an empty record where none stands.</summary>
     public ItemDetail RepairAt(List<ItemDetail> items, int i)
     {

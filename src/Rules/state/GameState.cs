@@ -67,9 +67,6 @@ public sealed class GameState(GameRandom random)
     private JourneyRules? journey1;
     private FactionRules? factions1;
 
-    /// <summary>Counts the times a record or table was replaced, for services built elsewhere over these.</summary>
-    public int generation { get; private set; }
-
     public GearRules gear => gear1 ??= new(player, information, meleeSpeeds, rangeSpeeds, moduleTraits, random);
 
     public CollectionRules collections => collections1 ??= new(player, resource, gear, trip);
@@ -99,7 +96,7 @@ public sealed class GameState(GameRandom random)
     /// from the resource record, its stack limit from the ninth legendary file.
     /// </summary>
     public void OpenBag() =>
-        bag.LayOut(collections.RepairAll(player.itemdetailList ??= []), resource.bagSize, ListGuard.At(player.legendaryCounts, 9, 0) == 10);
+        bag.LayOut(collections.BagItems(), resource.bagSize, ListGuard.At(player.legendaryCounts, 9, 0) == 10);
 
     /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
     public bool OffRoadOrCamping => !trip.walking;
@@ -135,7 +132,6 @@ public sealed class GameState(GameRandom random)
     {
         if (ReferenceEquals(field, value)) return;
         field = value;
-        generation++;
         (gear1, collections1, economy1, progression1, journey1, factions1) = (null, null, null, null, null, null);
     }
 }

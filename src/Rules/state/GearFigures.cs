@@ -65,7 +65,8 @@ public sealed record StatsInput(
     IReadOnlyList<ItemDetail> equipment,
     Func<int, int, decimal> moduleTrait);
 
-/// <summary>Every line of the player stats panel, as text.</summary>
+/// <summary>Every line of the player stats panel, as text; <see cref="twoDamages"/> when the damage line holds the
+/// melee weapon's and the ranged one's, as "melee/ranged".</summary>
 public sealed record StatsLines(
     bool temper,
     int titleIndex,
@@ -77,7 +78,8 @@ public sealed record StatsLines(
     string shieldText,
     string damageText,
     string speedText,
-    string staminaText);
+    string staminaText,
+    bool twoDamages);
 
 public static class PlayerStats
 {
@@ -161,6 +163,6 @@ public static class PlayerStats
         }
 
         return new StatsLines(temper, temper ? 12 : 0, levelText, fill, expText, healthText, shieldShown, shieldText,
-            damage, speed, stamina);
+            damage, speed, stamina, meleeSpeed > 0 && rangedSpeed > 0);
     }
 }

@@ -38,6 +38,9 @@ public enum BagChange
     OverflowCleared,
 }
 
+/// <summary>A slot of the bag: a saved position, or an overflow slot.</summary>
+public readonly record struct BagSpot(bool overflow, int position);
+
 /// <summary>A change of the bag; <see cref="item"/> is the new item of an <see cref="BagChange.Added"/>.</summary>
 public readonly record struct BagNotice(BagChange change, ItemDetail? item = null, BagPlace place = BagPlace.Slot);
 
@@ -292,6 +295,96 @@ public sealed class ItemBag
         {
             slots[position] = item ?? new ItemDetail();
         }
+    }
+
+    /// <summary>
+    /// Carries out a drop the bag's rules decided (<see cref="BagRules.Decide"/>) of the item at <paramref name="home"/>
+    /// onto <paramref name="target"/>: a move, a swap with the slot the result names, a move that sends the worn
+    /// piece it replaces home, or a stack that takes the whole count or fills up. Tells nothing, as the drag that
+    /// made it redraws its icons as it lands.
+    /// </summary>
+    public void Drop(DropResult result, BagSpot home, BagSpot target)
+    {
+        if (At(home) is not { } item) return;
+        var named = result.kind switch
+        {
+            SlotKind.Bar => new BagSpot(false, BagRules.EquipmentSlots + result.index),
+            SlotKind.Equipment => new BagSpot(false, result.index),
+            _ => target,
+        };
+        switch (result.action)
+        {
+            case DropAction.Move:
+                Set(home, null);
+                Set(target, item);
+                break;
+            case DropAction.Swap:
+                var other = At(named);
+                Set(named, item);
+                Set(home, other);
+                break;
+            case DropAction.MoveAndReturn:
+                var replaced = At(named);
+                Set(named, null);
+                Set(home, replaced);
+                Set(target, item);
+                break;
+            case DropAction.Merge when At(named) is { } held:
+                held.itemCount += item.itemCount;
+                Set(home, null);
+                break;
+            case DropAction.Fill when At(named) is { } held:
+                held.itemCount += result.amount;
+                item.itemCount -= result.amount;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Drops the item at <paramref name="home"/> on bar slot <paramref name="barSlot"/> as a drag of it would, every
+    /// other item resting where it is: the bag's rules decide, and a drop they allow is carried out.
+    /// </summary>
+    public DropResult DropOnBar(BagSpot home, int barSlot)
+    {
+        var item = At(home);
+        var target = new BagSpot(false, BagRules.EquipmentSlots + barSlot);
+        var result = BagRules.Decide(new DropContext(item, false, SlotKind.Bag, SlotKind.Bar, barSlot, home == target, At(target),
+            RowsWithout(BagRules.EquipmentSlots, item), RowsWithout(0, item), maxstack));
+        if (result.action != DropAction.Refused) Drop(result, home, target);
+        return result;
+    }
+
+    // Four saved slots from a first one, the dragged item's own reading empty.
+    private List<ItemDetail?> RowsWithout(int first, ItemDetail? dragged) =>
+        [.. Enumerable.Range(first, 4).Select(p => At(false, p) is { readytag: true } i && !ReferenceEquals(i, dragged) ? i : null)];
+
+    private ItemDetail? At(BagSpot spot) => At(spot.overflow, spot.position);
+
+    private void Set(BagSpot spot, ItemDetail? item) => Set(spot.overflow, spot.position, item);
+
+    /// <summary>
+    /// Adds <paramref name="count"/> to this item's stack where it stands (a battle's use from the bar takes one): a
+    /// stack that runs out keeps its slot until the bag settles, as the battle still shows it.
+    /// </summary>
+    public static void Stack(ItemDetail item, int count) => item.itemCount += count;
+
+    /// <summary>
+    /// A battle's gear break: up to <paramref name="count"/> worn pieces with the lasting trait (9), the lowest
+    /// slots first, lose it for the broken one (7), and the value the trait raised by a quarter falls to three quarters of
+    /// the plain one; then the change is told.
+    /// </summary>
+    public void BreakLasting(int count)
+    {
+        for (int slot = 0; slot < BagRules.EquipmentSlots && count > 0 && slot < slots.Count; slot++)
+        {
+            var item = slots[slot];
+            if (item is not { readytag: true, itemType: ItemDetail.WornFirst or ItemDetail.WornSecond, extra_trait: 9 }) continue;
+            item.extra_trait = 7;
+            item.itemValue = (float)Math.Round((decimal)item.itemValue / 1.25m * 0.75m, MidpointRounding.ToEven);
+            count--;
+        }
+
+        Settle();
     }
 
     /// <summary>A stack used up in place (a trade, a use, a fill) leaves its slot; then the change is told.</summary>

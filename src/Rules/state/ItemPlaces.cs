@@ -45,8 +45,14 @@ internal sealed class ItemPlaces
     private void Own(EnvironmentData e)
     {
         var m = new Mending(nameof(EnvironmentData));
+        // A stock is put back only when it got a copy: the list counts every change, and a save after a mere load
+        // would differ.
         for (int station = 0; station < e.merchantList.Count; station++)
-            e.merchantList[station] = Own(m, $"{nameof(e.merchantList)}[{station}]", e.merchantList[station]);
+        {
+            var stock = e.merchantList[station];
+            var owned = Own(m, $"{nameof(e.merchantList)}[{station}]", stock);
+            if (!ReferenceEquals(owned, stock)) e.merchantList[station] = owned;
+        }
         e.budgetList = Own(m, nameof(e.budgetList), e.budgetList);
         e.faction4merchantList = Own(m, nameof(e.faction4merchantList), e.faction4merchantList);
     }

@@ -192,6 +192,9 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
     public void ResetSignalLevel(int maxdays) => playerData.signalLevel = Math.Clamp(70 - 10 * (maxdays / 2), 0, 100);
 
     /// <summary>Adds to the signal, kept within 0 to 100.</summary>
+    /// <summary>The fruit eaten for the journey's effect (0: none).</summary>
+    public void SetFruitEffect(int effect) => playerData.fruitEffect = effect;
+
     public void SetSignalLevel(int value) => playerData.signalLevel = Math.Clamp(playerData.signalLevel + value, 0, 100);
 
     // Stronger enemies bring stronger interference; each list is drawn from uniformly.

@@ -183,6 +183,22 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
         return true;
     }
 
+    /// <summary>Moves the story to <paramref name="step"/>; the caller saves when the scene it starts decides.</summary>
+    public void SetScenarioProcess(int step) => playerData.scenarioProcess = step;
+
+    /// <summary>
+    /// A record at the top level before the first chapter's end holds no experience: nothing above the top level
+    /// takes it, and the bar would stand full for ever.
+    /// </summary>
+    public void DropExpAtTopLevel()
+    {
+        if (playerData.chapterCompleted1.Count > 0 && !playerData.chapterCompleted1[0] && playerData.playerLevel == MaxBasicLevel)
+            playerData.playerExp = 0;
+    }
+
+    /// <summary>Puts the developer start kit in the bag in place of what it held.</summary>
+    public void GiveStartItems(Platform.GameRandom random) => playerData.itemdetailList = StartItems(random);
+
     public SaveRecords SetTownTutorialProcess(int index)
     {
         playerData.towntutorialProcess = index;

@@ -1,13 +1,23 @@
 namespace Ashroad.Rules.State;
 
 /// <summary>
+/// A change of caps, the general resource or food, told after it is made: <see cref="change"/> is what the change
+/// asked for (a gain stopped at the cap still tells its whole amount, as the HUD shows it); an amount written
+/// outright (<see cref="set"/>) tells no change of its own.
+/// </summary>
+public readonly record struct ResourceNotice(int type, float change, bool set = false);
+
+/// <summary>
 /// The three resources over the resource record, their one owner: the HUD, the shops and the journey read the
-/// amounts and the caps here and change them here. The record keeps whole numbers; a change may leave a fraction
-/// (a gain of 12.5), which counts until the record is written over by anything else (a load, a test, a setter).
-/// Nothing here saves.
+/// amounts and the caps here and change them here, and the HUD follows <see cref="changed"/>. The record keeps whole
+/// numbers; a change may leave a fraction (a gain of 12.5), which counts until the record is written over by anything
+/// else (a load, a test, a setter). Nothing here saves.
 /// </summary>
 public sealed class ResourceAccount(GameState state)
 {
+    /// <summary>Every change of an amount made here, told after it is made.</summary>
+    public event Action<ResourceNotice>? changed;
+
     private readonly float[] exactAmounts = new float[3];
     private ResourceData? exactRecord;
 
@@ -22,10 +32,19 @@ public sealed class ResourceAccount(GameState state)
         }
     }
 
+    /// <summary>The crafts left for the night camp, which the resource record keeps beside the amounts.</summary>
+    public void SetNightTime(int time) => state.resource.nighttime = time;
+
     /// <summary>Stores an amount into the record as a whole number, halves to even; other types change nothing.</summary>
     public void Set(int type, float num)
     {
-        if (type is < ResourceRules.Caps or > ResourceRules.Food) return;
+        if (!Store(type, num)) return;
+        changed?.Invoke(new ResourceNotice(type, 0f, set: true));
+    }
+
+    private bool Store(int type, float num)
+    {
+        if (type is < ResourceRules.Caps or > ResourceRules.Food) return false;
         if (!ReferenceEquals(exactRecord, state.resource))
         {
             exactRecord = state.resource;
@@ -34,6 +53,7 @@ public sealed class ResourceAccount(GameState state)
 
         exactAmounts[type] = num;
         Stored(type) = ResourceRules.RecordValue(num);
+        return true;
     }
 
     /// <summary>The amount of caps, general resource or food, with the fraction the last change left; 0 for other types.</summary>
@@ -61,7 +81,7 @@ public sealed class ResourceAccount(GameState state)
     {
         float now = Amount(type);
         float next = type == ResourceRules.Caps ? now + num : Math.Clamp(now + num, 0f, Cap(type));
-        Set(type, next);
+        if (Store(type, next)) changed?.Invoke(new ResourceNotice(type, num));
         return next;
     }
 }

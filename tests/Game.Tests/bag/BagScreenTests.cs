@@ -89,6 +89,93 @@ public class BagScreenTests
         Assert.Equal(ResourceRules.AnimationKeys, hud.keys.Count);
     }
 
+    public static TheoryData<int, float, string, string> UntoldChanges() => new()
+    {
+        // type, change, the counter it shows on, what the counter and the rising number show after
+        { ResourceRules.Caps, -30f, "CanText", "20|-30" },
+        { ResourceRules.General, 12.5f, "ResourceText", "112/|+12.5" },
+        { ResourceRules.Food, -4f, "FoodText", "6/|-4" },
+    };
+
+    // An action's rules call changes the account and tells no screen: the HUD shows it as it is made, as a change
+    // made through the HUD itself.
+    [Theory]
+    [MemberData(nameof(UntoldChanges))]
+    public void A_change_the_rules_make_shows_on_the_hud_without_a_screen_telling_it(int type, float change, string counter, string shown)
+    {
+        using var t = GameScene(h => (h.resourceData.canNumber, h.resourceData.resourceNumber, h.resourceData.foodNumber) = (50, 100, 10));
+        DataHolder.instance!.gameState.resources.Change(change, type);
+        string[] expected = shown.Split('|');
+        Assert.StartsWith(expected[0], t.Get("Canvas/ResourceHud/" + counter).GetComponent<Text>()!.text);
+        var number = Assert.Single(t.Get("Canvas/ResourceHud/FloatingNumbers").children, c => c.activeSelf);
+        Assert.Equal(expected[1], number.GetComponent<Text>()!.text);
+    }
+
+    // A box that paid no food still makes the rules change food by nothing: the HUD shows no "+0" for it.
+    [Fact]
+    public void A_change_of_nothing_shows_no_number()
+    {
+        using var t = GameScene(h => h.resourceData.foodNumber = 10);
+        DataHolder.instance!.gameState.resources.Change(0f, ResourceRules.Food);
+        Assert.DoesNotContain(t.Get("Canvas/ResourceHud/FloatingNumbers").children, c => c.activeSelf);
+    }
+
+    // A screen whose gains fly from where they happened holds them through its rules call: the payment shows at
+    // once, the gain waits for its flight and reaches its counter when its icons land; what a hold kept and never
+    // flew shows when the next hold begins.
+    [Fact]
+    public void Gains_held_through_a_rules_call_fly_when_the_screen_shows_them_and_payments_show_at_once()
+    {
+        using var t = GameScene(h => (h.resourceData.canNumber, h.resourceData.resourceNumber) = (50, 100));
+        var hud = ResourceHandler.instance!;
+        var account = DataHolder.instance!.gameState.resources;
+        var (caps, resource) = (t.Get("Canvas/ResourceHud/CanText").GetComponent<Text>()!, t.Get("Canvas/ResourceHud/ResourceText").GetComponent<Text>()!);
+        var gains = new HeldGains();
+        using (hud.Hold(gains))
+        {
+            account.Change(-20f, ResourceRules.Caps);
+            account.Change(12f, ResourceRules.General);
+        }
+
+        Assert.Equal("30", caps.text);
+        Assert.StartsWith("100/", resource.text);
+        Assert.Equal(1, gains.waiting);
+        Assert.DoesNotContain(hud.resourcebullets, b => !b.IsAvailable());
+
+        hud.Fly(gains, Vector3.Zero);
+        Assert.Equal(12, hud.resourcebullets.Count(b => !b.IsAvailable()));
+        Assert.StartsWith("100/", resource.text);
+        t.Step(1.5f);
+        Assert.StartsWith("112/", resource.text);
+
+        using (hud.Hold(gains)) account.Change(8f, ResourceRules.General);
+        t.Step(1.5f);
+        Assert.StartsWith("112/", resource.text);
+        using (hud.Hold(gains)) { }
+        Assert.StartsWith("120/", resource.text);
+        Assert.Equal(0, gains.waiting);
+    }
+
+    // The ruins fly each find from where it is shown, in the rules' order: a find of nothing keeps its turn and
+    // shows nothing, so the next find still flies from its own place.
+    [Fact]
+    public void A_held_gain_of_nothing_keeps_its_turn_and_shows_nothing()
+    {
+        using var t = GameScene(h => h.resourceData.resourceNumber = 100);
+        var hud = ResourceHandler.instance!;
+        var gains = new HeldGains();
+        using (hud.Hold(gains))
+        {
+            DataHolder.instance!.gameState.resources.Change(0f, ResourceRules.General);
+            DataHolder.instance.gameState.resources.Change(12f, ResourceRules.General);
+        }
+
+        hud.Fly(gains, Vector3.Zero);
+        Assert.Equal((1, 0, 0), (gains.waiting, hud.resourcebullets.Count(b => !b.IsAvailable()), hud.floatingCount));
+        hud.Fly(gains, Vector3.Zero);
+        Assert.Equal((0, 12), (gains.waiting, hud.resourcebullets.Count(b => !b.IsAvailable())));
+    }
+
     [Fact]
     public void The_bag_shows_the_saved_items_and_a_drag_moves_a_consumable_onto_the_bar()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
@@ -275,6 +274,20 @@ public class UseAndResourceTests
         f.Hud.AdjustResource(5, ResourceRules.Caps);
         Assert.Equal(eats ? food - 20 : food, f.Hud.currentfood);
         Assert.Equal(!eats, f.Kit.Holder.GetHungryState());
+    }
+
+    // A rules call changes food in the middle of its action: the party eats once the call is over, in the HUD's next
+    // frame, so that no meal and no save of it fall inside someone's action.
+    [Fact]
+    public void A_hungry_party_eats_after_a_rules_call_not_inside_it()
+    {
+        using var f = new Fixture();
+        f.Kit.Holder.informationData.isHungry = true;
+        f.Hud.currentfood = 15;
+        f.Kit.Holder.gameState.resources.Change(10, ResourceRules.Food);
+        Assert.Equal((25f, true), (f.Hud.currentfood, f.Kit.Holder.GetHungryState()));
+        f.Kit.World.Frames(1);
+        Assert.Equal((5f, false), (f.Hud.currentfood, f.Kit.Holder.GetHungryState()));
     }
 
     [Fact]

@@ -328,8 +328,8 @@ public class BattleCardsTests
         int throws = 0;
         using var b = new HeldBattle(Mixed, b => b.HazardBattle(1), isAuto: 1);
         b.Battle.state.smokebombnum = 1;
-        b.Battle.smokeBombUses = () => uses;
-        b.Battle.autoUseSmokeBomb = () => throws++;
+        b.Battle.items.smokeBombUses = () => uses;
+        b.Battle.items.autoUseSmokeBomb = () => throws++;
         b.T.StepUntil(() => b.S.cardisready || throws > 0 || b.S.playerroundCount > 0 || b.T.Log.Any(l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal)),
             20f, "the auto turn");
         b.T.Step(3f);

@@ -1,11 +1,9 @@
-using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -15,7 +13,6 @@ using Ashroad.Rules.Battle;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Battle;
 
@@ -33,25 +30,16 @@ public class BattleEndTests
         public readonly TravelScenario Journey;
         public readonly SeamRecorder Rooms;
 
-        /// <param name="dungeon">Builds what a dungeon run reaches around it, for a fight that reports to one.</param>
-        public Kit(bool dungeon = false)
+        public Kit()
         {
             State.Holder.playerData.cardlistNum = 1;
             State.Holder.playerData.playerLevel = 10;
-            if (dungeon) Ashroad.Game.Tests.Dungeon.DungeonKit.Neighbours(State.World.World);
-            // The road the fight's loot is handed over on, as the scene builds it (the character, the scenery and
-            // the journey), and the bag with no screen.
-            var camera = new SceneObject("Main Camera");
-            camera.AddComponent<Camera>();
-            GameWorld.Build(State.World.World, camera);
-            State.World.World.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
+            // The rooms the battle reports to are not built here: a recorder answers their seams.
+            Rooms = FightKit.Neighbours(State.World.World);
             Journey = State.Journey(istravel: true, iscamp: false);
             Journey.daytimecount = 4;
-            Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
-            // The rooms the battle reports to are not built here: a recorder answers their seams.
-            Rooms = SeamRecorder.In(State.World.World);
-            Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
-            QuietSeams.Fill(State.World.World, typeof(IJourney));
+            Gather = State.World.World.Need<GatherHandler>();
+            Battle = FightKit.Battle(State.World.World);
             State.World.Frames(1);
         }
 
@@ -138,8 +126,7 @@ public class BattleEndTests
     public void An_elite_level_4_gives_its_rate_and_keeps_or_loses_its_health(string how, int exp, float kept)
     {
         using var kit = new Kit();
-        var elites = new SceneObject("Elites").AddComponent<EliteEnemy>();
-        kit.State.World.Frames(1);
+        var elites = kit.State.World.World.Need<EliteEnemy>();
         var b = kit.Battle;
         b.EliteBattle(1);
         kit.Level(4);
@@ -398,7 +385,7 @@ public class BattleEndAppliedOnceTests
     public void A_battle_end_applies_its_plan_exactly_once(string how)
     {
         string room = how[..how.IndexOf(' ', StringComparison.Ordinal)];
-        using var kit = new BattleEndTests.Kit(dungeon: room == "dungeon");
+        using var kit = new BattleEndTests.Kit();
         var world = kit.State.World;
         var holder = kit.State.Holder;
         holder.OpenBag();

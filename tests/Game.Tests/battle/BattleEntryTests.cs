@@ -1,5 +1,4 @@
 using Ashroad.Game.Battle;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Tests.Battle;
@@ -20,9 +19,8 @@ public class BattleEntryTests
         {
             State.Holder.playerData.cardlistNum = 1;
             State.Holder.playerData.playerLevel = 10;
-            // The rooms the battle reports to are not built here: a recorder answers their seams.
-            SeamRecorder.In(State.World.World);
-            Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+            FightKit.Neighbours(State.World.World);
+            Battle = FightKit.Battle(State.World.World);
             State.World.Frames(1);
         }
 
@@ -215,7 +213,7 @@ public class BattleEntryTests
         using var kit = new Kit();
         var b = kit.Battle;
         b.TutorialBattle(kit.Done);
-        kit.Step(60f);
+        FightKit.ReadThrough(kit.State.World, 60f);
         Assert.True(b.isbattle && b.turnLoop);
         Assert.Empty(kit.Results);
         Assert.True(b.state.cardisready, "the player's hand is not dealt");
@@ -335,8 +333,8 @@ public class BattleEntryTests
     {
         using var kit = new Kit();
         var world = kit.State.World.World;
-        for (int i = 0; i < 3; i++) world.Templates.Register(BattleHandler.EnemyTemplate(0, i), parent => new SceneObject("Figure", parent));
-        kit.Battle.FillEnemyList();
+        // A scene whose templates hold only the first three figures of type 0.
+        kit.Battle.enemyList[0].RemoveRange(3, kit.Battle.enemyList[0].Count - 3);
 
         kit.Battle.SimulatorBattle(4, 1, kit.Done);
         Assert.True(Assert.Single(kit.Results).refused);
@@ -344,7 +342,7 @@ public class BattleEntryTests
 
         kit.Battle.SimulatorBattle(2, 1, kit.Done);
         Assert.True(kit.Battle.isbattle);
-        Assert.Equal("Figure", kit.Battle.enemy!.sceneObject.name);
+        Assert.Equal("Enemy0_2", kit.Battle.enemy!.sceneObject.name);
         Assert.Equal((0, 2), (kit.Battle.enemy.enemytype, kit.Battle.enemy.enemynum));
     }
 }

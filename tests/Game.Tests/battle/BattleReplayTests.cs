@@ -1,12 +1,14 @@
-using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Ashroad.Game.Battle;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
+using Ashroad.Rules.RoadEvents.Gathering;
 
 namespace Ashroad.Game.Tests.Battle;
 
@@ -101,8 +103,8 @@ public class BattleReplayTests
         => Replays(plays => Fight(type, win, plays), win);
 
     /// <summary>
-    /// The same battle with no game scene: the handler alone on a bare world, no screen, no hand-over, no story. The
-    /// player's plays go out as auto battle sends a card (there is no card to drag): the card deployed and played
+    /// The same battle with no game scene: the handler alone, with no screen, no story and a hand-over with no screen of its own, among the
+    /// rooms below it that it reaches (<see cref="FightKit"/>). The player's plays go out as auto battle sends a card (there is no card to drag): the card deployed and played
     /// through the handler, each the slot its list names.
     /// </summary>
     private static Ending FightBare(BattleType type, bool win, List<int>? replay)
@@ -112,9 +114,9 @@ public class BattleReplayTests
         for (int i = 0; i < SkillCard.Count; i++) holder.SetCardLevel(i, 1);
         holder.SetCardList([.. Deck], 1);
         holder.SetCardListNum(1);
-        // The rooms the battle reports to are not built here: a recorder answers their seams.
-        SeamRecorder.In(kit.World.World);
-        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        FightKit.Neighbours(kit.World.World);
+        var b = FightKit.Battle(kit.World.World);
+        var gather = kit.World.World.Need<GatherHandler>();
         kit.World.Frames(1);
         b.nextSeed = Seed;
         BattleResult? result = null;
@@ -130,7 +132,11 @@ public class BattleReplayTests
             kit.World.Frames(1);
             if (!nearZero && b.turnLoop) nearZero = NearZero(b.state, win);
 
-            if (frame % 30 != 0 || !b.isbattle || !b.state.cardisready) continue;
+            if (frame % 30 != 0) continue;
+            // The tutorial fight's words wait for a tap; the road's hand-over has no screen here, so its loot is taken as it comes.
+            MessageHandler.instance!.ContinueDialogue();
+            if (gather.gatherType == GatherKind.BattleLoot) gather.gatherType = GatherKind.Idle;
+            if (!b.isbattle || !b.state.cardisready) continue;
             var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).Where(c => c.colliderOn).ToList();
             if (cards.Count == 0) continue;
             int slot = replay != null ? replay[plays.Count % replay.Count] : random.Next(4);

@@ -167,6 +167,13 @@ public class BattleScreenLayoutTests
         {
             var lines = list.content.GetComponentsInChildren<Text>().ToList();
             Assert.Equal(8, lines.Count);
+            // Every line is drawn to its end: a long one ("Boosted: each ...") lost its last words.
+            foreach (var l in lines)
+            {
+                var laid = l.Layout.Lines;
+                Assert.True(laid.Length > 0 && laid[^1].start + laid[^1].length >= l.text.TrimEnd().Length, $"{l.sceneObject.path} \"{l.text}\" is cut short");
+            }
+
             foreach (var part in lines.Select(l => (l.sceneObject, written: TapHandBesideLabelTests.Written(l)))
                 .Append((list.title.sceneObject, written: TapHandBesideLabelTests.Written(list.title))))
             {

@@ -1,7 +1,3 @@
-using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
-using Ashroad.Game.Seams;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
 
@@ -16,7 +12,8 @@ public class EncounterEntryTests
         using var state = new StateKit(seed: 7);
         state.Holder.playerData.cardlistNum = 1;
         state.Holder.playerData.playerLevel = 10;
-        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        FightKit.Neighbours(state.World.World);
+        var b = FightKit.Battle(state.World.World);
         state.World.Frames(1);
         var results = new List<BattleResult>();
 
@@ -40,14 +37,15 @@ public class GearEntryTests
         using var state = new StateKit(seed: 7);
         state.Holder.playerData.cardlistNum = 1;
         state.Holder.playerData.playerLevel = 10;
-        // The bag is what the battle reads the worn weapons from, registered as the scene builder would.
-        var bag = state.World.World.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
-        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        FightKit.Neighbours(state.World.World);
+        var b = FightKit.Battle(state.World.World);
         state.World.Frames(1);
+        // The battle reads the worn weapons from the bag the player record holds.
+        var slots = state.Holder.bag.slots;
         var melee = new ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
         var ranged = new ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 1, itemSpeed = 3.5f, readytag = true };
-        while (bag.slotItems.Count < 4) bag.slotItems.Add(new ItemDetail());
-        (bag.slotItems[0], bag.slotItems[2]) = (melee, ranged);
+        while (slots.Count < 4) slots.Add(new ItemDetail());
+        (slots[0], slots[2]) = (melee, ranged);
 
         b.SimulatorBattle(13, 2, _ => { });
 

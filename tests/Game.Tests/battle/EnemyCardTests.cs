@@ -1,4 +1,5 @@
 using Ashroad.Game.Battle;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -20,6 +21,8 @@ public class EnemyCardTests
     public void The_card_shows_its_kind_its_stars_and_then_its_boost()
     {
         using var kit = new StateKit();
+        // The card's name is not looked at here: the texts answer quietly.
+        QuietSeams.Fill(kit.World.World, typeof(ITexts));
         var card = EnemyCardSetting.Build(new SceneObject("Canvas", ui: true), "Card", default);
         card.SetCardData(1, 2, 3, 2);
         Assert.NotNull(card.view.skillicon.sprite);

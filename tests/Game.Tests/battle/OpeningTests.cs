@@ -1,9 +1,6 @@
 using Ashroad.Game.Battle;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.State;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Tests.Battle;
@@ -16,9 +13,8 @@ public class OpeningTests
         var kit = new StateKit(seed: 4);
         kit.Holder.playerData.cardlistNum = 1;
         kit.Holder.playerData.playerLevel = 10;
-        // The rooms the battle reports to are not built here: a recorder answers their seams.
-        SeamRecorder.In(kit.World.World);
-        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        FightKit.Neighbours(kit.World.World);
+        var b = FightKit.Battle(kit.World.World);
         kit.World.Frames(1);
         return (kit, b);
     }

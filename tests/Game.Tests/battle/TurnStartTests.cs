@@ -1,5 +1,4 @@
 using Ashroad.Game.Battle;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Tests.Battle;
@@ -12,7 +11,8 @@ public class TurnStartTests
         var kit = new StateKit(seed: 9);
         kit.Holder.playerData.cardlistNum = 1;
         kit.Holder.playerData.playerLevel = 10;
-        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        FightKit.Neighbours(kit.World.World);
+        var b = FightKit.Battle(kit.World.World);
         kit.World.Frames(1);
         b.SimulatorBattle(0, 1);
         return (kit, b);

@@ -55,7 +55,8 @@ public class DebugBattlesTests
 
     // At a station a fight that walks in carried the town away (the road's landscape and its tent stayed over it)
     // and the first fight's lines with it: the pages start there only the fights that open where the party stands,
-    // and say where the others are fought. The town stays as it stood.
+    // and say where the others are fought. The town stays as it stood, also after a fight ended with "End it now",
+    // whose escape walked the town's building off its place.
     [Theory]
     [MemberData(nameof(EntryPoints))]
     public void At_a_station_the_pages_start_only_the_fights_that_open_where_the_party_stands(int button, BattleType type)
@@ -75,12 +76,12 @@ public class DebugBattlesTests
         Assert.Equal(atOnce, battle.isbattle);
         if (atOnce)
         {
+            // "End it now" runs off as an escape does, the landscape walking on behind the party.
             battle.EndNow();
             t.StepUntil(() => !battle.IsBusy, 30f, "the fight's end");
-            return;
         }
+        else Assert.Contains(t.Log, l => l.Contains("set off first (F2)", StringComparison.Ordinal));
 
-        Assert.Contains(t.Log, l => l.Contains("set off first (F2)", StringComparison.Ordinal));
         t.Step(3f);
         var scenery = Ashroad.Game.Scenery.BGHandler.instance!;
         Assert.True(scenery.stationRect.activeInHierarchy && scenery.BuildingX == 0f, "the town's buildings left the screen");

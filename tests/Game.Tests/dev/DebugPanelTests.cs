@@ -1,10 +1,8 @@
 using Ashroad.Game.Seams;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Dev;
 using Ashroad.Game.Tests.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -7,9 +7,7 @@ using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Tests.Seams;
 using Ashroad.Platform;
-using Ashroad.Testing;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Story;
 

@@ -1,7 +1,5 @@
-using System.Collections.Immutable;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
+using Mono.Cecil;
+using Mono.Cecil.Cil;
 
 namespace Ashroad.Game.Tests.House;
 
@@ -9,27 +7,25 @@ namespace Ashroad.Game.Tests.House;
 public readonly record struct RoomReference(string fromRoom, string fromMember, string toRoom, string toMember);
 
 /// <summary>
-/// The references between the rooms of the compiled game, read from its metadata: base types and interfaces, the
-/// signatures of fields, methods, properties and locals, attributes, and every token a method body names. A
-/// compiler-made type (a lambda's closure, an iterator) counts as its owner's, so a reference inside a sequence is
-/// its method's. A room is the first namespace part under <c>Ashroad.Game</c>.
+/// The references between the rooms of the compiled game, read from it by Mono.Cecil: base types and interfaces, the
+/// signatures of fields, methods, properties and locals, attributes, and every type, method and field a method body
+/// names. A compiler-made type (a lambda's closure, an iterator) counts as its owner's, so a reference inside a
+/// sequence is its method's. A room is the first namespace part under <c>Ashroad.Game</c>.
 /// </summary>
 internal sealed class RoomGraph
 {
     private const string Root = "Ashroad.Game.";
 
-    private readonly MetadataReader md;
-    private readonly Dictionary<TypeDefinitionHandle, (string room, string name)> types = [];
+    private readonly Dictionary<TypeDefinition, (string room, string name)> types = [];
     private readonly List<RoomReference> found = [];
+    private readonly List<(string room, string member, int token)> needs = [];
 
-    private RoomGraph(PEReader pe)
+    private RoomGraph(ModuleDefinition module)
     {
-        image = pe;
-        md = pe.GetMetadataReader();
-        foreach (var h in md.TypeDefinitions)
-            if (RoomOf(h) is { } room)
-                types[h] = (room, DisplayName(h));
-        foreach (var (h, (room, name)) in types) Scan(h, room, name);
+        foreach (var t in module.GetTypes())
+            if (RoomOf(t) is { } room)
+                types[t] = (room, DisplayName(t));
+        foreach (var (t, (room, name)) in types) Scan(t, room, name);
     }
 
     /// <summary>Every reference between two types of the game, one per use.</summary>
@@ -38,17 +34,14 @@ internal sealed class RoomGraph
     /// <summary>What the game resolves through <c>Wiring.Need</c>: the member that asks and the asked type's token.</summary>
     public IReadOnlyList<(string room, string member, int token)> resolved => needs;
 
-    private readonly List<(string room, string member, int token)> needs = [];
-
     private static readonly Lazy<RoomGraph> OfGame = new(() => Read(typeof(Ashroad.Game.State.DataHolder).Assembly.Location));
 
     public static RoomGraph Game => OfGame.Value;
 
     public static RoomGraph Read(string assemblyPath)
     {
-        // The reader's strings and bodies point into the image: everything is read before it closes.
-        using var pe = new PEReader(File.OpenRead(assemblyPath));
-        return new RoomGraph(pe);
+        using var module = CompiledAssembly.Read(assemblyPath);
+        return new RoomGraph(module);
     }
 
     /// <summary>The references that cross from one room into another.</summary>
@@ -56,24 +49,20 @@ internal sealed class RoomGraph
 
     // ---- rooms and names ----
 
-    private string? RoomOf(TypeDefinitionHandle h)
+    private static string? RoomOf(TypeDefinition t)
     {
-        var t = md.GetTypeDefinition(h);
-        while (t.GetDeclaringType() is { IsNil: false } outer) t = md.GetTypeDefinition(outer);
-        string ns = md.GetString(t.Namespace);
-        if (!ns.StartsWith(Root, StringComparison.Ordinal)) return null;
-        string rest = ns[Root.Length..];
+        while (t.DeclaringType is { } outer) t = outer;
+        if (!t.Namespace.StartsWith(Root, StringComparison.Ordinal)) return null;
+        string rest = t.Namespace[Root.Length..];
         int dot = rest.IndexOf('.', StringComparison.Ordinal);
         return (dot < 0 ? rest : rest[..dot]).ToLowerInvariant();
     }
 
     // "Outer.Inner" for a nested type; a compiler-made type takes the member it was made for ("DebugScript.Run").
-    private string DisplayName(TypeDefinitionHandle h)
+    private static string DisplayName(TypeDefinition t)
     {
-        var t = md.GetTypeDefinition(h);
-        string name = Plain(md.GetString(t.Name));
-        var outer = t.GetDeclaringType();
-        return outer.IsNil ? name : DisplayName(outer) + (name.Length == 0 ? "" : "." + name);
+        string name = Plain(t.Name);
+        return t.DeclaringType is not { } outer ? name : DisplayName(outer) + (name.Length == 0 ? "" : "." + name);
     }
 
     // Compiler-made names: "<Run>d__5" is Run's iterator, "<>c__DisplayClass3_0" a closure (its owner's name stands).
@@ -86,257 +75,141 @@ internal sealed class RoomGraph
         return close > 1 ? name[1..close] : "";
     }
 
-    private string MethodName(MethodDefinitionHandle h)
+    private static string MethodName(MethodDefinition m)
     {
-        var m = md.GetMethodDefinition(h);
-        string owner = DisplayName(m.GetDeclaringType());
-        string name = Plain(md.GetString(m.Name));
+        string owner = DisplayName(m.DeclaringType);
+        string name = Plain(m.Name);
         // A lambda's body "<Bind>b__3_0" inside a closure already carries the method in the closure's name.
-        return name.Length == 0 || name == "MoveNext" && md.GetString(md.GetTypeDefinition(m.GetDeclaringType()).Name).StartsWith('<')
-            ? owner
-            : owner + "." + name;
+        return name.Length == 0 || name == "MoveNext" && m.DeclaringType.Name.StartsWith('<') ? owner : owner + "." + name;
     }
 
     // ---- scanning ----
 
-    private void Scan(TypeDefinitionHandle h, string room, string name)
+    private void Scan(TypeDefinition t, string room, string name)
     {
-        var t = md.GetTypeDefinition(h);
-        Uses(room, name, t.BaseType);
-        foreach (var i in t.GetInterfaceImplementations()) Uses(room, name, md.GetInterfaceImplementation(i).Interface);
-        foreach (var g in t.GetGenericParameters()) Constraints(room, name, g);
-        Attributes(room, name, t.GetCustomAttributes());
+        Add(room, name, t.BaseType, "");
+        foreach (var i in t.Interfaces) Add(room, name, i.InterfaceType, "");
+        Constraints(room, name, t);
+        Attributes(room, name, t);
 
-        foreach (var fh in t.GetFields())
+        foreach (var f in t.Fields)
         {
-            var f = md.GetFieldDefinition(fh);
-            string member = name + "." + Plain(md.GetString(f.Name));
-            Add(room, member, f.DecodeSignature(Collector.Instance, null), "");
-            Attributes(room, member, f.GetCustomAttributes());
+            string member = name + "." + Plain(f.Name);
+            Add(room, member, f.FieldType, "");
+            Attributes(room, member, f);
         }
 
-        foreach (var ph in t.GetProperties())
+        foreach (var p in t.Properties)
         {
-            var p = md.GetPropertyDefinition(ph);
-            string member = name + "." + md.GetString(p.Name);
-            Add(room, member, p.DecodeSignature(Collector.Instance, null).ReturnType, "");
-            Attributes(room, member, p.GetCustomAttributes());
+            string member = name + "." + p.Name;
+            Add(room, member, p.PropertyType, "");
+            Attributes(room, member, p);
         }
 
-        foreach (var eh in t.GetEvents())
-        {
-            var e = md.GetEventDefinition(eh);
-            Uses(room, name + "." + md.GetString(e.Name), e.Type);
-        }
+        foreach (var e in t.Events) Add(room, name + "." + e.Name, e.EventType, "");
 
-        foreach (var mh in t.GetMethods())
+        foreach (var m in t.Methods)
         {
-            var m = md.GetMethodDefinition(mh);
-            string member = MethodName(mh);
-            var sig = m.DecodeSignature(Collector.Instance, null);
-            foreach (var d in sig.ParameterTypes.Append(sig.ReturnType)) Add(room, member, d, "");
-            foreach (var g in m.GetGenericParameters()) Constraints(room, member, g);
-            Attributes(room, member, m.GetCustomAttributes());
-            if (m.RelativeVirtualAddress != 0) Body(room, member, m);
+            string member = MethodName(m);
+            foreach (var p in m.Parameters) Add(room, member, p.ParameterType, "");
+            Add(room, member, m.ReturnType, "");
+            Constraints(room, member, m);
+            Attributes(room, member, m);
+            if (!m.HasBody) continue;
+            foreach (var v in m.Body.Variables) Add(room, member, v.VariableType, "");
+            foreach (var instruction in m.Body.Instructions) Uses(room, member, instruction.Operand);
         }
     }
 
-    private readonly PEReader image;
-
-    private void Body(string room, string member, MethodDefinition m)
+    private void Constraints(string room, string member, IGenericParameterProvider owner)
     {
-        var body = image.GetMethodBody(m.RelativeVirtualAddress);
-        if (!body.LocalSignature.IsNil)
-        {
-            var locals = md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(Collector.Instance, null);
-            foreach (var d in locals) Add(room, member, d, "");
-        }
-
-        var il = body.GetILReader();
-        while (il.RemainingBytes > 0)
-        {
-            var op = ReadOpCode(ref il);
-            switch (OperandOf(op))
-            {
-                case Operand.Token:
-                    Uses(room, member, MetadataTokens.EntityHandle(il.ReadInt32()));
-                    break;
-                case Operand.Switch:
-                    int n = il.ReadInt32();
-                    il.Offset += 4 * n;
-                    break;
-                case var size:
-                    il.Offset += (int)size;
-                    break;
-            }
-        }
+        foreach (var g in owner.GenericParameters)
+        foreach (var c in g.Constraints)
+            Add(room, member, c.ConstraintType, "");
     }
 
-    private void Constraints(string room, string member, GenericParameterHandle g)
+    private void Attributes(string room, string member, ICustomAttributeProvider owner)
     {
-        foreach (var c in md.GetGenericParameter(g).GetConstraints()) Uses(room, member, md.GetGenericParameterConstraint(c).Type);
+        foreach (var a in owner.CustomAttributes) Uses(room, member, a.Constructor);
     }
 
-    private void Attributes(string room, string member, CustomAttributeHandleCollection attributes)
+    // What an operand names: a type, a type built from types, or a member of one.
+    private void Uses(string room, string member, object? operand)
     {
-        foreach (var a in attributes) Uses(room, member, md.GetCustomAttribute(a).Constructor);
-    }
-
-    // What a token names: a type, a type built from types, or a member of one.
-    private void Uses(string room, string member, EntityHandle h)
-    {
-        if (h.IsNil) return;
-        switch (h.Kind)
+        switch (operand)
         {
-            case HandleKind.TypeDefinition:
-                Add(room, member, Named.Of((TypeDefinitionHandle)h), "");
+            case TypeReference type:
+                Add(room, member, type, "");
                 break;
-            case HandleKind.TypeSpecification:
-                Add(room, member, md.GetTypeSpecification((TypeSpecificationHandle)h).DecodeSignature(Collector.Instance, null), "");
+            case GenericInstanceMethod generic:
+                Uses(room, member, generic.ElementMethod);
+                foreach (var a in generic.GenericArguments) Add(room, member, a, "");
+                if (IsNeed(generic.ElementMethod) && generic.GenericArguments is [var asked] && GameTypes(asked).FirstOrDefault() is { } seam)
+                    needs.Add((room, member, seam.MetadataToken.ToInt32()));
                 break;
-            case HandleKind.MethodDefinition:
-            {
-                var m = md.GetMethodDefinition((MethodDefinitionHandle)h);
-                Add(room, member, Named.Of(m.GetDeclaringType()), md.GetString(m.Name));
+            case MethodDefinition method:
+                Add(room, member, method.DeclaringType, method.Name);
                 break;
-            }
-            case HandleKind.FieldDefinition:
-            {
-                var f = md.GetFieldDefinition((FieldDefinitionHandle)h);
-                Add(room, member, Named.Of(f.GetDeclaringType()), md.GetString(f.Name));
+            case FieldDefinition field:
+                Add(room, member, field.DeclaringType, field.Name);
                 break;
-            }
-            case HandleKind.MemberReference:
-            {
-                var r = md.GetMemberReference((MemberReferenceHandle)h);
-                string name = md.GetString(r.Name);
-                // A member of a generic type built over game types (Handler<MessageHandler>.instance) names those types.
-                if (r.Parent.Kind == HandleKind.TypeSpecification)
-                {
-                    var owner = md.GetTypeSpecification((TypeSpecificationHandle)r.Parent).DecodeSignature(Collector.Instance, null);
-                    Add(room, member, owner, name);
-                }
-                else Uses(room, member, r.Parent);
-
-                if (r.GetKind() == MemberReferenceKind.Method)
-                {
-                    var sig = r.DecodeMethodSignature(Collector.Instance, null);
-                    foreach (var d in sig.ParameterTypes.Append(sig.ReturnType)) Add(room, member, d, "");
-                }
-                else Add(room, member, r.DecodeFieldSignature(Collector.Instance, null), "");
+            case MethodReference method:
+                Owner(room, member, method.DeclaringType, method.Name);
+                foreach (var p in method.Parameters) Add(room, member, p.ParameterType, "");
+                Add(room, member, method.ReturnType, "");
                 break;
-            }
-            case HandleKind.MethodSpecification:
-            {
-                var s = md.GetMethodSpecification((MethodSpecificationHandle)h);
-                Uses(room, member, s.Method);
-                var arguments = s.DecodeSignature(Collector.Instance, null);
-                foreach (var d in arguments) Add(room, member, d, "");
-                if (IsNeed(s.Method) && arguments is [{ types: [var asked, ..] }])
-                    needs.Add((room, member, MetadataTokens.GetToken(asked)));
+            case FieldReference field:
+                Owner(room, member, field.DeclaringType, field.Name);
+                Add(room, member, field.FieldType, "");
                 break;
-            }
         }
     }
 
-    private bool IsNeed(EntityHandle method)
-    {
-        if (method.Kind != HandleKind.MethodDefinition) return false;
-        var m = md.GetMethodDefinition((MethodDefinitionHandle)method);
-        var owner = md.GetTypeDefinition(m.GetDeclaringType());
-        return md.GetString(m.Name) == "Need" && md.GetString(owner.Name) == "Wiring" && md.GetString(owner.Namespace) == Root + "Seams";
-    }
+    // A member of a generic type built over game types (Handler<MessageHandler>.instance) names those types.
+    private void Owner(string room, string member, TypeReference owner, string name) =>
+        Add(room, member, owner, owner is TypeSpecification ? name : "");
 
-    private void Add(string room, string member, Named named, string what)
+    private static bool IsNeed(MethodReference method) =>
+        method is MethodDefinition { Name: "Need", DeclaringType: { Name: "Wiring", Namespace: Root + "Seams" } };
+
+    private void Add(string room, string member, TypeReference? type, string what)
     {
-        foreach (var t in named.types)
-        {
-            if (!types.TryGetValue(t, out var target)) continue;
-            found.Add(new RoomReference(room, member, target.room, what.Length == 0 ? target.name : target.name + "." + Accessor(what)));
-        }
+        foreach (var t in GameTypes(type))
+            found.Add(new RoomReference(room, member, types[t].room, what.Length == 0 ? types[t].name : types[t].name + "." + Accessor(what)));
     }
 
     // "get_instance" reads as "instance", as it is written.
     private static string Accessor(string name) =>
         name.StartsWith("get_", StringComparison.Ordinal) || name.StartsWith("set_", StringComparison.Ordinal) ? name[4..] : name;
 
-    // ---- IL ----
-
-    private enum Operand { None = 0, One = 1, Two = 2, Four = 4, Eight = 8, Token = -1, Switch = -2 }
-
-    private static ILOpCode ReadOpCode(ref BlobReader il)
+    /// <summary>The game's types a type names (a generic instance names its definition and its arguments).</summary>
+    private IEnumerable<TypeDefinition> GameTypes(TypeReference? type)
     {
-        byte b = il.ReadByte();
-        return b == 0xFE ? (ILOpCode)(0xFE00 | il.ReadByte()) : (ILOpCode)b;
+        switch (type)
+        {
+            case TypeDefinition d when types.ContainsKey(d):
+                yield return d;
+                break;
+            case GenericInstanceType g:
+                foreach (var t in GameTypes(g.ElementType).Concat(g.GenericArguments.SelectMany(GameTypes))) yield return t;
+                break;
+            case FunctionPointerType f:
+                foreach (var t in f.Parameters.Select(p => p.ParameterType).Prepend(f.ReturnType).SelectMany(GameTypes)) yield return t;
+                break;
+            case TypeSpecification s:
+                foreach (var t in GameTypes(s.ElementType)) yield return t;
+                break;
+        }
     }
+}
 
-    private static Operand OperandOf(ILOpCode op) => op switch
+/// <summary>The compiled game as the house's checks read it: Mono.Cecil over the assembly, its neighbours beside it.</summary>
+internal static class CompiledAssembly
+{
+    public static ModuleDefinition Read(string assemblyPath, bool symbols = false)
     {
-        ILOpCode.Ldarg_s or ILOpCode.Ldarga_s or ILOpCode.Starg_s or ILOpCode.Ldloc_s or ILOpCode.Ldloca_s or ILOpCode.Stloc_s
-            or ILOpCode.Ldc_i4_s or ILOpCode.Unaligned or ILOpCode.Br_s or ILOpCode.Brfalse_s or ILOpCode.Brtrue_s or ILOpCode.Beq_s
-            or ILOpCode.Bge_s or ILOpCode.Bgt_s or ILOpCode.Ble_s or ILOpCode.Blt_s or ILOpCode.Bne_un_s or ILOpCode.Bge_un_s
-            or ILOpCode.Bgt_un_s or ILOpCode.Ble_un_s or ILOpCode.Blt_un_s or ILOpCode.Leave_s => Operand.One,
-        ILOpCode.Ldarg or ILOpCode.Ldarga or ILOpCode.Starg or ILOpCode.Ldloc or ILOpCode.Ldloca or ILOpCode.Stloc => Operand.Two,
-        ILOpCode.Ldc_i4 or ILOpCode.Ldc_r4 or ILOpCode.Br or ILOpCode.Brfalse or ILOpCode.Brtrue or ILOpCode.Beq or ILOpCode.Bge
-            or ILOpCode.Bgt or ILOpCode.Ble or ILOpCode.Blt or ILOpCode.Bne_un or ILOpCode.Bge_un or ILOpCode.Bgt_un or ILOpCode.Ble_un
-            or ILOpCode.Blt_un or ILOpCode.Leave => Operand.Four,
-        ILOpCode.Ldc_i8 or ILOpCode.Ldc_r8 => Operand.Eight,
-        ILOpCode.Switch => Operand.Switch,
-        ILOpCode.Ldstr => Operand.Four,
-        ILOpCode.Jmp or ILOpCode.Call or ILOpCode.Calli or ILOpCode.Callvirt or ILOpCode.Cpobj or ILOpCode.Ldobj or ILOpCode.Newobj
-            or ILOpCode.Castclass or ILOpCode.Isinst or ILOpCode.Unbox or ILOpCode.Ldfld or ILOpCode.Ldflda or ILOpCode.Stfld
-            or ILOpCode.Ldsfld or ILOpCode.Ldsflda or ILOpCode.Stsfld or ILOpCode.Stobj or ILOpCode.Box or ILOpCode.Newarr
-            or ILOpCode.Ldelema or ILOpCode.Ldelem or ILOpCode.Stelem or ILOpCode.Unbox_any or ILOpCode.Refanyval or ILOpCode.Mkrefany
-            or ILOpCode.Ldtoken or ILOpCode.Ldftn or ILOpCode.Ldvirtftn or ILOpCode.Initobj or ILOpCode.Constrained
-            or ILOpCode.Sizeof => Operand.Token,
-        _ => Operand.None,
-    };
-
-    // ---- signatures: the game types a signature names ----
-
-    /// <summary>The game's types named by a signature (a generic instance names its definition and its arguments).</summary>
-    internal readonly record struct Named(ImmutableArray<TypeDefinitionHandle> types)
-    {
-        public static readonly Named None = new([]);
-
-        public static Named Of(TypeDefinitionHandle h) => new([h]);
-
-        public Named With(Named other) => new(types.AddRange(other.types));
-    }
-
-    private sealed class Collector : ISignatureTypeProvider<Named, object?>
-    {
-        public static readonly Collector Instance = new();
-
-        public Named GetArrayType(Named elementType, ArrayShape shape) => elementType;
-
-        public Named GetByReferenceType(Named elementType) => elementType;
-
-        public Named GetFunctionPointerType(MethodSignature<Named> signature) =>
-            signature.ParameterTypes.Aggregate(signature.ReturnType, (a, b) => a.With(b));
-
-        public Named GetGenericInstantiation(Named genericType, ImmutableArray<Named> typeArguments) =>
-            typeArguments.Aggregate(genericType, (a, b) => a.With(b));
-
-        public Named GetGenericMethodParameter(object? genericContext, int index) => Named.None;
-
-        public Named GetGenericTypeParameter(object? genericContext, int index) => Named.None;
-
-        public Named GetModifiedType(Named modifier, Named unmodifiedType, bool isRequired) => unmodifiedType;
-
-        public Named GetPinnedType(Named elementType) => elementType;
-
-        public Named GetPointerType(Named elementType) => elementType;
-
-        public Named GetPrimitiveType(PrimitiveTypeCode typeCode) => Named.None;
-
-        public Named GetSZArrayType(Named elementType) => elementType;
-
-        public Named GetTypeFromDefinition(MetadataReader r, TypeDefinitionHandle handle, byte rawTypeKind) => Named.Of(handle);
-
-        public Named GetTypeFromReference(MetadataReader r, TypeReferenceHandle handle, byte rawTypeKind) => Named.None;
-
-        public Named GetTypeFromSpecification(MetadataReader r, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            r.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
+        var resolver = new DefaultAssemblyResolver();
+        resolver.AddSearchDirectory(Path.GetDirectoryName(assemblyPath)!);
+        return ModuleDefinition.ReadModule(assemblyPath, new ReaderParameters { AssemblyResolver = resolver, ReadSymbols = symbols });
     }
 }

@@ -7,7 +7,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
-using Ashroad.Game.Tests.Dungeon;
 using Ashroad.Game.UI;
 using Ashroad.Testing;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
@@ -14,7 +12,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 
@@ -25,8 +22,10 @@ namespace Ashroad.Game.Tests.Journey;
 /// </summary>
 public class HeadlessJourneyTests
 {
-    // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no gearbox at all, and the bag's and the map's controllers with no screen.
+    // The game scene with the road's own screens (the day, the gathering board, the battle, the marks and bubbles)
+    // and none of the menus: no gearbox at all, and the bag's and the map's controllers with no screen. The menu
+    // shell stands with its stand-in panels, as the quick menu's buttons show what is new (a fight marks a new
+    // bestiary entry there).
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -34,14 +33,20 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
         // No quest, objective or faction room either: a recorder answers their seams.
         SeamRecorder.In(world);
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
-        // The status marks are no menu: the road's events show and hide theirs.
-        world.Register(BuffInfoLayout.Build(canvas, new SceneObject("Overlays")));
-        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
+        GameScene.BuildOverlays(world, canvas);
+        // The stats the camp refreshes, the map's elites and hazards and the bag the loot goes to, with no screen
+        // to show them.
+        var handlers = new SceneObject("Handlers");
+        world.Register(handlers.AddComponent<PlayerDataHandler>());
+        world.Register(handlers.AddComponent<EliteEnemy>());
+        world.Register(handlers.AddComponent<WorldHazardHandler>());
+        world.Register(handlers.AddComponent<ItemGenerator>());
         QuietSeams.Fill(world, typeof(IJourney));
     }
 

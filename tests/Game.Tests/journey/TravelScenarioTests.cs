@@ -15,23 +15,21 @@ namespace Ashroad.Game.Tests.Journey;
 
 public class TravelScenarioTests
 {
-    /// <summary>A booted holder and a journey on the road with no screens: every event the day offers ends at once.</summary>
+    /// <summary>A booted holder and a journey on the road with its neighbours and no road events: every event the day offers ends at once.</summary>
     private sealed class Road : IDisposable
     {
         public readonly StateKit Kit;
         public readonly TravelScenario Journey;
+        public readonly EventsAtOnce Events;
 
-        public Road(int seed = 1, int parts = 4, int days = 3, bool auto = true, bool map = true)
+        public Road(int seed = 1, int parts = 4, int days = 3, bool auto = true)
         {
             Kit = new StateKit(seed);
             Kit.Holder.SetScenarioProcess(10);
             Kit.Holder.SetCardListNum(1);
             Kit.World.World.Preferences.SetInt(AutoMode.Key, auto ? 1 : -1);
-            var o = new SceneObject("Journey");
-            World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
-            Journey = o.AddComponent<TravelScenario>();
-            if (map) o.AddComponent<MapDataHandler>();
             Kit.Holder.playerData.radiotarget = [3f, 100f, 100f, days];
+            Journey = RoadNeighbours.Build(Kit.World.World, out Events);
             Kit.World.Frames(1);
             Journey.istravel = true;
             Journey.daytimecount = parts;
@@ -132,8 +130,7 @@ public class TravelScenarioTests
         using var r = new Road(parts: 1);
         r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
-        var hub = new SceneObject("Hub").AddComponent<MessageHandler>();
-        r.Kit.World.Frames(1);
+        var hub = MessageHandler.instance!;
         r.Kit.Holder.SetCardListNum(0);
         r.Journey.ContinueTravel(false);
         Assert.True(r.Journey.iscamp);
@@ -240,15 +237,14 @@ public class TravelScenarioTests
         Assert.Equal(expected, r.Journey.currentdata!.stationNum);
     }
 
-    // The records own the trip: with no map panel anywhere the camps still save the days left and the arrival
-    // still marks the station visited.
+    // The records own the trip: the camps save the days left and the arrival marks the station visited in the
+    // records themselves (a journey with no map panel at all: HeadlessJourneyTests).
     [Fact]
-    public void A_journey_with_no_map_panel_camps_saves_and_arrives_with_its_visit_mark()
+    public void A_journey_camps_saves_and_arrives_with_its_visit_mark_in_the_records()
     {
-        using var r = new Road(parts: 1, days: 2, map: false);
+        using var r = new Road(parts: 1, days: 2);
         var holder = r.Kit.Holder;
         var journey = r.Journey;
-        Assert.Null(MapDataHandler.instance);
         holder.playerData.signalLevel = 100;
         string playerFile = Path.Combine(r.Kit.World.DataFolder, DataHolder.PlayerFile);
         Assert.Equal(0, holder.GetMapInformation(0)[2]);

@@ -4,7 +4,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
 

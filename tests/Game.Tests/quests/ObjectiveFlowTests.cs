@@ -8,7 +8,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
 
 namespace Ashroad.Game.Tests.Quests;
@@ -87,6 +86,21 @@ public sealed class ObjectiveFlowTests
         Assert.Equal(caps, InGame.Caps);
         Assert.Equal(default, DataHolder.instance!.GetObjective()[0]);
         Assert.False(Slot(0).panel.activeSelf);
+    }
+
+    // The kinds that count an amount say what after their count ("4.5/500" read as a count with a stray decimal);
+    // a kind that counts deeds says it in its name.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(6, 1)]
+    [InlineData(ObjectiveRules.QualityGained, 2)]
+    [InlineData(ObjectiveRules.TrainingsWon, -1)]
+    public void An_amount_objectives_count_names_what_it_counts(int type, int unit)
+    {
+        using var t = Open(Held(type, 1, 4.5f));
+        var detail = Slot(0).detail.text;
+        if (unit < 0) Assert.Matches("^[0-9.]+/[0-9]+$", detail);
+        else Assert.Equal(ObjectiveRules.CountText(Held(type, 1, 4.5f)) + " " + SystemText("objective_unit", unit), detail);
     }
 
     [Fact]

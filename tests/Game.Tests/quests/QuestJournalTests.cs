@@ -4,6 +4,7 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
+using static Ashroad.Game.Tests.Story.TapHandBesideLabelTests;
 
 namespace Ashroad.Game.Tests.Quests;
 
@@ -75,6 +76,43 @@ public sealed class QuestJournalTests
         Assert.Equal(Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedSystemText(QuestHandler.NameKey, to), View.questName.text);
     }
 
+    // "An old hand at Tinwater" could not be found: a step met at a station says under it how its person is met there,
+    // in the free slot below the step, clear of the step's words and of the restart row even at the lowest slot;
+    // and the restart row reads as a choice of difficulty while the line has not begun.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_step_met_at_a_station_says_how_its_person_is_met_there_and_keeps_clear_of_the_rows(int language)
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown(language: language);
+        var holder = DataHolder.instance!;
+        holder.playerData.questG1Stage[1] = 2;
+        holder.playerData.questG1Stage[3] = 9;
+        Quests.DrawJournal();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.QuestMenu);
+        t.Frames(2);
+        var texts = Ashroad.Game.Services.LocalizationManager.instance!;
+        var hint = View.visitorHint;
+        var panel = UIDrawContext.ScreenBounds(View.root.rectTransform!);
+        var restart = Written(View.restartTitle);
+
+        // page: line 0 at its first step (Tinwater), line 1 at a counter, line 3 at its last meeting, lowest slot.
+        foreach (var (page, stage, visitor) in new[] { (0, 1, true), (1, 2, false), (3, 9, true) })
+        {
+            Quests.currentquestpage = page;
+            Quests.FlipPage(0);
+            Assert.Equal(texts.GetLocalizedSystemText("quest_restart", stage == 1 ? 1 : 0), View.restartTitle.text);
+            Assert.Equal(visitor, hint.sceneObject.activeInHierarchy);
+            if (!visitor) continue;
+            var written = Written(hint);
+            var step = Written(View.entries[page][stage - 1].text);
+            Assert.True(written.xMin >= panel.xMin && written.xMax <= panel.xMax, $"page {page}: the hint {written} leaves the journal {panel}");
+            Assert.True(Covered(written, step) <= 0f, $"page {page}: the hint {written} lies over the step's words {step}");
+            Assert.True(Covered(written, restart) <= 0f, $"page {page}: the hint {written} lies over the restart row {restart}");
+        }
+    }
+
     [Fact]
     public void Seventy_five_caps_restart_a_finished_line_at_difficulty_one_from_its_first_entry()
     {
@@ -102,6 +140,9 @@ public sealed class QuestJournalTests
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], Shown(1));
         Assert.DoesNotContain(true, Ticks(1));
         Assert.Equal([false, true, false], View.difficultyChecks.Select(c => c.activeSelf).ToArray());
+        // Begun again, the line waits for its person at Coil Works, and its restart row is a choice once more.
+        Assert.True(View.visitorHint.sceneObject.activeInHierarchy);
+        Assert.Equal(Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedSystemText("quest_restart", 1), View.restartTitle.text);
         Assert.Equal(Quests.Rules.Maximum(1, 2, 1).ToString(System.Globalization.CultureInfo.InvariantCulture), View.entries[1][1].maximum!.text);
         Assert.Equal([(AnalyticsEventKind.SpendVirtualCurrency, "reset_quest", 75.0)], sink.events.Select(e => (e.kind, e.itemName!, e.value!.Value)));
     }

@@ -6,7 +6,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
 using static Ashroad.Game.Quests.QuestScene;
 

@@ -3,12 +3,10 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.RoadEvents;
 

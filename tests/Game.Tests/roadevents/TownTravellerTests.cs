@@ -40,6 +40,23 @@ public sealed class TownTravellerTests
         Assert.Equal(expected, due?.questnpcnum ?? 0);
     }
 
+    // line, stage; the station its person comes by (0 where the stage is not met at a station)
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 7, 1)]
+    [InlineData(0, 3, 0)]
+    [InlineData(1, 7, 29)]
+    [InlineData(1, 9, 0)]
+    [InlineData(2, 1, 26)]
+    [InlineData(2, 5, 27)]
+    [InlineData(3, 9, 10)]
+    [InlineData(4, 1, 3)]
+    [InlineData(4, 9, 18)]
+    [InlineData(4, 2, 0)]
+    [InlineData(4, 12, 0)]
+    public void The_journal_finds_the_station_of_a_line_waiting_for_its_person(int line, int stage, int station) =>
+        Assert.Equal(station, TownTravellerRules.QuestNpcStation(line, stage) ?? 0);
+
     [Theory]
     [InlineData(0, 2, 0)]
     [InlineData(0, 4, 1)]

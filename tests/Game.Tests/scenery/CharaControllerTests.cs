@@ -3,7 +3,6 @@ using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Scenery;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Station;
 using Ashroad.Game.Station.Board;
-using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Legendary;

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;

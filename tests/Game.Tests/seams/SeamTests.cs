@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Battle;
@@ -6,7 +5,6 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.Battle;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.Story;

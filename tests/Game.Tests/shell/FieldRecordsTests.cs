@@ -3,7 +3,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.Story.TapHandBesideLabelTests;
+using static Ashroad.Game.Tests.LayoutChecks;
 
 namespace Ashroad.Game.Tests.Shell;
 
@@ -78,7 +78,7 @@ public class FieldRecordsTests
 
         for (int i = 0; i < frames.Count; i++)
             for (int j = i + 1; j < frames.Count; j++)
-                Assert.True(Covered(frames[i], frames[j]) <= 0f, $"cells {i} {frames[i]} and {j} {frames[j]} overlap");
+                Assert.True(Apart(frames[i], frames[j]), $"cells {i} {frames[i]} and {j} {frames[j]} overlap");
 
         var headings = Enumerable.Range(0, FieldRecords.Kinds).Select(k => panel.Find("Kind" + k)!.GetComponent<Text>()!)
             .Append(records.view.count).Append(panel.Find("Empty")!.GetComponent<Text>()!).Append(panel.Find("Title")!.GetComponent<Text>()!).ToList();
@@ -88,12 +88,9 @@ public class FieldRecordsTests
             var written = Written(heading);
             Assert.True(heading.text.Length > 0 && Inside(written, outline), $"\"{heading.text}\" {written} leaves the panel {outline}");
             foreach (var frame in frames)
-                Assert.True(Covered(written, frame) <= 0f, $"\"{heading.text}\" {written} lies over a cell {frame}");
+                Assert.True(Apart(written, frame), $"\"{heading.text}\" {written} lies over a cell {frame}");
             foreach (var other in headings.Where(h => h != heading))
-                Assert.True(Covered(written, Written(other)) <= 0f, $"\"{heading.text}\" {written} runs into \"{other.text}\" {Written(other)}");
+                Assert.True(Apart(written, Written(other)), $"\"{heading.text}\" {written} runs into \"{other.text}\" {Written(other)}");
         }
     }
-
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
 }

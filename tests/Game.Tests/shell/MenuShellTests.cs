@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;

@@ -103,17 +103,41 @@ public class MessageHubTests
     public void An_item_count_is_coloured_by_its_trait(int trait, float red) =>
         Assert.Equal(red, MessageView.CountColor(trait).r, 3);
 
+    // The modules' rows showed three tiles with "x1" and no names beside the items' named rows: a module's row names
+    // its kind as its tooltip does.
     [Fact]
-    public void A_module_notice_shows_its_tile_icon_frame_and_count()
+    public void A_module_notice_shows_its_tile_icon_frame_name_and_count()
     {
         using var t = BagScreenTests.GameScene();
         var hub = MessageHandler.instance!;
         hub.ObtainModuleMessage([7, 2, 3]);
         var row = hub.view!.messagemoduleSlot.GetChild(1);
         var tiles = t.World.Assets.Load<SpriteSheet>("Items/module_tile")!;
-        Assert.Same(tiles[4], row.GetComponent<Image>()!.sprite);
+        Assert.Same(tiles[4], row.Find("Tile")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedSystemText("moduletype_text", 14), row.Find("Name")!.GetComponent<Text>()!.text);
         Assert.Same(t.World.Assets.Load<SpriteSheet>("Items/module_icon")![7], row.Find("Icon")!.GetComponent<Image>()!.sprite);
         Assert.Same(t.World.Assets.Load<SpriteSheet>("Items/module_select")![2], row.Find("Frame")!.GetComponent<Image>()!.sprite);
         Assert.Equal("x3", row.Find("Count")!.GetComponent<Text>()!.text);
+    }
+
+    // Every module kind's name, in each language, stays on its row clear of its tile and its count.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_module_rows_name_keeps_clear_of_its_tile_and_count(int language)
+    {
+        using var t = BagScreenTests.GameScene(h => h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language));
+        var hub = MessageHandler.instance!;
+        for (int kind = 0; kind < 15; kind++)
+        {
+            hub.ObtainModuleMessage([kind, 0, 12]);
+            t.Frames(1);
+            var row = hub.view!.messagemoduleSlot.children.Skip(1).Last(c => c.activeSelf);
+            var name = row.Find("Name")!.GetComponent<Text>()!;
+            var count = row.Find("Count")!.GetComponent<Text>()!;
+            LayoutChecks.AssertClear([name, count], LayoutChecks.Bounds(row), $"module {kind}: ");
+            Assert.True(LayoutChecks.Apart(LayoutChecks.Written(name), LayoutChecks.Bounds(row.Find("Tile")!)), $"module {kind}: \"{name.text}\" lies over its tile");
+        }
     }
 }

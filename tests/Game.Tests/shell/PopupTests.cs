@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.Bag;
 using Ashroad.Game.Station.Talents;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -100,6 +102,33 @@ public class PopupTests
         var data = k.Kit.Holder.talentdata!;
         Assert.Contains((data.dataList1[2] + level * data.dataList2[2]).ToString(System.Globalization.CultureInfo.InvariantCulture), p.currentLine.text);
         Assert.Contains((data.dataList1[2] + (level + 1) * data.dataList2[2]).ToString(System.Globalization.CultureInfo.InvariantCulture), p.nextLine.text);
+    }
+
+    // The open slot's mark heads the next line in words: a tick beside an untouched slot's effect read as a point
+    // already spent. Every slot's lines, in each language, stay in the frame and clear of each other.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_talent_details_lines_and_the_open_mark_keep_clear_of_each_other(int language)
+    {
+        using var t = BagScreenTests.GameScene(h => h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language));
+        var hub = MessageHandler.instance!;
+        DataHolder.instance!.playerData.talentpoints = 1;
+        var slot = new SceneObject("Slot").AddComponent<TalentSlot>();
+        slot.activated = true;
+        slot.talentmax = 5;
+        slot.talentlevel = 1;
+        for (int i = 0; i < 33; i++)
+        {
+            slot.talentindex = i;
+            hub.ShowTalentDetail(slot);
+            t.Frames(1);
+            var p = hub.popups!;
+            var mark = p.activatedMark.GetComponent<Text>()!;
+            Assert.DoesNotContain("talent_label", mark.text);
+            LayoutChecks.AssertClear([p.talentName, p.currentLine, mark, p.nextLine], LayoutChecks.Bounds(p.talentFrame.sceneObject), $"talent {i}: ");
+        }
     }
 
     [Fact]

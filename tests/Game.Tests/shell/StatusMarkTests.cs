@@ -132,6 +132,26 @@ public class StatusMarkTests
         Assert.False(k.Marks.infoarrowup.activeSelf);
     }
 
+    // The Visitor's hint ("swipe the view ...") lay under the next row's marks, which were drawn over it: an open hint
+    // is drawn after every mark, opens under its own mark wherever the grid put it, and goes with the column.
+    [Fact]
+    public void An_open_hint_is_drawn_over_the_marks_below_it_and_opens_under_its_own_mark()
+    {
+        using var k = new OverlayKit();
+        foreach (int type in new[] { BuffInfoUI.Visitor, BuffInfoUI.DigSite, BuffInfoUI.LargeObject }) k.Marks.AddBuffInfo(type, "", false);
+        k.T.Frames(2);
+        var mark = k.Marks.infomarks[BuffInfoUI.DigSite];
+        k.T.Tap(mark.Find("Icon")!.path);
+        var hint = k.Marks.hintTexts[BuffInfoUI.DigSite].sceneObject.parent!;
+        Assert.True(hint.activeInHierarchy);
+        Assert.True(hint.parent!.GetSiblingIndex() > k.Marks.infomarks.Max(m => m.GetSiblingIndex()), "a mark is drawn after the open hint");
+        var (at, under) = (Platform.UIDrawContext.ScreenBounds(hint.rectTransform!), Platform.UIDrawContext.ScreenBounds(mark.rectTransform!));
+        Assert.True(at.xMin <= under.center.X && under.center.X <= at.xMax && at.yMax <= under.yMin, $"the hint {at} does not open under its mark {under}");
+
+        k.T.Tap("Canvas/StatusMarks/Toggle");
+        Assert.False(hint.activeInHierarchy);
+    }
+
     [Fact]
     public void A_mark_hint_draws_over_the_speech_bubbles_and_both_under_the_menus()
     {

@@ -5,7 +5,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using Ashroad.Tests.Support;
 
 namespace Ashroad.Game.Tests.State;

@@ -55,6 +55,19 @@ public class SaveRecordTests
         ValueEquality.AssertEquivalent(record.Value, record.Read(earlier), record.Name);
     }
 
+    // A save after a mere load writes what the load gave: reading gives a place its own copy only where the
+    // stream shared one, so the stations' stocks stay a list just made, whose change count (written with it) is nil.
+    [Fact]
+    public void The_stations_stocks_read_from_a_stream_that_shares_nothing_are_written_as_a_list_just_made()
+    {
+        var world = EnvironmentData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(Filled.Environment())));
+        var blob = SaveData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(
+            new SaveData(Filled.Player(), Filled.Resources(), new InformationData(), Filled.Environment()))));
+
+        Assert.True(NrbfLists.WrittenAsNew(world.merchantList));
+        Assert.True(NrbfLists.WrittenAsNew(blob.environmentData.merchantList));
+    }
+
     [Fact]
     public void Save_files_written_by_another_program_load_at_start()
     {

@@ -1,4 +1,5 @@
 using Ashroad.Game.State;
+using Ashroad.Game.Tests.House;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
 using Mono.Cecil;
@@ -20,12 +21,6 @@ public class ScreenWriteTests
     /// </summary>
     private static readonly Dictionary<string, string> StillWriting = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Bag.ItemData"] = "wire",
-        ["Ashroad.Game.Bag.ItemGenerator"] = "wire",
-        ["Ashroad.Game.Battle.BattleItems"] = "battle",
-        ["Ashroad.Game.Dev.DebugBattle"] = "wire",
-        ["Ashroad.Game.Journey.TimeHandler"] = "journey",
-        ["Ashroad.Game.State.DataHolder"] = "saves",
     };
 
     [Fact]
@@ -84,9 +79,7 @@ internal static class ScreenWrites
 
     public static Dictionary<string, HashSet<string>> Of(string assemblyPath)
     {
-        var resolver = new DefaultAssemblyResolver();
-        resolver.AddSearchDirectory(Path.GetDirectoryName(assemblyPath)!);
-        using var module = ModuleDefinition.ReadModule(assemblyPath, new ReaderParameters { AssemblyResolver = resolver });
+        using var module = CompiledAssembly.Read(assemblyPath);
         var found = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var type in module.GetTypes())
         {

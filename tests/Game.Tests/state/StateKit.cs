@@ -1,9 +1,9 @@
 using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.State;
 
@@ -48,11 +48,15 @@ internal sealed class StateKit : IDisposable
         return journey;
     }
 
-    // As the scene builder makes it: the journey serves its own type and the journey's seam.
+    // As the scene builder makes it: the journey serves its own type and the journey's seam, with the texts and the
+    // sound it reaches as an event ends (a test that reaches more of the road builds it: RoadNeighbours).
     private TravelScenario NewJourney()
     {
-        var journey = World.World.Register(new SceneObject("Journey").AddComponent<TravelScenario>());
-        World.World.Register<IJourney>(journey);
+        var world = World.World;
+        var journey = world.Register(new SceneObject("Journey").AddComponent<TravelScenario>());
+        world.Register<IJourney>(journey);
+        if (!world.Has<ITexts>()) world.Register<ITexts>(journey.sceneObject.AddComponent<LocalizationManager>());
+        if (!world.Has<ISounds>()) world.Register<ISounds>(journey.sceneObject.AddComponent<SoundManager>());
         return journey;
     }
 

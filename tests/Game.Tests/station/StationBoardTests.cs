@@ -1,6 +1,5 @@
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
@@ -12,7 +11,6 @@ using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Station;

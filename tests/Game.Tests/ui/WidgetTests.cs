@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.UI;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -38,12 +37,11 @@ public sealed class AllyPresenter(BattleHandler battle) : IBattleEventPresenter
     /// <summary>Card 44's gun thrown onto the field: the throw, the gun set down, and it unfolds.</summary>
     private IEnumerator ThrowGun()
     {
-        var chara = battle.world.Near<CharaController>();
-        chara?.Action(6);
+        battle.around.chara.Action(6);
         yield return Wait.Seconds(0.3f);
         autogun = MakeAlly(AutoGunController.Template, battle.battleposition + new Vector3(0f, 1f, 0.2f));
         yield return Wait.Seconds(0.1f);
-        chara?.Throw(true);
+        battle.around.chara.Throw(true);
         AutoGun?.SetAutoGun();
         yield return BattleHandler.OneSecond;
     }

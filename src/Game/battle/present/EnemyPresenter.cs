@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -64,7 +62,7 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
     }
 
     // The faction-3 hub boss already stands in the hub's scene.
-    private SceneObject? HubBoss() => battle.world.Need<IFactionHub>().GetFaction3BossData();
+    private SceneObject? HubBoss() => battle.around.factions.GetFaction3BossData();
 
     /// <summary>A copy of the enemy's template, or a bare figure with its controller while the type has none.</summary>
     private EnemyController MakeEnemy(int type, int index)
@@ -95,12 +93,12 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
     /// <summary>The enemy plate and the mutation look; the set-up has given the enemy its trait entry.</summary>
     public void SetPlate(BattleState state)
     {
-        var texts = battle.world.Near<ITexts>();
-        string name = texts?.GetLocalizedEnemyText("enemy_name" + state.enemytype, state.enemyindex) ?? "";
+        var texts = battle.around.texts;
+        string name = texts.GetLocalizedEnemyText("enemy_name" + state.enemytype, state.enemyindex);
         int trait = state.enemyatrait;
         if (trait == EnemyTrait.Mutation) ShowMutation();
         string? prefix = BattleRules.PlatePrefix(trait, state.enemytype);
-        platename = prefix != null && texts != null ? texts.GetLocalizedEnemyText(prefix, 0) + name : name;
+        platename = prefix != null ? texts.GetLocalizedEnemyText(prefix, 0) + name : name;
         platestars = state.enemydata.stars[0];
     }
 
@@ -110,13 +108,17 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
         if (figure?.sceneObject is { } made && made.childCount > 0 && made.GetChild(0).childCount > 0) made.GetChild(0).GetChild(0).SetActive(true);
     }
 
-    /// <summary>A new battle's plate on the screen: the name and its stars.</summary>
+    /// <summary>A new battle on the screen: the enemy's plate with its stars, the fight's type, a dungeon's badge.</summary>
     public void Played(BattleEvent e)
     {
-        if (e is not BattleStarted || !battle.isBound) return;
+        if (e is not BattleStarted started || !battle.isBound) return;
         var view = battle.view;
         view.enemyName.text = platename;
         for (int i = 0; i < view.stars.Length; i++) view.stars[i].sceneObject.SetActive(i < platestars);
+        view.battleTypeText.text = battle.around.texts.GetLocalizedSystemText("battletype_text", (int)started.battletype);
+        bool dungeon = started.battletype == BattleType.Dungeon;
+        view.dungeontrait.sceneObject.SetActive(dungeon);
+        if (dungeon) view.dungeontrait.SetTrait(battle.state.enemytype);
     }
 
     public void Present(BattleEvent e)
@@ -125,14 +127,14 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
         switch (e)
         {
             case PlayerMissed:
-                Missed(BattleSide.Player, battle.world.Near<CharaController>()?.sceneObject);
+                Missed(BattleSide.Player, battle.around.chara.sceneObject);
                 break;
             case EnemyMissed missed:
                 // A rooted enemy or the hub's boss takes the miss standing.
                 Missed(BattleSide.Enemy, missed.sidestep ? enemy?.sceneObject : null);
                 break;
             case CameraShaken shake:
-                battle.world.Near<CameraController>()?.ShakeCamera(shake.time, shake.amount);
+                battle.around.camera.ShakeCamera(shake.time, shake.amount);
                 break;
             case SoundPlayed sound:
                 SoundManager.Sfx(sound.clip);

@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -97,24 +94,22 @@ public sealed class HandPresenter(BattleHandler battle)
     private IEnumerator TutorialTurnTalk()
     {
         int round = battle.state.playerroundCount;
-        if (battle.world.Near<MessageHandler>() is { } messages && battle.world.Near<CharaController>() is { } chara)
-        {
-            messages.ShowQuestDialogue("dialogue_player_tutorial", round + 4, chara.sceneObject, 1, false, "");
-            yield return messages.DialoguePause();
-        }
+        var messages = battle.around.messages;
+        messages.ShowQuestDialogue("dialogue_player_tutorial", round + 4, battle.around.chara.sceneObject, 1, false, "");
+        yield return messages.DialoguePause();
 
-        var story = battle.world.Near<ScenarioProcessor>();
+        var story = battle.around.lessons;
         switch (round)
         {
             case 0 or 2:
-                story?.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
+                story.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
                 break;
             case 1 when battle.TutorialTurnFree():
                 // No item that can end this turn: the pointer shows a card onto the field instead.
-                story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
+                story.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
                 break;
             case 1:
-                story?.TutorialEffect(BattleCardScreen.TutorialItemPoint(), new Vector3(0f, 3f, -6f));
+                story.TutorialEffect(BattleCardScreen.TutorialItemPoint(), new Vector3(0f, 3f, -6f));
                 break;
         }
     }
@@ -197,6 +192,14 @@ public sealed class HandPresenter(BattleHandler battle)
     public void FadeWeapons() => screen?.weapons.FadeAll();
 
     public void CloseWeapons() => screen?.weapons.Close();
+
+    /// <summary>Every event as the battle plays it: with both weapons armed at once, the choice panel shows both.</summary>
+    public void Played(BattleEvent e)
+    {
+        if (e is not BothWeaponsArmed) return;
+        SetWeapon(0, 2, 0, 2);
+        SetWeapon(1, 3, 0, 1);
+    }
 
     /// <summary>The choice panel's weapons: the gear's look, or both armed at once.</summary>
     public void SetWeapon(int child, int itemtype, int index, int level) => screen?.weapons.cards[child]?.SetWeapon(itemtype, index, level);

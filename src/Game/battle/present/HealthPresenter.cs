@@ -1,4 +1,3 @@
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Rules.Battle;
 
@@ -67,8 +66,8 @@ public sealed class HealthPresenter(BattleHandler battle) : IBattleEventPresente
         if (change.isHit)
         {
             if (onEnemy) enemy?.HitEffect();
-            else battle.world.Near<CharaController>()?.HitEffect();
-            battle.ShakeObj(onEnemy ? enemy?.sceneObject : battle.world.Near<CharaController>()?.sceneObject, change.shake);
+            else battle.around.chara.HitEffect();
+            battle.ShakeObj(onEnemy ? enemy?.sceneObject : battle.around.chara.sceneObject, change.shake);
             screen?.numbers.SetCritMark(change.crit);
             if (change.crit) SoundManager.Sfx("battle_bleed");
             ShowFloatingDamage((int)change.target, -change.applied);

@@ -1,6 +1,4 @@
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -34,7 +32,7 @@ public sealed class TurnPresenter(BattleHandler battle) : IBattleEventPresenter
                 screen?.SetBoostButton(boost.on);
                 break;
             case EmotionShown shown:
-                if (battle.world.Near<CharaController>() is { } chara) battle.world.Near<MessageHandler>()?.ShowEmotion(shown.emotion, chara.sceneObject, 1);
+                battle.around.messages.ShowEmotion(shown.emotion, battle.around.chara.sceneObject, 1);
                 break;
         }
     }

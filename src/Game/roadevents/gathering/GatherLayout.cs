@@ -6,7 +6,6 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.RoadEvents.Gathering;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Game.Dev;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services.Publisher;

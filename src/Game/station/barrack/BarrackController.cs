@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -27,7 +26,6 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     private ITexts texts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
     private MenuManager menu => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
@@ -129,7 +127,6 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         }
 
         BuildingController.instance?.SetFacilityStars(0);
-        if (outcome.paid > 0) hud.ShowChange(-outcome.paid, ResourceRules.General);
         holder.SaveOutcome(outcome);
         issimuate = true;
         selectnum = num;
@@ -195,6 +192,9 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             {
                 menu.MenuMarkNew(3);
                 celebration.SetUpgradeType(1);
+                // The celebration says a card was won; the notice names it.
+                messages.PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizedSystemText("barrack_label", 3),
+                    texts.GetLocalizedPlayerText("player_skill" + (reward.card + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0), holder.GetCardLevel(reward.card)));
                 cardBadge[selectnum] = false;
                 ShowBadge(selectnum);
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Station.Cards;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Station.Barrack;
 
@@ -20,6 +21,9 @@ public sealed class TrainingSlotView
 public sealed class BarrackView
 {
     public required IReadOnlyList<TrainingSlotView> slots;
+
+    /// <summary>What a training takes from the battle bar, said before the fight.</summary>
+    public required Text note;
 
     /// <summary>The slots' screen, faded out while a training runs.</summary>
     public required CanvasGroup background;
@@ -45,6 +49,7 @@ public static class BarrackLayout
     // Narrow enough for the three to stand left of the station's leave button, which the third one lay under.
     public static readonly Vector2 SlotSize = new(188f, 330f);
     public const float SlotsX = -250f, SlotPitch = 192f, SlotsY = -196f;
+    public static readonly Vector2 NoteAt = new(0f, -472f), NoteSize = new(640f, 30f);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -54,6 +59,9 @@ public static class BarrackLayout
         var group = screen.AddComponent<CanvasGroup>();
         var slots = new List<TrainingSlotView>();
         for (int i = 0; i < Slots; i++) slots.Add(Slot(screen, i, new Vector2(SlotsX + SlotPitch * i, SlotsY)));
+        // Under the board's line, where the workshop's strip stands on its board.
+        var note = UiKit.Label(screen, "Note", NoteAt, NoteSize, TextStyle.Fine.In(Palette.Muted), "barrack_label", 2);
+        note.ShrinkToFit(12f, TextStyle.Fine.Size);
         var block = UiKit.Shade(screen, "Block", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
         var zone = UiKit.Fill(canvas, "SkillPointZone");
@@ -68,7 +76,7 @@ public static class BarrackLayout
             marker.sceneObject.SetActive(false);
         }
 
-        return new BarrackView { slots = slots, background = group, boardblock = block, skillpointZone = zone.rectTransform!, skillpointbullets = bullets };
+        return new BarrackView { slots = slots, note = note, background = group, boardblock = block, skillpointZone = zone.rectTransform!, skillpointbullets = bullets };
     }
 
     private static TrainingSlotView Slot(SceneObject parent, int i, Vector2 at)
@@ -80,7 +88,11 @@ public static class BarrackLayout
         var level = UiKit.Label(badge, "Text", Vector2.Zero, new Vector2(48f, 40f), TextStyle.Body, languageFont: false);
         var name = UiKit.Label(card, "Name", new Vector2(0f, 8f), new Vector2(172f, 36f), TextStyle.Label);
         name.ShrinkToFit(14f, TextStyle.Label.Size);
-        UiKit.Picture(card, "CostIcon", "UI/Station/level", new Vector2(-44f, -30f), new Vector2(30f, 30f), blocks: false).color = Palette.General;
+        // The training is paid in the general resource: its cost wears the HUD's resource icon (the signal's bar
+        // chart it wore named something else).
+        var costIcon = UiKit.Node(card, "CostIcon", new Vector2(-44f, -30f), new Vector2(32f, 32f)).AddComponent<Image>();
+        costIcon.sprite = card.world.Assets.Load<SpriteSheet>("Items/resource bar2")?[ResourceRules.General];
+        costIcon.raycastTarget = false;
         var cost = UiKit.Label(card, "Cost", new Vector2(14f, -30f), new Vector2(100f, 34f), TextStyle.Body.In(Palette.General), languageFont: false);
         cost.alignment = TextAnchor.MiddleLeft;
 

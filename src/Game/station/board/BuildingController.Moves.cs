@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
@@ -104,18 +102,22 @@ public sealed partial class BuildingController
         v.blackEffect.sceneObject.SetActive(false);
         yield return Wait.Seconds(1f);
 
-        if (look.greeting is { } greeting && v.buildingSum.GetChild(at).Find(KeeperName) is { } keeper)
+        if (look.indoorActions > 0)
         {
-            messages.RandomDialogue(greeting, keeper, 1, false, "");
-            SoundManager.Sfx("ui_pop5");
+            for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
+            v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>(includeInactive: true)?.ResetSystemText(0, "stationboard_text", look.useText);
+            // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
+            // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
+            if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
         }
 
-        if (look.indoorActions == 0) yield break;
-        for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
-        v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>()?.ResetSystemText(0, "stationboard_text", look.useText);
-        // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
-        // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
-        if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
+        if (look.greeting is not { } greeting || v.buildingSum.GetChild(at).Find(KeeperName) is not { } keeper) yield break;
+        // Over the lesson's lines there was no room above the keeper's head, and her greeting dropped over her face:
+        // in a lesson she greets once its lines are read.
+        if (StoryStep == StoryRules.TownTutorial) yield return Wait.Until(() => story.runningScene == null);
+        if (buildingnum != look.number) yield break;
+        messages.RandomDialogue(greeting, keeper, 1, false, "");
+        SoundManager.Sfx("ui_pop5");
     }
 
     // The status marks' column stood over the shelves and the machine inside: it folds away behind its toggle on the
@@ -138,8 +140,9 @@ public sealed partial class BuildingController
     }
 
     // The indoor bar stands under the menus its controls open, and showed through the seam between the bag and the
-    // merchant's frame or the workshop's: it goes while its menu is open and comes back when that menu closes.
-    private bool indoorCovered;
+    // merchant's frame or the workshop's: it goes while its menu is open and comes back when that menu closes. The
+    // leave button, beside the bag's own back button there, goes and comes back with it.
+    private bool indoorCovered, leaveCovered;
 
     /// <summary>An indoor control: 0 the bag beside the facility's own screen, 1 the blueprint book.</summary>
     public void UseIndoor(int control)
@@ -150,13 +153,18 @@ public sealed partial class BuildingController
         if (menus.menuaction is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
         v.indooraction.SetActive(false);
         indoorCovered = true;
+        leaveCovered = v.leavebtn.activeSelf;
+        v.leavebtn.SetActive(false);
     }
 
     private void MenuClosed(int menu)
     {
         if (!indoorCovered) return;
         indoorCovered = false;
-        if (buildingnum != 0 && !istrans && TryView(out var v)) v.indooraction.SetActive(true);
+        if (buildingnum == 0 || istrans || !TryView(out var v)) return;
+        v.indooraction.SetActive(true);
+        if (leaveCovered) v.leavebtn.SetActive(true);
+        leaveCovered = false;
     }
 
     /// <summary>The node of a facility's keeper in its inside, who greets the player.</summary>

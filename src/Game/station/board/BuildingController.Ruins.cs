@@ -3,15 +3,12 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Board;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;
 
@@ -24,6 +21,9 @@ public sealed partial class BuildingController
     /// <summary>The outcome of the latest search, for the screens that tell about it.</summary>
     public RuinsSearchOutcome? lastSearch { get; private set; }
 
+    // The resources a search finds, flying out of the dust each from where it is shown.
+    private readonly HeldGains finds = new();
+
     // The faction-1 quest's armed roll belongs to the factions.
     private bool Faction1QuestSearch() => world.Need<IFactionHub>().Faction1QuestSearch();
 
@@ -31,7 +31,8 @@ public sealed partial class BuildingController
     public void SearchRuins()
     {
         if (currentdata is not { } station || Holder is not { } holder) return;
-        var outcome = RuinsDesk.Search(holder.gameState, new RuinsOrder(station), Faction1QuestSearch);
+        RuinsOutcome outcome;
+        using (hud.Hold(finds)) outcome = RuinsDesk.Search(holder.gameState, new RuinsOrder(station), Faction1QuestSearch);
         var search = outcome.search;
         lastSearch = search;
         if (outcome.refusal != null)
@@ -43,7 +44,6 @@ public sealed partial class BuildingController
         if (search.sound != null) SoundManager.Sfx(search.sound);
         if (outcome.changed == SaveRecords.None && !search.questProgress) return;
         holder.SaveOutcome(outcome);
-        if (search.foodCost > 0f) hud.ShowChange(-search.foodCost, ResourceRules.Food);
 
         if (station.stationType == RuinsRules.OpeningRuin) PlayOpening(outcome);
         else
@@ -61,7 +61,7 @@ public sealed partial class BuildingController
         if (!outcome.search.fixedRow)
         {
             if (drops.Count > 0) SearchEffect(new Vector3(0f, 3f, 0.5f));
-            foreach (var drop in drops) ShowGain(drop, new Vector3(0f, 3f, 0f));
+            hud.FlyAll(finds, new Vector3(0f, 3f, 0f));
             return;
         }
 
@@ -112,7 +112,7 @@ public sealed partial class BuildingController
             {
                 var at = new Vector3(cosmetic.RangeFloat(-1.4f, 1.4f), 3f, 0.5f);
                 SearchEffect(at);
-                ShowGain(drop, at with { Z = 0f });
+                hud.Fly(finds, at with { Z = 0f });
                 break;
             }
 
@@ -120,11 +120,6 @@ public sealed partial class BuildingController
                 GetQuestPackage();
                 break;
         }
-    }
-
-    private void ShowGain(RuinsDrop drop, Vector3 at)
-    {
-        if (drop.kind == RuinsDropKind.Resource) hud.ShowGain(drop.amount, drop.resourceType, at);
     }
 
     // ---- The drop routines under their own names ----

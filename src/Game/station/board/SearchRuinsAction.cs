@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
 

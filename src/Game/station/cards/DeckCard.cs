@@ -92,6 +92,12 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
     }
 
     /// <summary>Shows the level and marks as the records have them now.</summary>
+    /// <summary>A deck's card that the worn weapons or the talents do not allow, which keeps the deck from use: its
+    /// frame is drawn red, so the card at fault shows when "Use this deck" is refused.</summary>
+    public bool unusable;
+
+    public static readonly Color Unusable = new(1f, 0.42f, 0.36f, 1f);
+
     public void RefreshCardData()
     {
         if (Holder is not { } holder || !TryView(out var v)) return;
@@ -100,7 +106,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         cardlevel = level;
         bool owned = level > 0;
         ShowPips(owned ? level : 1);
-        v.frame.color = owned ? Color.white : new Color(0.6f, 0.6f, 0.6f, 1f);
+        v.frame.color = !owned ? new Color(0.6f, 0.6f, 0.6f, 1f) : unusable ? Unusable : Color.white;
         v.group.alpha = owned ? 1f : 0.5f;
         if (holder.GetCardTemper(cardindex) > 0) v.temperMark.SetActive(true);
     }

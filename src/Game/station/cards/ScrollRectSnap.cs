@@ -173,6 +173,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         face.view.group.blocksRaycasts = false;
         face.sceneObject.SetSiblingIndex(at);
         face.SetInDeck(true);
+        face.unusable = State is { } state && !CardDesk.Usable(state, id);
         face.RefreshCardData();
         cardnums[CardRules.TypeOf(id)]++;
         return face;
@@ -433,6 +434,8 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         if (State is not { } state || !Done(CardDesk.Activate(state, new DeckActivateOrder(selectedlistNum)))) return;
         for (int i = 0; i < view.listTags.Count; i++) ShowActive(i, i == selectedlistNum - 1);
         SoundManager.Sfx("ui_save");
+        // The tag's tick is small: the notice says which deck the fights take now.
+        messages.PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizedSystemText("deck_label", 7), ShownName(selectedlistNum)));
     }
 
     public void SetSkillPoint()

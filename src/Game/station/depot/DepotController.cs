@@ -86,10 +86,18 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         }
 
         if (StoryStep != 9) return;
+        // The hand goes where the board draws what it teaches: from the item pull to the resource pull, then down the
+        // red handle (it pointed at the ground under the machine, and beside it).
         if (reward_counts[0] == 1 && reward_counts[1] == 1)
-            lessons.TutorialEffect(new Vector3(2.15f, -2.6f, -6f), new Vector3(2.15f, -3.6f, -6f));
+        {
+            if (isBound) lessons.ShowDrag(view.handleKnob, view.handleFoot);
+            else lessons.TutorialEffect(new Vector3(2.15f, -2.6f, -6f), new Vector3(2.15f, -3.6f, -6f));
+        }
         else if (reward_counts[0] == 1)
-            lessons.TutorialEffect(new Vector3(-0.8f, -2.8f, -6f), 1);
+        {
+            if (isBound) lessons.PointAt(view.kinds[1], 1);
+            else lessons.TutorialEffect(new Vector3(-0.8f, -2.8f, -6f), 1);
+        }
     }
 
     public void CloseReward(int type)
@@ -157,8 +165,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     // ---- paying and pouring ----
 
-    // What the last pull paid for and drew, shown as the machine lets it out.
+    // What the last pull paid for and drew, and the resource it gave, shown as the machine lets it out.
     private DepotOutcome? pouring;
+    private readonly HeldGains pourGains = new();
 
     public void PullArm()
     {
@@ -167,7 +176,8 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         var board = BuildingController.instance;
         int station = board?.currentdata?.stationNum ?? 0;
         float before = holder.GetStorage(station);
-        var outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
+        DepotOutcome outcome;
+        using (hud.Hold(pourGains)) outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
         if (outcome.refusal != null)
         {
             messages.SetnShowText(outcome.refusal);
@@ -186,11 +196,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         if (isBound) ShowStorage();
         board?.ShowProgress(before);
         var payment = outcome.payment;
-        if (payment.paidInCaps > 0)
-        {
-            foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) analytics.ReportSpend(name, caps);
-            hud.ShowChange(-payment.caps, ResourceRules.Caps);
-        }
+        foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) analytics.ReportSpend(name, caps);
 
         pouring = outcome;
         holder.SaveOutcome(outcome);
@@ -236,7 +242,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
             else bagScreen.PrepareOverflowPages();
         }
 
-        if (outcome.resourceGained > 0) hud.ShowGain(outcome.resourceGained, ResourceRules.General, at);
+        hud.FlyAll(pourGains, at);
         foreach (var module in outcome.modules)
         {
             bagScreen.ShowModule(at, module, true, 0.5f, 0.5f);

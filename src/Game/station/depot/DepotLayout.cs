@@ -13,6 +13,10 @@ public sealed class DepotView
     public required Text[] countTexts, costTexts;
     public required Text storageText;
     public required RectTransform handleKnob, arm;
+
+    /// <summary>Where the handle's pull ends, and the four kinds' buttons: what the lesson's hand points at.</summary>
+    public required RectTransform handleFoot;
+    public required RectTransform[] kinds;
     public required Image burst;
 
     /// <summary>The machine's mouth on the canvas, where the rewards come out.</summary>
@@ -64,6 +68,7 @@ public static class DepotLayout
         arm.rectTransform!.pivot = new Vector2(0.1f, 0.5f);
         var knob = UiKit.Picture(machine, "Handle", "UI/Station/depot_handle", new Vector2(123f, DepotView.HandleTop), new Vector2(56f, 76f));
         knob.sceneObject.AddComponent<DepotHandle>().depot = depot;
+        var foot = UiKit.Node(machine, "HandleFoot", new Vector2(123f, DepotView.HandleTop - DepotView.HandleTravel), new Vector2(56f, 76f));
         var mouthAt = new Vector2(0f, -71f);
         var burst = UiKit.Picture(machine, "Burst", "UI/Station/depot_burst", mouthAt, new Vector2(160f, 160f), blocks: false);
         burst.enabled = false;
@@ -74,11 +79,13 @@ public static class DepotLayout
         var frames = new SceneObject[4];
         var counts = new Text[4];
         var costs = new Text[4];
+        var kinds = new RectTransform[4];
         for (int k = 0; k < 4; k++)
         {
             int kind = k;
             var at = new Vector2(Board.StationBoardLayout.ButtonX[k], -500f);
             var button = UiKit.Button(board, "Kind" + k, at, new Vector2(144f, 68f), ButtonStyle.Secondary.Compact, "depot_kind", k).OnClick(() => depot.AddReward(kind));
+            kinds[k] = button.sceneObject.rectTransform!;
             var label = UiKit.LabelOf(button);
             label.rectTransform!.anchoredPosition = new Vector2(14f, 14f);
             label.rectTransform.sizeDelta = new Vector2(110f, 30f);
@@ -99,6 +106,8 @@ public static class DepotLayout
             costTexts = costs,
             storageText = storage,
             handleKnob = knob.rectTransform!,
+            handleFoot = foot.rectTransform!,
+            kinds = kinds,
             arm = arm.rectTransform!,
             burst = burst,
             // The boards lie on the canvas's own coordinates while at rest.

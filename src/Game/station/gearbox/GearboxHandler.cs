@@ -142,11 +142,8 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
     private void ShowPage()
     {
         if (!isBound) return;
-        for (int p = 0; p < view.itemPageObj.Count; p++)
-        {
-            view.itemPageObj[p].SetActive(p == pagenum);
-            view.tabs[p].interactable = p != pagenum;
-        }
+        for (int p = 0; p < view.itemPageObj.Count; p++) view.itemPageObj[p].SetActive(p == pagenum);
+        UiKit.ShowTabs(view.tabs, pagenum);
 
         Redraw();
     }

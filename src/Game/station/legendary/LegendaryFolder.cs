@@ -29,6 +29,9 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     private UpgradeEffects celebration => world.Need(ref field);
     private ItemGenerator items => world.Need(ref field);
     private ResourceHandler hud => world.Need(ref field);
+
+    // The resource a pack gives, kept until the pack is seen to open.
+    private readonly HeldGains packGain = new();
     private MessageHandler messages => world.Need(ref field);
     private PlayerDataHandler stats => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
@@ -171,12 +174,15 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         }
     }
 
-    /// <summary>Opens one ready pack: a piece of X-10, the chest key, or the general resource.</summary>
-    /// <summary>Opens one ready pack: the rules draw its prize and give it at once, saved with the pack used up.</summary>
+    /// <summary>
+    /// Opens one ready pack: a piece of X-10, the chest key, or the general resource. The rules draw its prize and give
+    /// it at once, saved with the pack used up; a resource rises from the opened pack.
+    /// </summary>
     public void ConsumeUnpack()
     {
         if (Holder is not { } holder) return;
-        var opened = LegendaryDesk.Open(holder.gameState);
+        PackOpened opened;
+        using (hud.Hold(packGain)) opened = LegendaryDesk.Open(holder.gameState);
         if (opened.refusal != null)
         {
             SoundManager.Sfx(PackOpened.FailSound);
@@ -197,7 +203,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
                 break;
             case PackPrize.Resource:
                 SoundManager.Sfx(opened.resource > 5 ? "ui_reward2" : "ui_reward6");
-                hud.ShowGain(opened.resource, ResourceRules.General, OpeningEffect());
+                hud.FlyAll(packGain, OpeningEffect());
                 break;
         }
 

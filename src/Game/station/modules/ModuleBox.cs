@@ -58,6 +58,11 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
             piece.returnSeconds = 0f;
             piece.canDrag = () => TakeOutTile(shape);
             piece.onEnd = _ => Handler?.DropModule();
+            // On the store's page a shape goes nowhere: a tap says where modules are fitted.
+            piece.sceneObject.AddComponent<Tappable>().onTap = () =>
+            {
+                if (Handler is { } h && !h.IsInstallMode()) h.SayWhereToFit();
+            };
         }
     }
 

@@ -10,7 +10,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Modules;
-using Ashroad.Rules.Station.Workshop;
 
 namespace Ashroad.Game.Station.Modules;
 
@@ -30,8 +29,6 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     private MenuManager menus => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
-
     public const int BackSlot = 11;
     public const int LevelUpBox = 16;
     public const float ShapeLift = 80f;
@@ -45,7 +42,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     public List<List<int>> moduleConsumed = [];
     public float installCost;
     public float cursorShift;
-    public int tempshuseiSlot, tempindex, tempercost;
+    public int tempshuseiSlot, tempindex;
 
     /// <summary>The slot under the carried shape's centre plus 1, 0 for none: what the shape's raycaster reports.</summary>
     public int savedindex;
@@ -110,6 +107,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         view.moduleboxSum.SetActive(true);
         installmode = false;
         view.installSection.SetActive(false);
+        view.pageHint.sceneObject.SetActive(true);
         view.mainPage.SetActive(true);
         view.temperpointsText.text = TemperLabel();
         PlaceBoxes(Enumerable.Range(0, ModuleRules.Types), ModuleLayout.PageBoxesTop);
@@ -164,6 +162,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         ShowCost();
         installmode = true;
         view.installSection.SetActive(true);
+        view.pageHint.sceneObject.SetActive(false);
         view.moduleItem.SetData(currentDetail);
         ReloadBoxes();
         MessageHandler.closeDetails = false;
@@ -243,14 +242,16 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         currentDetail.CalculateModuleCount();
         currentModuleCount = [.. currentDetail.moduleCount];
-        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder?.CalculateModuleTrait(t, n) ?? 0f), "(", ")");
+        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder?.CalculateModuleTrait(t, n) ?? 0f), "(", ")", Palette.PanelText);
     }
 
     public void LoadTempModuleTrait() =>
         ShowTraits(ModuleRules.CountTypes(currentModuleSetting, currentModuleIcon),
-            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder?.GetModuleLevel(t) ?? 1) : 0m, " ( ", " )");
+            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder?.GetModuleLevel(t) ?? 1) : 0m, " ( ", " )", Palette.Amber);
 
-    private void ShowTraits(IReadOnlyList<int> counts, Func<int, int, decimal> effect, string open, string close)
+    // The fitted board's rows and the pending board's are written apart ("(1)" and " ( 1 )"); the pending ones also
+    // wear the pending cost's amber, so the two read as what is fitted and what is about to be.
+    private void ShowTraits(IReadOnlyList<int> counts, Func<int, int, decimal> effect, string open, string close, Color tone)
     {
         if (!isBound) return;
         int shown = 0, rows = 0;
@@ -268,14 +269,23 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
             string name = texts.GetLocalizedSystemText("moduletype_text", 2 * t);
             int value = Rounding.HalfEven(effect(t, n));
             if (row.GetChild(0).GetComponent<Text>() is { } text)
+            {
                 text.text = name + " " + value.ToString(CultureInfo.InvariantCulture) + (ModuleRules.IsPercent(t) ? "%" : "") + open + n.ToString(CultureInfo.InvariantCulture) + close;
+                text.color = tone;
+            }
         }
     }
 
+    // In red while the resource held cannot pay it, as the workshop's costs are.
     private void ShowCost()
     {
-        if (isBound) view.costText.text = installCost.ToString("0", CultureInfo.InvariantCulture);
+        if (!isBound) return;
+        view.costText.text = installCost.ToString("0", CultureInfo.InvariantCulture);
+        view.costText.color = installCost > (Holder?.resourceData.resourceNumber ?? 0f) ? ModuleLayout.Refused : Palette.Amber;
     }
+
+    /// <summary>The store's page fits nothing: modules go onto a piece of gear's board, opened from its tooltip in the bag.</summary>
+    public void SayWhereToFit() => messages.SetnShowText(ModuleLayout.FitHintKey);
 
     // ---- carrying a shape ----
 
@@ -444,7 +454,6 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         }
 
         if (!outcome.done) return;
-        hud.ShowChange(-outcome.resource, ResourceRules.General);
         installCost = 0f;
         ShowCost();
         SoundManager.Sfx("ui_save");
@@ -531,28 +540,28 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     // ---- levels ----
 
+    /// <summary>A box's level-up button: below the top level the confirm box asks before the points are paid.</summary>
     public void LevelUpCheck(int index)
     {
         int level = Holder?.GetModuleLevel(index) ?? ModuleRules.MaxLevel;
-        if (ModuleRules.LevelUpCost(level) is not { } cost) return;
+        if (ModuleRules.LevelUpCost(level) is null) return;
         tempindex = index;
-        tempercost = cost;
         menus.ShowCheckBox(LevelUpBox);
     }
 
+    /// <summary>The confirm box's answer: the rules pay the temper points and raise the level in one call.</summary>
     public void LevelUpModule()
     {
         if (Holder is not { } holder) return;
-        if (holder.GetTemperPoint() < tempercost)
+        var outcome = ModuleBench.LevelUp(holder.gameState, new ModuleLevelOrder(tempindex));
+        if (outcome.refusal != null)
         {
-            messages.SetnShowText("require_temperpoints");
+            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
             return;
         }
 
-        holder.AdjustTemperPoint(-tempercost);
         SoundManager.Sfx("ui_save");
-        holder.SetModuleLevel(tempindex, 1);
-        holder.SavePlayerData();
+        holder.SaveOutcome(outcome);
         if (isBound)
         {
             view.moduleBoxs[tempindex].LoadModuleData();

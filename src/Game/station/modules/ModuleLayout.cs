@@ -22,6 +22,12 @@ public sealed class ModuleView
     public required IReadOnlyList<Image> moduleInstanceMain, moduleInstanceIcon, moduleInstanceOutline;
     public required ModuleItem moduleItem;
     public required Text temperpointsText, costText, readOnlyNote;
+
+    /// <summary>The store page's line: where modules are fitted.</summary>
+    public required Text pageHint;
+
+    /// <summary>The names of the legend's three empty-slot tiles over the board.</summary>
+    public required IReadOnlyList<Text> legend;
     public required SceneObject moduleboxSum, shuseiBox, closingTab, effects;
     public required Button confirmBtn, cancelBtn, repairBtn, backBtn;
 }
@@ -37,7 +43,15 @@ public static class ModuleLayout
     public static readonly Vector2 BoardCentre = new(-150f, 170f);
     // A box is tall enough for its two rows of shapes with their counts inside its rim; over the board the boxes
     // start high enough for a body gear's third row to end inside the panel's.
-    public const float Slot = 84f, Pitch = 88f, PageBoxesTop = 318f, InstallBoxesTop = -124f;
+    // On the store's page the boxes start under the temper points' line, whose Chinese foot the first row cut.
+    public const float Slot = 84f, Pitch = 88f, PageBoxesTop = 300f, InstallBoxesTop = -124f;
+
+    /// <summary>The store page's line, and the message of a tap on a shape there: where modules are fitted.</summary>
+    public const string FitHintKey = "module_fit_hint";
+
+    /// <summary>The tile sprites of a board slot locked, broken (a repair kit mends it) and free, which the
+    /// legend over the board names.</summary>
+    public static readonly int[] LegendTiles = [0, 1, 2];
     public static readonly Vector2 BoxSize = new(164f, 144f);
     public static readonly Color Refused = new(1f, 0.2f, 0.15f, 1f);
 
@@ -68,8 +82,12 @@ public static class ModuleLayout
         var temper = UiKit.Label(root, "Temper", new Vector2(0f, 394f), new Vector2(420f, 36f), TextStyle.Label.In(Palette.Amber), languageFont: true);
         temper.alignment = TextAnchor.MiddleCenter;
 
+        var pageHint = UiKit.Label(root, "PageHint", new Vector2(0f, -340f), new Vector2(600f, 64f), TextStyle.Small.In(Palette.Muted), FitHintKey, 0);
+        pageHint.ShrinkToFit(14f, TextStyle.Small.Size);
+
         var install = UiKit.Node(root, "Install", Vector2.Zero, PanelSize);
         var (board, bg, outline, main, mainIcon, units) = Board(install);
+        var legend = Legend(install);
         var effects = UiKit.Node(board, "Effects", Vector2.Zero, Vector2.Zero);
         var repairBox = UiKit.Panel(board, "RepairBox", Vector2.Zero, new Vector2(170f, 76f)).sceneObject;
         var repair = UiKit.Button(repairBox, "Repair", Vector2.Zero, new Vector2(150f, 56f), ButtonStyle.Primary.Compact, "module_text", 2);
@@ -125,8 +143,27 @@ public static class ModuleLayout
             units = units, moduleBoxs = boxes, moduleTraits = traits, moduleInstance = shape, moduleInstanceMain = cells,
             moduleInstanceIcon = icons, moduleInstanceOutline = outlines, moduleItem = item, temperpointsText = temper, costText = cost,
             readOnlyNote = note, moduleboxSum = sum, shuseiBox = repairBox, closingTab = tab, effects = effects, confirmBtn = confirm,
-            cancelBtn = cancel, repairBtn = repair, backBtn = back,
+            cancelBtn = cancel, repairBtn = repair, backBtn = back, pageHint = pageHint, legend = legend,
         };
+    }
+
+    // Over the board, left of the item: a tile of each kind of empty slot and what it is.
+    private static List<Text> Legend(SceneObject install)
+    {
+        var row = UiKit.Node(install, "Legend", new Vector2(BoardCentre.X, BoardCentre.Y + 2f * Pitch + 15f), new Vector2(4f * Pitch, 26f));
+        var tiles = install.world.Assets.Load<SpriteSheet>("Items/module_tile");
+        var names = new List<Text>();
+        for (int k = 0; k < LegendTiles.Length; k++)
+        {
+            float x = -4f * Pitch / 2f + 4f * Pitch / 3f * k;
+            var tile = UiKit.Picture(row, "Tile" + k, "UI/slot", new Vector2(x + 12f, 0f), new Vector2(22f, 22f), blocks: false);
+            if (tiles != null) tile.sprite = tiles[LegendTiles[k]];
+            var name = UiKit.Label(row, "Name" + k, new Vector2(x + 24f + 45f, 0f), new Vector2(88f, 26f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft), "module_legend", k);
+            name.ShrinkToFit(12f, TextStyle.Fine.Size);
+            names.Add(name);
+        }
+
+        return names;
     }
 
     private static (SceneObject board, Image[] bg, Image[] outline, Image[] main, Image[] mainIcon, ModuleUnit[] units) Board(SceneObject install)

@@ -4,11 +4,9 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Talents;
@@ -37,7 +35,6 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     private MenuManager menu => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
 
     public const int ResetConfirm = 3;
     public int page;
@@ -117,7 +114,8 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void ResetTalentCheck()
     {
         menu.DefineCheckBox(ResetConfirm, ResetTalent);
-        menu.ShowCheckBox(ResetConfirm);
+        int price = Holder is { } holder ? TalentRules.ResetPrice(holder.GetPlayerBasicLevel()) : 0;
+        menu.ShowCheckBox(ResetConfirm, string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizedSystemText("talent_label", 11), price));
     }
 
     public void ResetTalent()
@@ -133,7 +131,6 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
         else
         {
             earnings.ReportSpend("reset_talent", outcome.price);
-            hud.ShowChange(-outcome.price, ResourceRules.Caps);
             holder.SaveOutcome(outcome);
             SoundManager.Sfx("ui_save");
             if (isBound) foreach (var slot in view.slots) slot.ResetTalentSlot();

@@ -32,8 +32,6 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 
     private MenuManager menus => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
-
     private TravelScenario journey => world.Need(ref field);
 
     private IAPHandler analytics => world.Need(ref field);
@@ -253,13 +251,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
         SoundManager.Sfx("ui_trade2");
         foreach (var icon in marked)
             if (icon.sceneObject.alive) icon.NotMarked();
-        if (outcome.caps > 0)
-        {
-            analytics.ReportSpend("trade_town", outcome.caps);
-            hud.ShowChange(-outcome.caps, ResourceRules.Caps);
-        }
-
-        if (outcome.resource != 0) hud.ShowChange(outcome.resource, ResourceRules.General);
+        if (outcome.caps > 0) analytics.ReportSpend("trade_town", outcome.caps);
         if (isfaction4) LoadFaction4Goods();
         else LoadGoods();
         ClearPending();

@@ -91,8 +91,11 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         var board = BuildingController.instance;
         int menu = menus.menuaction;
         bool inside = board is { buildingnum: StationBoardRules.Workshop, istrans: false } || (board?.buildingnum == StationBoardRules.Workshop && shown);
-        bool want = iscraft || (inside && menu is 0 or MenuManager.TradeBagMenu);
+        bool want = iscraft || (inside && menu is 0 or MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu);
         if (want != shown) Show(want);
+        // The plans book lies over the screen without closing it: the card in the slot is there when the book shuts.
+        bool covered = menu == MenuManager.StationBlueprintMenu && !iscraft;
+        if (shown && view.frame.activeSelf == covered) view.frame.SetActive(!covered);
         // Over the bag it takes the merchant's place under the risen pages; otherwise it stands above the strip.
         var at = menu == MenuManager.TradeBagMenu ? WorkshopLayout.UnderBagAt : WorkshopLayout.FrameAt;
         if (shown && view.frame.rectTransform!.anchoredPosition != at) view.frame.rectTransform.anchoredPosition = at;
@@ -195,11 +198,9 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     private void ShowActionButtons()
     {
-        for (int i = 0; i < view.workBtns.Count; i++)
-        {
-            view.workBtns[i].interactable = i != actiontype;
-            view.workTypes[i].SetActive(i == actiontype);
-        }
+        // The open action as the strip's chosen tab; in the lesson the ones it refuses are drawn out of reach.
+        UiKit.ShowTabs(view.workBtns, actiontype, i => WorkshopRules.MaySwitch(StoryStep, actiontype, i));
+        for (int i = 0; i < view.workTypes.Count; i++) view.workTypes[i].SetActive(i == actiontype);
     }
 
     public int GetActionType() => actiontype;
@@ -425,7 +426,6 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
             return;
         }
 
-        if (outcome.resource > 0) hud.ShowChange(-outcome.resource, ResourceRules.General);
         iscraft = true;
         if (actiontype == WorkshopRules.Upgrade)
         {
@@ -520,13 +520,25 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         if (isBound)
         {
             view.actiontypeText.sceneObject.SetActive(true);
-            view.qualityText.text = "";
+            ShowBatch(null);
         }
 
         originqality = craftqality = recentcraftamount = updatetime = 0;
         SetBars(0f, 0f);
         istrans = false;
         iscraft = false;
+    }
+
+    /// <summary>A supply's card makes a set count at no quality: the quality bar and its buttons, which refuse it,
+    /// give way to that count; null brings them back.</summary>
+    public void ShowBatch(int? count)
+    {
+        if (!isBound) return;
+        bool batch = count != null;
+        view.qualitybar2.sceneObject.parent!.SetActive(!batch);
+        view.plus.sceneObject.SetActive(!batch);
+        view.minus.sceneObject.SetActive(!batch);
+        view.qualityText.text = count is { } n ? string.Format(CultureInfo.InvariantCulture, Sys("workshop_hint", 3), n) : "";
     }
 
     /// <summary>An action button, for the town lesson's hand.</summary>

@@ -1,11 +1,9 @@
 using System.Globalization;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -118,6 +116,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         isconsumable = item.itemType == ItemDetail.Consumable;
         int? count = isconsumable ? WorkshopRules.ConsumableCount(card.craftLevel, Controller.Talent(19)) : null;
         ShowItem(item, pips: isconsumable ? 0 : item.itemLevel, count, card: true);
+        Controller.ShowBatch(count);
         card.PutInCraftSlot();
     }
 

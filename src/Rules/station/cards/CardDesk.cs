@@ -127,12 +127,24 @@ public static class CardDesk
     {
         if (!IsDeck(order.deck)) return DeckOutcome.Refused(Refusal.Silent);
         var cards = state.progression.CardList(order.deck);
-        var equipment = state.bag.Equipment();
-        if (CardRules.ActivateRefusal(cards, state.TalentLevel(TalentRules.EliteSlot) > 0, BagRules.HasMeleeWeapon(equipment), BagRules.HasRangeWeapon(equipment))
-            is { } refusal)
+        var (elite, melee, range) = Means(state);
+        if (CardRules.ActivateRefusal(cards, elite, melee, range) is { } refusal)
             return DeckOutcome.Refused(refusal);
         state.player.cardlistNum = order.deck;
         return new DeckOutcome(null, SaveRecords.Player, cards, false);
+    }
+
+    /// <summary>Whether the worn weapons and the talents let a card be fought with, as a deck holding it needs.</summary>
+    public static bool Usable(GameState state, int card)
+    {
+        var (elite, melee, range) = Means(state);
+        return CardRules.UseRefusal(card, elite, melee, range) == null;
+    }
+
+    private static (bool elite, bool melee, bool range) Means(GameState state)
+    {
+        var equipment = state.bag.Equipment();
+        return (state.TalentLevel(TalentRules.EliteSlot) > 0, BagRules.HasMeleeWeapon(equipment), BagRules.HasRangeWeapon(equipment));
     }
 
     private static bool Deactivate(GameState state, int deck)

@@ -88,9 +88,18 @@ public static class CardRules
     public static string? ActivateRefusal(IReadOnlyList<int> deck, bool eliteTalent, bool meleeWeapon, bool rangeWeapon)
     {
         if (deck.Count < DeckSize) return "deck_less_than_9";
-        if (!eliteTalent && deck.Any(EliteCards.Contains)) return "require_talent";
-        if (!meleeWeapon && deck.Any(MeleeCards.Contains)) return "require_melee";
-        if (!rangeWeapon && deck.Any(RangeCards.Contains)) return "require_range";
+        return deck.Select(c => UseRefusal(c, eliteTalent, meleeWeapon, rangeWeapon)).Where(r => r != null).MinBy(r => Array.IndexOf(UseRefusals, r));
+    }
+
+    private static readonly string[] UseRefusals = ["require_talent", "require_melee", "require_range"];
+
+    /// <summary>Why a card keeps its deck from being used: an elite card without the elite talent, or a card whose
+    /// weapon is not equipped; null when nothing does.</summary>
+    public static string? UseRefusal(int id, bool eliteTalent, bool meleeWeapon, bool rangeWeapon)
+    {
+        if (!eliteTalent && EliteCards.Contains(id)) return UseRefusals[0];
+        if (!meleeWeapon && MeleeCards.Contains(id)) return UseRefusals[1];
+        if (!rangeWeapon && RangeCards.Contains(id)) return UseRefusals[2];
         return null;
     }
 

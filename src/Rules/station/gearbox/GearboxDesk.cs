@@ -10,9 +10,42 @@ public sealed record GearboxOutcome(string? refusal, SaveRecords changed, IReadO
     public bool done => changed != SaveRecords.None;
 }
 
-/// <summary>The gearbox's put-in and take-out, each one call that moves the items between the bag and the store at once.</summary>
+/// <summary>A page of the gearbox (0 gear, 1 supplies) to raise a level.</summary>
+public readonly record struct GearboxLevelOrder(int page);
+
+/// <summary>
+/// The gearbox's put-in and take-out, each one call that moves the items between the bag and the store at once, and
+/// its unlock and page levels, each paid and given in one call.
+/// </summary>
 public static class GearboxDesk
 {
+    /// <summary>
+    /// Unlocks the gearbox: refused unless the bag has all its pages and the caps cover the price; otherwise the caps
+    /// are paid and both pages open at level 1. An open gearbox is not unlocked again (it would lose its levels).
+    /// </summary>
+    public static ActionOutcome Unlock(GameState state)
+    {
+        var record = state.resource;
+        if (record.unlockGearbox) return ActionOutcome.Refused(Refusal.Silent);
+        if (record.bagSize != BagRules.MaxPages || state.resources.Amount(ResourceRules.Caps) < GearboxRules.UnlockCost)
+            return ActionOutcome.Refused("requirement_insufficient");
+        state.resources.Change(-GearboxRules.UnlockCost, ResourceRules.Caps);
+        return new ActionOutcome(null, state.collections.UnlockGearbox());
+    }
+
+    /// <summary>
+    /// Raises a page a level: refused at the top level, then when the caps do not exceed the price; otherwise the caps
+    /// are paid and the page holds ten entries more.
+    /// </summary>
+    public static ActionOutcome LevelUp(GameState state, GearboxLevelOrder order)
+    {
+        if (order.page is < 0 or >= GearboxRules.Pages) return ActionOutcome.Refused(Refusal.Silent);
+        if (state.collections.GearboxLevel(order.page) >= GearboxRules.TopLevel) return ActionOutcome.Refused("levelmax_text");
+        if (state.resources.Amount(ResourceRules.Caps) <= GearboxRules.LevelCost) return ActionOutcome.Refused("require_cap");
+        state.resources.Change(-GearboxRules.LevelCost, ResourceRules.Caps);
+        return new ActionOutcome(null, state.collections.LevelUpGearbox(order.page));
+    }
+
     /// <summary>
     /// Stores an item from the bag (sorted onto its page with <paramref name="issort"/>, as a drop is): it leaves the
     /// bag as it goes into the store, or a full page refuses and both stay as they were.

@@ -14,6 +14,9 @@ public static class GearboxRules
 {
     public const int PerLevel = 10, TopLevel = 10, Pages = 2;
 
+    /// <summary>Caps to unlock the gearbox (with every bag page bought) and to raise a page a level.</summary>
+    public const int UnlockCost = 500, LevelCost = 100;
+
     public static int Capacity(int level) => PerLevel * Math.Max(0, level);
 
     /// <summary>

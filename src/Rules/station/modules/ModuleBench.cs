@@ -17,9 +17,39 @@ public sealed record ModuleOutcome(string? refusal, SaveRecords changed, int res
     public bool done => changed != SaveRecords.None;
 }
 
-/// <summary>The module board's confirm and repair, each one call over the records.</summary>
+/// <summary>A module type raised a level.</summary>
+public readonly record struct ModuleLevelOrder(int type);
+
+/// <summary>The module board's confirm and repair, the types' levels and the screen's unlock, each one call over the records.</summary>
 public static class ModuleBench
 {
+    /// <summary>
+    /// Raises a module type a level: nothing at the top level; refused when the temper points fall short of the
+    /// price; otherwise the points are paid and the level rises.
+    /// </summary>
+    public static ActionOutcome LevelUp(GameState state, ModuleLevelOrder order)
+    {
+        if (order.type is < 0 or >= ModuleRules.Types || ModuleRules.LevelUpCost(state.gear.ModuleLevel(order.type)) is not { } cost)
+            return ActionOutcome.Refused(Refusal.Silent);
+        if (state.player.temperPoint < cost) return ActionOutcome.Refused("require_temperpoints");
+        state.progression.AdjustTemperPoint(-cost);
+        state.collections.RaiseModuleLevel(order.type, 1);
+        return new ActionOutcome(null, SaveRecords.Player);
+    }
+
+    /// <summary>
+    /// Unlocks the module screen: refused below the player level or when the caps fall short; otherwise the caps are
+    /// paid. An open screen is not unlocked again.
+    /// </summary>
+    public static ActionOutcome Unlock(GameState state)
+    {
+        if (state.resource.unlockModule) return ActionOutcome.Refused(Refusal.Silent);
+        if (state.progression.BasicLevel() < ModuleRules.UnlockLevel || state.resources.Amount(ResourceRules.Caps) < ModuleRules.UnlockCost)
+            return ActionOutcome.Refused("requirement_insufficient");
+        state.resources.Change(-ModuleRules.UnlockCost, ResourceRules.Caps);
+        return new ActionOutcome(null, state.collections.UnlockModule());
+    }
+
     /// <summary>What the placements cost in the general resource: by each shape's cells.</summary>
     public static int Cost(IReadOnlyList<IReadOnlyList<int>> placed) =>
         (int)placed.Sum(p => ModuleRules.PlacementCost(ModuleRules.MaxCounts[p[1]]));

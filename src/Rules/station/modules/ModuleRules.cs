@@ -13,6 +13,9 @@ public static class ModuleRules
     public const int Locked = 0, Broken = 1, Free = 2, Installed = 3;
     public const int MaxLevel = 3;
 
+    /// <summary>The module screen opens for this many caps once the player has reached this level.</summary>
+    public const int UnlockCost = 500, UnlockLevel = 10;
+
     private static readonly int[] BodyTypes = [5, 6, 7, 8, 9, 10, 11, 12, 13, 14];
     private static readonly int[] WeaponTypes = [0, 1, 2, 3, 4, 11, 13];
     private static readonly int[] WornTypes = [5, 6, 7, 8, 9, 10, 11, 12];

@@ -48,6 +48,14 @@ public static class StayDriver
                 return GearboxDesk.PutIn(state, put.item.In(state, 0), put.sort);
             case StayOrder.TakeOut take:
                 return GearboxDesk.TakeOut(state, [.. take.chosen.Select(c => c.In(state, 0))]);
+            case StayOrder.GearboxUnlock:
+                return GearboxDesk.Unlock(state);
+            case StayOrder.GearboxLevel level:
+                return GearboxDesk.LevelUp(state, level.order);
+            case StayOrder.ModuleLevel level:
+                return ModuleBench.LevelUp(state, level.order);
+            case StayOrder.ModuleUnlock:
+                return ModuleBench.Unlock(state);
             case StayOrder.Train train:
                 return BarrackDesk.Start(state, train.order);
             case StayOrder.Fight:

@@ -4,7 +4,9 @@ using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Barrack;
 using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Depot;
+using Ashroad.Rules.Station.Gearbox;
 using Ashroad.Rules.Station.Legendary;
+using Ashroad.Rules.Station.Modules;
 using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Rules.Station.Stay;
@@ -94,6 +96,14 @@ public abstract record StayOrder
     public sealed record PutIn(ItemAt item, bool sort) : StayOrder;
 
     public sealed record TakeOut(IReadOnlyList<ItemAt> chosen) : StayOrder;
+
+    public sealed record GearboxUnlock : StayOrder;
+
+    public sealed record GearboxLevel(GearboxLevelOrder order) : StayOrder;
+
+    public sealed record ModuleLevel(ModuleLevelOrder order) : StayOrder;
+
+    public sealed record ModuleUnlock : StayOrder;
 
     public sealed record Train(TrainingOrder order) : StayOrder;
 

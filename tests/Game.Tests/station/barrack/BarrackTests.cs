@@ -54,6 +54,11 @@ public class BarrackTests
         Assert.True(leave.activeInHierarchy);
         var door = Bounds(leave);
         var screen = Bounds(t.Get("Canvas"));
+        // The note of what a training uses stands whole on the screen, clear of the board's line and the slots.
+        var note = Barrack.view.note;
+        var about = t.Get("Canvas").GetComponentsInChildren<Text>().Single(x => x.sceneObject.name == "About");
+        LayoutChecks.AssertClear([note, about], screen, "barrack: ");
+        Assert.All(Barrack.view.slots, s => Assert.True(LayoutChecks.Apart(LayoutChecks.Written(note), Bounds(s.fight.sceneObject.parent!))));
         foreach (var slot in Barrack.view.slots)
         {
             var face = Bounds(slot.fight.sceneObject.parent!);
@@ -94,6 +99,9 @@ public class BarrackTests
         if (win) BattleHandler.instance.state.enemyhealth = 0f;
         else BattleHandler.instance.state.playerhealth = 0f;
         t.StepUntil(() => !Barrack.IsBusy(), 30f, "the training's end");
+        // A card won is named in a notice, beside the celebration that says only that a card was won.
+        string card = Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedPlayerText("player_skill7", 0);
+        Assert.Equal(win, MessageHandler.instance!.shownToast?.Contains(card, StringComparison.Ordinal) == true);
         t.Step(1f);
 
         Assert.Equal(win ? 1 : 0, holder.GetCardLevel(6));

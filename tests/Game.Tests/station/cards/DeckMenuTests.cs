@@ -2,9 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Cards;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Cards;
 
@@ -58,14 +56,31 @@ public class DeckMenuTests
         Assert.Equal(1, holder.GetCardListNum());
     }
 
+    // The refusal named the want but not the card: the card at fault wears a red frame in the row, the others not.
     [Fact]
     public void An_elite_card_needs_its_talent_before_the_deck_is_made_active()
     {
-        using var t = InDeckMenu(h => h.playerData.cardLists[1] = [0, 0, 0, 15, 15, 15, 41, 41, 42]);
+        using var t = InDeckMenu(h =>
+        {
+            h.playerData.cardLists[1] = [0, 0, 0, 15, 15, 15, 41, 41, 42];
+            h.playerData.cardLevel[42] = 1;
+        });
         Editor.SelectCardList(2);
         Editor.SetCardListNum();
         Assert.Equal("require_talent", Shown);
         Assert.Equal(1, DataHolder.instance!.GetCardListNum());
+        Assert.Equal([42], Editor.Faces.Where(f => f.unusable).Select(f => f.cardindex));
+        Assert.Equal(DeckCard.Unusable, Editor.Faces.Single(f => f.unusable).view.frame.color);
+    }
+
+    // Made active, a deck says so in a notice that names it: the tag's small tick was all it showed.
+    [Fact]
+    public void Using_a_deck_names_it_in_a_notice()
+    {
+        using var t = InDeckMenu();
+        Editor.SetCardListNum();
+        Assert.Contains(Editor.view.decknameText.text, MessageHandler.instance!.shownToast);
+        Assert.DoesNotContain(Editor.Faces, f => f.unusable);
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Modules;
-using Ashroad.Testing;
 using Ashroad.Game.Tests.Story;
 
 namespace Ashroad.Game.Tests.Station.Modules;
@@ -94,6 +93,58 @@ public class ModuleLookTests
             Assert.All(boxes, box => Assert.True(box.Intersect(at) is not { width: > 0f, height: > 0f }, $"\"{text.text}\" {at} lies over a box {box}"));
             // Rows 24 high stood 22 apart from the first; their words never met, so a sliver of overlap is allowed.
             Assert.All(rows.Where(o => o != row), o => Assert.True(Bounds(o).Intersect(at) is not { width: > 0f, height: > 2.5f }, $"\"{text.text}\" lies over another trait row"));
+        }
+    }
+
+    // In traditional Chinese the temper points' line was cut at its foot by the first row of boxes. The store's page
+    // says where modules are fitted, clear of the boxes, and a gear's board names its empty slots' tiles over it,
+    // clear of the temper line and the board.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_store_pages_lines_and_the_boards_legend_keep_clear_of_the_boxes_and_the_board(int language)
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown(language: language);
+        var holder = DataHolder.instance!;
+        holder.resourceData.unlockModule = true;
+        var screen = ModuleHandler.instance!;
+        var view = screen.view;
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.ModuleMenu);
+        t.Frames(2);
+        var panel = Bounds(view.mainPage);
+        var boxes = view.moduleBoxs.Where(b => b.sceneObject.activeInHierarchy).Select(b => Bounds(b.sceneObject)).ToList();
+        LayoutChecks.AssertClear([view.temperpointsText, view.pageHint], panel, "store page: ");
+        // A tap on a shape there did nothing: it says where modules are fitted.
+        // (The page's first-time tip is tapped away first.)
+        if (t.World.UI.Raycast(t.ScreenPointOf(view.moduleBoxs[0].view.pieces[0].sceneObject.path), out _)?.name == "Dim")
+        {
+            t.Tap(view.moduleBoxs[0].view.pieces[0].sceneObject.path);
+            t.Step(0.5f);
+        }
+
+        t.Tap(view.moduleBoxs[0].view.pieces[0].sceneObject.path);
+        Assert.Equal(ModuleLayout.FitHintKey, MessageHandler.instance!.shownKey);
+        foreach (var line in new[] { view.temperpointsText, view.pageHint })
+        {
+            Fits(line, "store page");
+            Assert.All(boxes, box => Assert.True(LayoutChecks.Apart(LayoutChecks.Written(line), box), $"\"{line.text}\" runs into a box {box}"));
+        }
+
+        MenuManager.instance.CloseOpenedMenu();
+        var body = new ItemDetail(ItemDetail.Body, 1, 2, 10f, 1.2f, 1, 0, t.World.Random);
+        holder.playerData.itemdetailList[8] = body;
+        ItemGenerator.instance!.SyncIcons();
+        MenuManager.instance.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(1);
+        screen.SetForUse(ItemGenerator.instance.view.IconOf(body)!);
+        screen.OpenModuleMenu();
+        t.Frames(2);
+        Assert.False(view.pageHint.sceneObject.activeInHierarchy);
+        var cells = view.units.Select(u => Bounds(u.sceneObject)).ToList();
+        LayoutChecks.AssertClear([.. view.legend, view.temperpointsText], panel, "board: ");
+        foreach (var name in view.legend)
+        {
+            Fits(name, "legend");
+            Assert.All(cells, cell => Assert.True(LayoutChecks.Apart(LayoutChecks.Written(name), cell), $"\"{name.text}\" runs into the board"));
         }
     }
 

@@ -10,6 +10,8 @@ using Ashroad.Game.Station.Cards;
 using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Station.Talents;
 using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
+using Ashroad.Platform;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Game.Station.Gearbox;
 using Ashroad.Game.Station.Modules;
@@ -78,6 +80,28 @@ public class StayScreensTests
         Assert.True(shop.iscraft);
         t.StepUntil(() => !shop.iscraft, 10f, "the work");
         t.Step(0.5f);
+    }
+
+    // The indoor bar's first control opens the bag beside the facility's screen: the merchant's reads "Trade", the
+    // workshop's "Bag" (it read "Trade" there too, for gear goes into the work slot from the bag).
+    [Theory]
+    [InlineData(1, StationFacilityLook.TradeText)]
+    [InlineData(3, StationFacilityLook.BagText)]
+    public void The_indoor_bars_first_control_names_what_it_opens(int facility, int entry)
+    {
+        using var t = InTown();
+        Enter(t, facility);
+        var use = BuildingController.instance!.view.indooraction.GetChild(0);
+        Assert.True(use.activeInHierarchy);
+        Assert.Equal(Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedSystemText("stationboard_text", entry), use.GetComponentInChildren<Text>()!.text);
+        // The bag it opens has its own back button where the leave button stands, which peeked out behind it.
+        var board = BuildingController.instance;
+        board.UseIndoor(0);
+        t.Step(0.5f);
+        Assert.False(board.view.leavebtn.activeInHierarchy || board.view.indooraction.activeInHierarchy);
+        MenuManager.instance!.CloseOpenedMenu();
+        t.Step(0.5f);
+        Assert.True(board.view.leavebtn.activeInHierarchy && board.view.indooraction.activeInHierarchy);
     }
 
     [Fact]

@@ -39,11 +39,17 @@ public class TalentsTests
             h.playerData.talentpoints = 3;
         });
         var holder = DataHolder.instance!;
-        Assert.Equal(TalentRules.ResetPrice(level).ToString(System.Globalization.CultureInfo.InvariantCulture), Talents.view.resetCost.costText!.text);
+        string price = TalentRules.ResetPrice(level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(price, Talents.view.resetCost.costText!.text);
         Slot(0).AddPoint();
         Slot(0).AddPoint();
         Assert.Equal(1, holder.playerData.talentpoints);
-        Talents.ResetTalent();
+        // The box asks with the price under its question, and confirming it resets.
+        Talents.view.resetButton.onClick.Invoke();
+        var box = MenuManager.instance!.checkBox;
+        Assert.EndsWith("\n" + string.Format(System.Globalization.CultureInfo.InvariantCulture, Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedSystemText("talent_label", 11), price), box.view.checkboxText.text);
+        Assert.Contains(price, box.view.checkboxText.text.Split('\n')[^1]);
+        box.Confirm();
         Assert.Equal(left, (int)holder.resourceData.canNumber);
         Assert.Equal(reset ? 3 : 1, holder.playerData.talentpoints);
         Assert.Equal(reset ? 0 : 2, holder.playerData.talentTree[0]);

@@ -5,9 +5,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Talents;
 using Ashroad.Game.Station.Workshop;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Workshop;
 

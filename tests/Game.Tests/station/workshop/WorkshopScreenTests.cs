@@ -198,7 +198,6 @@ public class WorkshopScreenTests
     [Theory]
     [InlineData(MenuManager.BagMenu, false)]
     [InlineData(MenuManager.DeckMenu, false)]
-    [InlineData(MenuManager.StationBlueprintMenu, false)]
     [InlineData(MenuManager.BagMenu, true)]
     [InlineData(MenuManager.ObjectiveMenu, true)]
     public void A_menu_over_the_workshop_empties_the_slot_and_loses_nothing(int menu, bool card)
@@ -219,8 +218,7 @@ public class WorkshopScreenTests
 
         Shop.IncreaseQuality();
         t.Step(0.5f);
-        if (menu == MenuManager.StationBlueprintMenu) MenuManager.instance!.OpenBlueprintMenu();
-        else MenuManager.instance!.ShowSelectedMenu(menu);
+        MenuManager.instance!.ShowSelectedMenu(menu);
         t.Step(0.5f);
         Assert.False(Shop.shown);
         Assert.False(Shop.view.craftslot.hasitem);
@@ -237,6 +235,47 @@ public class WorkshopScreenTests
         if (!card) Shop.SetActionType(1);
         Shop.view.craftslot.Dropped(card ? blueprint.drag! : Hatchet.drag);
         Assert.True(Shop.view.craftslot.hasitem);
+    }
+
+    // The plans book opened from the workshop lies over its screen: shut again, the slot holds the card and its
+    // step as before (it came back empty, the card gone back to the strip).
+    [Fact]
+    public void The_plans_book_over_the_workshop_keeps_the_slot_as_it_was()
+    {
+        using var t = AtWorkshop();
+        var blueprint = StripCard(0);
+        Shop.view.craftslot.Dropped(blueprint.drag!);
+        Shop.IncreaseQuality();
+        t.Step(0.5f);
+        int quality = Shop.craftqality;
+        BuildingController.instance!.UseIndoor(1);
+        t.Step(0.5f);
+        Assert.Equal(MenuManager.StationBlueprintMenu, MenuManager.instance!.menuaction);
+        Assert.False(Shop.view.frame.activeInHierarchy);
+        MenuManager.instance.CloseOpenedMenu();
+        t.Step(0.5f);
+        Assert.True(Shop.view.frame.activeInHierarchy);
+        Assert.True(Shop.view.craftslot.hasitem && blueprint.isincraftslot);
+        Assert.Equal(quality, Shop.craftqality);
+        Shop.Craft();
+        Assert.True(Shop.iscraft);
+    }
+
+    // A supply's card makes a set count: the quality bar and its buttons, which refused it silently, give way to the
+    // count; emptied, the slot has them back for gear.
+    [Fact]
+    public void A_supply_card_in_the_slot_shows_its_count_in_the_quality_bars_place()
+    {
+        using var t = AtWorkshop();
+        var card = Enumerable.Range(0, 3).Select(StripCard).First(c => c.itemDetail.itemType == ItemDetail.Consumable);
+        Shop.view.craftslot.Dropped(card.drag!);
+        var count = Shop.view.craftslot.sceneObject.GetChild(4).GetComponent<Ashroad.Platform.Text>()!.text.TrimStart('x');
+        Assert.False(Shop.view.plus.sceneObject.activeInHierarchy || Shop.view.minus.sceneObject.activeInHierarchy);
+        Assert.False(Shop.view.qualitybar2.sceneObject.activeInHierarchy);
+        Assert.Contains(count, Shop.view.qualityText.text);
+        Shop.Cancel();
+        Assert.True(Shop.view.plus.sceneObject.activeInHierarchy && Shop.view.qualitybar2.sceneObject.activeInHierarchy);
+        Assert.Equal("", Shop.view.qualityText.text);
     }
 
     [Fact]

@@ -69,4 +69,56 @@ public class GearboxDeskTests
         Assert.Equal(moved ? 0 : 2, kit.Player.gearbox.items.Count);
         Assert.Equal(moved, entries.All(kit.Bag.slots.Contains));
     }
+
+    public static TheoryData<string, int, float, bool, string?> Unlocks() => new()
+    {
+        // what, bag pages, caps, unlocked already, refusal
+        { "three bag pages", 3, 1000f, false, "requirement_insufficient" },
+        { "half a cap short", 4, 499.5f, false, "requirement_insufficient" },
+        { "unlocked already", 4, 1000f, true, "" },
+        { "exactly the price", 4, 500f, false, null },
+    };
+
+    // The unlock's caps and the open gearbox are one change of the resource record, or none.
+    [Theory]
+    [MemberData(nameof(Unlocks))]
+    public void The_unlock_pays_and_opens_both_pages_at_once_or_changes_nothing(string what, int pages, float caps, bool open, string? refusal)
+    {
+        var kit = new StationKit();
+        (kit.Resources.bagSize, kit.Resources.canNumber, kit.Resources.unlockGearbox) = (pages, caps, open);
+        (kit.Resources.gear_storageLevel, kit.Resources.cons_storageLevel) = open ? (4, 6) : (0, 0);
+        var outcome = kit.Act(GearboxDesk.Unlock, refusal);
+        bool done = refusal == null;
+        Assert.True((done ? SaveRecords.Resource : SaveRecords.None) == outcome.changed, what);
+        Assert.Equal(done ? 0f : caps, kit.Resources.canNumber);
+        Assert.Equal(done || open, kit.Resources.unlockGearbox);
+        Assert.Equal(done ? (1, 1) : open ? (4, 6) : (0, 0), (kit.Resources.gear_storageLevel, kit.Resources.cons_storageLevel));
+    }
+
+    public static TheoryData<string, int, int, float, string?> LevelUps() => new()
+    {
+        // what, page, its level, caps, refusal: the top level is told before the caps
+        { "the top level", 0, 10, 0f, "levelmax_text" },
+        { "exactly the price", 0, 3, 100f, "require_cap" },
+        { "half a cap over", 0, 3, 100.5f, null },
+        { "the supplies page", 1, 9, 250f, null },
+        { "no such page", 2, 1, 250f, "" },
+    };
+
+    // The other page keeps its level; the caps and the level are one change of the resource record, or none.
+    [Theory]
+    [MemberData(nameof(LevelUps))]
+    public void A_level_up_pays_and_raises_its_page_at_once_or_changes_nothing(string what, int page, int level, float caps, string? refusal)
+    {
+        var kit = Box();
+        kit.Resources.canNumber = caps;
+        if (page == 0) kit.Resources.gear_storageLevel = level;
+        if (page == 1) kit.Resources.cons_storageLevel = level;
+        kit.Act(b => GearboxDesk.LevelUp(b, new GearboxLevelOrder(page)), refusal);
+        bool done = refusal == null;
+        Assert.True((done ? caps - GearboxRules.LevelCost : caps) == kit.State.resources.Amount(ResourceRules.Caps), what);
+        int[] levels = [1, 1];
+        if (page < 2) levels[page] = done ? level + 1 : level;
+        Assert.Equal((levels[0], levels[1]), (kit.State.collections.GearboxLevel(0), kit.State.collections.GearboxLevel(1)));
+    }
 }

@@ -64,4 +64,51 @@ public class ModuleBenchTests
         Assert.Equal(refusal == null ? ModuleRules.Free : ModuleRules.Broken, sword.moduleSetting[0]);
         Assert.Equal(Math.Max(0, repairItems - 1), kit.Bag.CountOf(WorkshopRules.RepairType, WorkshopRules.RepairIndex));
     }
+
+    public static TheoryData<string, int, int, string?> LevelUps() => new()
+    {
+        // what, the type's level, temper points, refusal: level n costs n points, level 3 is the top
+        { "a point short", 2, 1, "require_temperpoints" },
+        { "exactly the price", 2, 2, null },
+        { "the top level", ModuleRules.MaxLevel, 9, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelUps))]
+    public void A_level_up_pays_its_temper_points_and_raises_the_type_at_once_or_changes_nothing(string what, int level, int points, string? refusal)
+    {
+        var kit = new StationKit();
+        kit.Player.temperPoint = points;
+        kit.Player.moduleLevel = [.. Enumerable.Repeat(1, ModuleRules.Types)];
+        kit.Player.moduleLevel[4] = level;
+        var outcome = kit.Act(b => ModuleBench.LevelUp(b, new ModuleLevelOrder(4)), refusal);
+        bool done = refusal == null;
+        Assert.True((done ? SaveRecords.Player : SaveRecords.None) == outcome.changed, what);
+        Assert.Equal(done ? points - level : points, kit.Player.temperPoint);
+        Assert.Equal(done ? level + 1 : level, kit.State.gear.ModuleLevel(4));
+        Assert.All(kit.Player.moduleLevel.Where((_, type) => type != 4), other => Assert.Equal(1, other));
+    }
+
+    public static TheoryData<string, int, float, bool, string?> Unlocks() => new()
+    {
+        // what, player level, caps, unlocked already, refusal
+        { "level 9", 9, 900f, false, "requirement_insufficient" },
+        { "a cap short", 10, 499f, false, "requirement_insufficient" },
+        { "unlocked already", 10, 900f, true, "" },
+        { "exactly the price at level 10", 10, 500f, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unlocks))]
+    public void The_unlock_pays_and_opens_the_module_screen_at_once_or_changes_nothing(string what, int level, float caps, bool open, string? refusal)
+    {
+        var kit = new StationKit();
+        kit.Player.playerLevel = level;
+        (kit.Resources.canNumber, kit.Resources.unlockModule) = (caps, open);
+        var outcome = kit.Act(ModuleBench.Unlock, refusal);
+        bool done = refusal == null;
+        Assert.True((done ? SaveRecords.Resource : SaveRecords.None) == outcome.changed, what);
+        Assert.Equal(done ? 0f : caps, kit.Resources.canNumber);
+        Assert.Equal(done || open, kit.Resources.unlockModule);
+    }
 }

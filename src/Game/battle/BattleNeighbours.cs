@@ -1,0 +1,62 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Battle;
+
+/// <summary>
+/// The rooms around a fight, as the scene builder registered them: each is resolved the first time the battle asks
+/// for it, and one missing from the scene throws there, naming it, instead of a step of the fight quietly doing
+/// nothing. A scene built in parts for a test registers them itself.
+/// </summary>
+internal sealed class BattleNeighbours(Behaviour battle)
+{
+    private World world => battle.world;
+
+    public CharaController chara => world.Need(ref field);
+
+    public BoatController boat => world.Need(ref field);
+
+    public MessageHandler messages => world.Need(ref field);
+
+    public BGHandler scenery => world.Need(ref field);
+
+    public CameraController camera => world.Need(ref field);
+
+    public MapDataHandler map => world.Need(ref field);
+
+    public TravelScenario journey => world.Need(ref field);
+
+    public ItemGenerator bag => world.Need(ref field);
+
+    public ResourceHandler resources => world.Need(ref field);
+
+    public GatherHandler gather => world.Need(ref field);
+
+    public EliteEnemy elites => world.Need(ref field);
+
+    public WorldHazardHandler hazards => world.Need(ref field);
+
+    public MenuManager menus => world.Need(ref field);
+
+    public ILessons lessons => world.Need(ref field);
+
+    public ITexts texts => world.Need(ref field);
+
+    public ISounds sounds => world.Need(ref field);
+
+    public IDungeonFight dungeon => world.Need(ref field);
+
+    public IDungeonVisit visit => world.Need(ref field);
+
+    public IQuestLines quests => world.Need(ref field);
+
+    public IObjectives objectives => world.Need(ref field);
+
+    public IFactionHub factions => world.Need(ref field);
+}
