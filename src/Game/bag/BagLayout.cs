@@ -75,7 +75,7 @@ public static class BagLayout
             pages[p] = grid;
         }
 
-        var (throwPanel, pageParent, left, right) = BuildThrow(panel, bag, menu);
+        var (throwPanel, pageParent, left, right) = BuildThrow(panel, bag);
         var trash = BuildTrash(panel);
 
         var view = new BagView
@@ -145,7 +145,7 @@ public static class BagLayout
         return made;
     }
 
-    private static (SceneObject panel, SceneObject pages, SceneObject left, SceneObject right) BuildThrow(SceneObject parent, ItemGenerator bag, MenuManager menu)
+    private static (SceneObject panel, SceneObject pages, SceneObject left, SceneObject right) BuildThrow(SceneObject parent, ItemGenerator bag)
     {
         var panel = UiKit.Panel(parent, "ThrowMenu", new Vector2(0f, 462f), new Vector2(680f, 330f)).sceneObject;
         // The English lines run longest; they shrink to fit rather than lose their end.

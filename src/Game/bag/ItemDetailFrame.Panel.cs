@@ -26,7 +26,7 @@ public sealed partial class ItemDetailFrame
     public static DetailTexts Describe(ItemDetail d, Func<int, int, decimal> moduleTrait)
     {
         int type = d.itemType;
-        string textKey = "item_" + type + "_" + d.itemIndex;
+        string textKey = ItemLook.NameKey(type, d.itemIndex);
         string name = Text(textKey, 0);
         if (d.extra_trait > 0) name = Text("itemtrait_name" + type, d.extra_trait - 1) + name;
         string description = Text(textKey, 1);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -17,11 +18,6 @@ public sealed partial class ItemGenerator
     /// <summary>Where loot flies to: the player character, as the scene builder names it; the origin without one.</summary>
     public Transform? character;
 
-    /// <summary>
-    /// Loot found at <paramref name="startpos"/>: the bag takes it at once (the player record saved unless the party
-    /// is on the road), so a save or a quit while it flies keeps it; the pickup pops out, stops and flies to the
-    /// character, and the notice of what came in (or the overflow pages, with the bag full) shows as it lands.
-    /// </summary>
     /// <summary>
     /// <see cref="DropAndCollectItem"/> on the scene's bag screen; with no bag screen in the scene the find goes
     /// into the bag all the same, unseen. Null only with no game state at all.
@@ -44,6 +40,11 @@ public sealed partial class ItemGenerator
         else DataHolder.instance?.GiveItem(detail, save: false);
     }
 
+    /// <summary>
+    /// Loot found at <paramref name="startpos"/>: the bag takes it at once (the player record saved unless the party
+    /// is on the road), so a save or a quit while it flies keeps it; the pickup pops out, stops and flies to the
+    /// character, and the notice of what came in (or the overflow pages, with the bag full) shows as it lands.
+    /// </summary>
     public BagPlacement DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
         var placed = Give(detail, save: true);
@@ -63,7 +64,7 @@ public sealed partial class ItemGenerator
         var pickup = Pickup(ItemPickupTemplate, startpos, israndom_dir, stoptime);
         if (pickup.GetComponent<SpriteRenderer>() is { } picture)
         {
-            string sheet = detail.itemType is ItemDetail.Melee or ItemDetail.Ranged ? "Items/ground_item" + detail.itemType : "Items/item_" + detail.itemType;
+            string sheet = detail.itemType is ItemDetail.Melee or ItemDetail.Ranged ? "Items/ground_item" + detail.itemType : ItemLook.SheetOf(detail.itemType);
             picture.sprite = world.Assets.Load<SpriteSheet>(sheet)?[detail.itemIndex];
         }
 

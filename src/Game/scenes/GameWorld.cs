@@ -21,7 +21,6 @@ namespace Ashroad.Game.Scenes;
 public static class GameWorld
 {
     private const float Ppu = BGHandler.PixelsPerUnit;
-    private const float BandWidth = 1440f / Ppu;
 
     // Texture cycles per second at walking speed ratio 1. The ground band (the middle layer, which changes with the
     // area group) moves at the walking speed, 1.44 units a second; the items and the building travel with it.
@@ -193,7 +192,7 @@ public static class GameWorld
         chara.boat = boat;
         chara.stepEffect = stepDust;
         // Loot flies into the character, wherever the bag was built.
-        if (world.Has<ItemGenerator>()) world.Need<ItemGenerator>().character = o.transform;
+        if (world.Made<ItemGenerator>() is { } bag) bag.character = o.transform;
         chara.spriteflash = new Material("flash") { spriteSwap = assets.Load<SpriteSheet>(CharaAnimations.PlayerFlashSheet) };
         return chara;
     }

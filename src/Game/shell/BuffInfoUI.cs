@@ -56,10 +56,15 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
         ShowInfoMarks();
     }
 
-    /// <summary>Hides mark <paramref name="type"/>; the panel stays as it is, even when that was the last mark.</summary>
+    /// <summary>Hides mark <paramref name="type"/> and its open hint; the panel stays as it is, even when that was the last mark.</summary>
     public void RemoveBuffInfo(int type)
     {
-        if (type >= 0 && type < infomarks.Length) infomarks[type].SetActive(false);
+        if (type >= 0 && type < infomarks.Length)
+        {
+            infomarks[type].SetActive(false);
+            hintTexts[type].sceneObject.parent?.SetActive(false);
+        }
+
         ShowEmptyNote();
     }
 

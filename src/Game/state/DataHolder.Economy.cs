@@ -1,5 +1,4 @@
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.State;
 
@@ -10,11 +9,6 @@ namespace Ashroad.Game.State;
 public sealed partial class DataHolder
 {
     private EconomyRules Economy => gameState.economy;
-
-    /// <summary>The state as the station's first one-call actions take it; new actions take <see cref="gameState"/>.</summary>
-    public StationBooks stationBooks => books ??= new(gameState);
-
-    private StationBooks? books;
 
     public void GenerateMerchantGoods() => SaveTogether(Economy.GenerateMerchantGoods());
 

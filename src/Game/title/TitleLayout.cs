@@ -5,7 +5,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game.Title;
 
-/// <summary>What the title's layout built, handed once to <see cref="MainMenuController.Bind"/>.</summary>
+/// <summary>What the title's layout built, handed once to <see cref="MainMenuController"/> as it binds.</summary>
 public sealed class TitleView
 {
     public required Transform cameraTransform;

@@ -328,8 +328,6 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
 
 internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 {
-    internal NrbfType<T> Element => element;
-
     private string? _fullName;
 
     internal override string FullName => _fullName ??= element.FullName + "[]";

@@ -174,8 +174,9 @@ public static class BagRules
     }
 
     /// <summary>
-    /// What dropping the dragged icon on a slot does. <paramref name="bar"/> and <paramref name="equipment"/> hold
-    /// the items resting in those slots; the dragged icon rests nowhere, so its own slot reads empty there.
+    /// What dropping the dragged icon on a slot does. <see cref="DropContext.bar"/> and
+    /// <see cref="DropContext.equipment"/> hold the items resting in those slots; the dragged icon rests nowhere, so
+    /// its own slot reads empty there.
     /// </summary>
     public static DropResult Decide(in DropContext c)
     {

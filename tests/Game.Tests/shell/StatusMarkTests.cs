@@ -133,7 +133,8 @@ public class StatusMarkTests
     }
 
     // The Visitor's hint ("swipe the view ...") lay under the next row's marks, which were drawn over it: an open hint
-    // is drawn after every mark, opens under its own mark wherever the grid put it, and goes with the column.
+    // is drawn after every mark, opens under its own mark wherever the grid put it, and goes with its mark and with
+    // the column.
     [Fact]
     public void An_open_hint_is_drawn_over_the_marks_below_it_and_opens_under_its_own_mark()
     {
@@ -148,8 +149,13 @@ public class StatusMarkTests
         var (at, under) = (Platform.UIDrawContext.ScreenBounds(hint.rectTransform!), Platform.UIDrawContext.ScreenBounds(mark.rectTransform!));
         Assert.True(at.xMin <= under.center.X && under.center.X <= at.xMax && at.yMax <= under.yMin, $"the hint {at} does not open under its mark {under}");
 
-        k.T.Tap("Canvas/StatusMarks/Toggle");
+        // It goes with its mark, as it did when it stood in it.
+        k.Marks.RemoveBuffInfo(BuffInfoUI.DigSite);
         Assert.False(hint.activeInHierarchy);
+        k.T.Tap(k.Marks.infomarks[BuffInfoUI.Visitor].Find("Icon")!.path);
+        Assert.True(k.Marks.hintTexts[BuffInfoUI.Visitor].sceneObject.activeInHierarchy);
+        k.T.Tap("Canvas/StatusMarks/Toggle");
+        Assert.False(k.Marks.hintTexts[BuffInfoUI.Visitor].sceneObject.activeInHierarchy);
     }
 
     [Fact]
