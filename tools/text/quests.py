@@ -75,7 +75,7 @@ CONTENT = {
         ]),
         ("quest_text_2", [
             t("A worried traveller waits at {station26}.", "一位憂心的旅人在{station26}等候。", "一位忧心的旅人在{station26}等候。"),
-            t("Clear the thorny growth on the roads around the {station27} in {area27}.", "清除{area27}的{station27}一帶路上的荊棘植物。", "清除{area27}的{station27}一带路上的荆棘植物。"),
+            t("Clear the thorns around the {station27} in {area27}.", "清除{area27}的{station27}一帶路上的荊棘植物。", "清除{area27}的{station27}一带路上的荆棘植物。"),
             t("The traveller at the {station27} has news.", "{station27}的旅人有了消息。", "{station27}的旅人有了消息。"),
             t("Have a workshop make a Digging Tool.", "請工坊做一把挖掘工具。", "请工坊做一把挖掘工具。"),
             t("Take the tool to the {station27}.", "把工具帶到{station27}。", "把工具带到{station27}。"),
