@@ -18,6 +18,8 @@ first=${3:-1}
 data=${4:-$(mktemp -d)}
 final=${5:-5}
 here=$(dirname "$0")
+# The play tool sits in the shared folder beside the main checkout; a worktree elsewhere names it with PLAY_TOOL.
+play=${PLAY_TOOL:-../shared/tools/play}
 mkdir -p "$out" "$data"
 # The play tool works out each of a drag's twenty steps' pause by starting python for one division; on a loaded
 # machine that start takes half a second, so a road loop's drags cost more than the road itself. A python3 ahead
@@ -48,7 +50,7 @@ for part in 1 2 3 4 5; do
   while [ ! -f "$script" ] && kill -0 "$feeder" 2>/dev/null; do sleep 0.1; done
   # The play tool starts a virtual display of its own for the part. A part that ends by quitting the game left its
   # display running, so the display is noted while the tool runs and stopped, by its id, once the tool is done.
-  PATH="$fast:$PATH" ../shared/tools/play "$script" --data-dir "$data" --lang "$lang" > >(grep -v "^play: wrote") 2>&1 & player=$!
+  PATH="$fast:$PATH" "$play" "$script" --data-dir "$data" --lang "$lang" > >(grep -v "^play: wrote") 2>&1 & player=$!
   shown=""
   while kill -0 "$player" 2>/dev/null; do
     for d in $(pgrep -P "$player" -x Xvfb); do case " $shown " in *" $d "*) ;; *) shown="$shown $d";; esac; done

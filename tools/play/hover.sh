@@ -14,7 +14,7 @@ lang=en; args=("$@"); for i in "${!args[@]}"; do [ "${args[$i]}" = --lang ] && l
 filled=$(mktemp); sed "s#@LANG@#$lang#g" "$script" >"$filled"
 marks=$(grep -o "[^ ]*\.point-[0-9]*-[0-9]*\.png" "$filled" | sort -u)
 rm -f $marks
-../shared/tools/play "$filled" "$@" & player=$!
+"${PLAY_TOOL:-../shared/tools/play}" "$filled" "$@" & player=$!
 disp=""; xvfb=""; left="$marks"
 while kill -0 "$player" 2>/dev/null; do
   if [ -z "$disp" ]; then

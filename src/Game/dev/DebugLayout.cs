@@ -51,11 +51,10 @@ public static class DebugLayout
             fields[i] = Field(panel, i, at, start[i]);
         }
 
-
         static bool Holder() => DataHolder.instance != null;
         static bool Bag() => Rooms.Of<ItemGenerator>() != null;
         static bool Chapter() => Rooms.Of<ChapterEffect>() != null;
-        // A room still to come answers through its stand-in, which only logs: its buttons wait for the room itself.
+        // A room the scene was built without has nothing registered for its seam: its buttons stay greyed.
         bool Built<T>() where T : class => debug.world.Has<T>();
         var actions = new (Action run, Func<bool> ready)[]
         {
@@ -243,7 +242,7 @@ public static class DebugLayout
         var cover = UiKit.Modal(canvas, "SkillInfoPreview", new Color(0f, 0f, 0f, 0.01f), tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
         cover.closeAction = () =>
         {
-            if (canvas.world.Has<MessageHandler>()) canvas.world.Need<MessageHandler>().HideSkillInfo();
+            Rooms.Of<MessageHandler>()?.HideSkillInfo();
             cover.Close();
         };
         cover.sceneObject.SetActive(false);
@@ -252,9 +251,9 @@ public static class DebugLayout
 
     private static void PreviewSkillInfo(Modal cover, int index)
     {
-        if (!cover.world.Has<MessageHandler>()) return;
+        if (Rooms.Of<MessageHandler>() is not { } hub) return;
         cover.Open();
-        cover.world.Need<MessageHandler>().ShowSkillInfo(index);
+        hub.ShowSkillInfo(index);
     }
 
     private static void PreviewBubbles(DebugScript debug)

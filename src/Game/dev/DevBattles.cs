@@ -35,8 +35,7 @@ public static class DevBattles
     /// </summary>
     public static bool MayStartHere(BattleType type)
     {
-        var world = World.Current;
-        if (OpeningCoordinator.OpensAtOnce(type) || !world.Has<TravelScenario>() || world.Need<TravelScenario>().istravel) return true;
+        if (OpeningCoordinator.OpensAtOnce(type) || Rooms.Of<TravelScenario>() is not { istravel: false }) return true;
         Log.Line(type == BattleType.Simulator
             ? "a training fight walks in: train at a town's barrack, or set off first (F2)"
             : "a " + type + " fight walks in from the road: set off first (F2)");
@@ -51,12 +50,12 @@ public static class DevBattles
     /// station they are put back as the stay stands them.
     /// </summary>
     public static Action<BattleResult>? Done =>
-        World.Current.Has<TravelScenario>() && World.Current.Need<TravelScenario>() is { istravel: true, iscamp: false }
+        Rooms.Of<TravelScenario>() is { istravel: true, iscamp: false }
             ? null
             : r =>
             {
                 Log.Line("developer battle ended: " + r);
-                if (World.Current.Has<IStationStay>()) World.Current.Need<IStationStay>().SettleScenery();
+                Rooms.Of<IStationStay>()?.SettleScenery();
             };
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>

@@ -20,10 +20,9 @@ public sealed class DeveloperWalkKey : Behaviour
 
     protected override void Update()
     {
-        if (!world.Input.GetKeyDown(KeyCode.F2) || !world.Has<TravelScenario>() || leaving) return;
-        var journey = world.Need<TravelScenario>();
+        if (!world.Input.GetKeyDown(KeyCode.F2) || Rooms.Of<TravelScenario>() is not { } journey || leaving) return;
         if (journey.istravel) journey.ArriveNow();
-        else if (world.Has<BattleHandler>() && world.Need<BattleHandler>() is { isbattle: true } or { isending: true })
+        else if (Rooms.Of<BattleHandler>() is { isbattle: true } or { isending: true })
             Log.Line("F2: a fight is on; the walk waits until it is over");
         else StartSequence(SetOff());
     }
@@ -31,8 +30,8 @@ public sealed class DeveloperWalkKey : Behaviour
     private IEnumerator SetOff()
     {
         leaving = true;
-        if (world.Has<MenuManager>()) world.Need<MenuManager>().CloseOpenedMenu();
-        if (world.Has<BuildingController>() && world.Need<BuildingController>() is { } board && (board.buildingnum != 0 || board.istrans))
+        Rooms.Of<MenuManager>()?.CloseOpenedMenu();
+        if (Rooms.Of<BuildingController>() is { } board && (board.buildingnum != 0 || board.istrans))
         {
             yield return Wait.Until(() => !board.istrans);
             board.LeaveBuilding();
@@ -48,6 +47,6 @@ public sealed class DeveloperWalkKey : Behaviour
         }
 
         leaving = false;
-        if (world.Has<CharaController>()) world.Need<CharaController>().PrepareToGo(0);
+        Rooms.Of<CharaController>()?.PrepareToGo(0);
     }
 }

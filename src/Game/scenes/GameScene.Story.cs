@@ -38,8 +38,9 @@ public static partial class GameScene
             new WorkshopFacility(world.Made<WorkshopController>()!),
             new BarrackFacility(world.Made<BarrackController>()!),
         ];
-        world.Made<BuildingController>()?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
-        world.Register<ITownLessons>(world.Made<BuildingController>()!);
+        var board = world.Made<BuildingController>()!;
+        board.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
+        world.Register<ITownLessons>(board);
         // The depot's machine rides on its facility board, so it slides in and out with it.
         if (world.Made<DepotController>() is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
             depot.Bind(DepotLayout.Build(depotBoard, depot));

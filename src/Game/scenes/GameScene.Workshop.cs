@@ -23,7 +23,7 @@ public static partial class GameScene
             workshop.Bind(bench);
             // The workshop lesson's two lines stood behind the frame, over the character's head: the bubbles step
             // clear of it.
-            if (world.Has<MessageHandler>()) world.Need<MessageHandler>().bubblesKeepOff.Add(bench.frame);
+            world.Made<MessageHandler>()?.bubblesKeepOff.Add(bench.frame);
         }
 
         var book = world.Made<BlueprintMenu>() ?? handlers.Serve<BlueprintMenu>();

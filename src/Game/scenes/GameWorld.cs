@@ -192,7 +192,7 @@ public static class GameWorld
         chara.boat = boat;
         chara.stepEffect = stepDust;
         // Loot flies into the character, wherever the bag was built.
-        if (world.Has<ItemGenerator>()) world.Need<ItemGenerator>().character = o.transform;
+        if (world.Made<ItemGenerator>() is { } bag) bag.character = o.transform;
         chara.spriteflash = new Material("flash") { spriteSwap = assets.Load<SpriteSheet>(CharaAnimations.PlayerFlashSheet) };
         return chara;
     }

@@ -15,21 +15,11 @@ namespace Ashroad.Game.Tests.State;
 /// </summary>
 public class ScreenWriteTests
 {
-    /// <summary>
-    /// The classes of the game that still write the records themselves, each with the developer converting it.
-    /// The table only shrinks: a class that no longer writes must leave it, and no class joins it.
-    /// </summary>
-    private static readonly Dictionary<string, string> StillWriting = new(StringComparer.Ordinal)
-    {
-    };
-
     [Fact]
     public void No_screen_writes_a_record_field_or_moves_an_item_between_the_records_lists_itself()
     {
-        var writes = ScreenWrites.Of(typeof(DataHolder).Assembly.Location);
-        var wrong = writes.Where(w => !StillWriting.ContainsKey(w.Key))
+        var wrong = ScreenWrites.Of(typeof(DataHolder).Assembly.Location)
             .Select(w => $"{w.Key}: {string.Join(", ", w.Value.Order(StringComparer.Ordinal))}")
-            .Concat(StillWriting.Keys.Where(k => !writes.ContainsKey(k)).Select(k => $"{k} writes no record any more: take it off the table"))
             .Order(StringComparer.Ordinal).ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
