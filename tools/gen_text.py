@@ -7,6 +7,7 @@ The copy lives here, one entry per key with its English, traditional Chinese and
 Chinese values side by side, so a line can never be added to one language and forgotten in another.
 Edit the copy here and rerun; do not edit the JSON files by hand. Python 3 standard library only.
 """
+import functools
 import json
 import os
 import re
@@ -282,6 +283,7 @@ def system_entry(key):
     return next(values for table_key, values in CONTENT["SystemText"] if table_key == key)
 
 
+@functools.cache
 def place_names(number):
     """What the map and the station's own screens call station <number>, and the name of its map area: a town by its
     own name, every other kind by its kind's name, the area on the grid the game's station data counts."""
@@ -295,12 +297,11 @@ def place_names(number):
 
 
 def fill_places():
-    cache = {}
     for entries in CONTENT.values():
         for _, values in entries:
             for value in values:
                 for lang in LANGS:
-                    value[lang] = PLACE.sub(lambda m: cache.setdefault(int(m.group(2)), place_names(int(m.group(2))))[m.group(1)][lang], value[lang])
+                    value[lang] = PLACE.sub(lambda m: place_names(int(m.group(2)))[m.group(1)][lang], value[lang])
 
 
 def main():
