@@ -119,8 +119,6 @@ public sealed partial class BattleRun
     // The roll as the rules that take one ask for it, made once a battle.
     internal Func<int>? roll;
 
-    private static string Num(float v) => v.ToString("0", CultureInfo.InvariantCulture);
-
     internal void Log(string line) => s.events.Add(new LogLine(line));
 
     internal bool Logging => s.events.logLines;
