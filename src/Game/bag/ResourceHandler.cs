@@ -34,6 +34,9 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     private static DataHolder? Holder => DataHolder.instance;
 
+    // The journey, told when a hungry party eats its fill.
+    private IJourney journey => world.Need(ref field);
+
     public float maxfood => Holder?.GetResourceCap(ResourceRules.Food) ?? ResourceRules.FoodCap(1);
 
     public float maxresource => Holder?.GetResourceCap(ResourceRules.General) ?? ResourceRules.GeneralCap(1);
@@ -304,9 +307,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         hungerDue = false;
         var holder = DataHolder.instance;
         if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
-        // A scene with no journey (a bare HUD in a test) has no one to tell: the record alone stops being hungry.
-        if (world.Has<IJourney>()) world.Need<IJourney>().HungryEat();
-        else holder.SetHungryState(false);
+        journey.HungryEat();
         AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
     }
