@@ -52,9 +52,9 @@ CONTENT = {
         ("quest_text_0", [
             t("An old hand at {station1} wants a word with you.", "{station1}的一位老手想和你談談。", "{station1}的一位老手想和你谈谈。"),
             t("Ask the wanderers near home about the radio parts.", "向家附近的流浪者打聽無線電零件。", "向家附近的流浪者打听无线电零件。"),
-            t("Pitch your tent at a town near home and listen.", "在家附近的城鎮紮營，聽聽消息。", "在家附近的城镇扎营，听听消息。"),
+            t("Pitch your tent at the {station2} near home and listen.", "在家附近的{station2}紮營，聽聽消息。", "在家附近的{station2}扎营，听听消息。"),
             t("Ask the wanderers near home about the lights in the dunes.", "向家附近的流浪者打聽沙丘裡的燈光。", "向家附近的流浪者打听沙丘里的灯光。"),
-            t("Pitch your tent at the ruins near home.", "在家附近的廢墟紮營。", "在家附近的废墟扎营。"),
+            t("Pitch your tent at the {station4} near home.", "在家附近的{station4}紮營。", "在家附近的{station4}扎营。"),
             t("Bring what you learned back to {station1}.", "把打聽到的消息帶回{station1}。", "把打听到的消息带回{station1}。"),
             t("The old hand at {station1} has more to tell.", "{station1}的老手還有話要說。", "{station1}的老手还有话要说。"),
             t("Camp close to the Drowned Depot.", "在淹沒的倉庫附近紮營。", "在淹没的仓库附近扎营。"),

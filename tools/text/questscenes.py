@@ -86,7 +86,7 @@ CONTENT = {
               "那就拜託了，找找我的老夥伴，看到零件也帶回來！{station1}已經安靜太久了！",
               "那就拜托了，找找我的老伙伴，看到零件也带回来！{station1}已经安静太久了！"),
         ]),
-        # Stage 3, in a town near home: Pip, who has been buying up the radio parts first.
+        # Stage 3, at the ruin near home: Pip, who has been buying up the radio parts first.
         ("dialogue_quest_0_1", [
             t("Hey! You're the ones asking around about radio parts!",
               "喂！到處打聽無線電零件的就是你們吧！",
@@ -94,9 +94,9 @@ CONTENT = {
             t("We are. Who's asking?",
               "是我們。你是哪位？",
               "是我们。你是哪位？"),
-            t("Someone who's been buying up every coil and valve in town before you could.",
-              "是搶在你們前面，把鎮上每個線圈和真空管都買光的人。",
-              "是抢在你们前面，把镇上每个线圈和真空管都买光的人。"),
+            t("Someone who's been picking up every coil and valve around here before you could.",
+              "是搶在你們前面，把這一帶每個線圈和真空管都撿光的人。",
+              "是抢在你们前面，把这一带每个线圈和真空管都捡光的人。"),
             t("I'm Pip. I used to fix the {station1} relay, back when Brann still shouted at me for it.",
               "我是皮普。以前負責修{station1}的中繼塔，那時布蘭還天天對我大吼大叫。",
               "我是皮普。以前负责修{station1}的中继塔，那时布兰还天天对我大吼大叫。"),
@@ -122,7 +122,7 @@ CONTENT = {
               "先從沙丘裡的燈光查起吧。它們每晚都照著固定的節奏閃爍。有人比我看得更近。",
               "先从沙丘里的灯光查起吧。它们每晚都照着固定的节奏闪烁。有人比我看得更近。"),
         ]),
-        # Stage 5, at the ruins near home: Sable, up on a roof, keeping watch on the lights.
+        # Stage 5, at the scavengers' camp near home: Sable, up on a roof, keeping watch on the lights.
         ("dialogue_quest_0_2", [
             t("Don't look up! And don't move!",
               "別抬頭！也別動！",
@@ -136,9 +136,9 @@ CONTENT = {
             t("Who's up there? Come down where we can see you!",
               "上面是誰？下來讓我們看看你！",
               "上面是谁？下来让我们看看你！"),
-            t("Shh! Keep it down! Every scavenger around hears a shout in these ruins.",
-              "噓！小聲點！在這片廢墟裡大喊，附近的拾荒者全都聽得見。",
-              "嘘！小声点！在这片废墟里大喊，附近的拾荒者全都听得见。"),
+            t("Shh! Keep it down! Shout in this camp and every scavenger in it hears you.",
+              "噓！小聲點！在這座營地裡大喊，營地裡的拾荒者全都聽得見。",
+              "嘘！小声点！在这座营地里大喊，营地里的拾荒者全都听得见。"),
             t("Sorry. Were you watching the lights in the dunes?",
               "抱歉。你剛才在看沙丘裡的燈光嗎？",
               "抱歉。你刚才在看沙丘里的灯光吗？"),
@@ -389,9 +389,9 @@ CONTENT = {
         ]),
         # ---- Line 2: the Dry River ----
         ("dialogue_quest_2_0", [
-            t("Please, travellers, a moment. You're headed past the {station27}, aren't you?",
-              "旅人們，請等一下。你們會經過{station27}，對吧？",
-              "旅人们，请等一下。你们会经过{station27}，对吧？"),
+            t("Please, travellers, a moment. You're headed past the {station27} in {area27}, aren't you?",
+              "旅人們，請等一下。你們會經過{area27}的{station27}，對吧？",
+              "旅人们，请等一下。你们会经过{area27}的{station27}，对吧？"),
             t("We go wherever the road takes us. What's at the {station27}?",
               "路帶我們去哪，我們就去哪。{station27}有什麼？",
               "路带我们去哪，我们就去哪。{station27}有什么？"),

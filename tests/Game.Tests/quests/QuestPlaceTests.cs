@@ -59,6 +59,22 @@ public sealed class QuestPlaceTests
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void Line_zeros_camps_near_home_name_the_kind_of_station_their_scenes_play_at(string lang)
+    {
+        var system = Table("SystemText", lang);
+        var home = Enumerable.Range(1, StationData.StationCount).Select(ContentFiles.Station).Where(s => s.MapArea() == 0).ToList();
+        foreach (int stage in new[] { 3, 5 })
+        {
+            int kind = QuestRules.HomeCampStationType(stage)!.Value;
+            // The kind's name finds the place only while the home area holds one station of that kind.
+            var station = Assert.Single(home, s => s.stationType == kind);
+            string text = system["quest_text_0"][stage - 1];
+            Assert.True(text.Contains(Name(system, station), StringComparison.Ordinal), $"line 0 stage {stage} in {lang} reads \"{text}\" without \"{Name(system, station)}\"");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void No_quest_text_names_a_station_by_a_name_the_game_never_shows_it_by(string lang)
     {
         var system = Table("SystemText", lang);
