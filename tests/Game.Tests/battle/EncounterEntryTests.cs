@@ -1,3 +1,4 @@
+using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
 
@@ -54,5 +55,56 @@ public class GearEntryTests
         Assert.True(s.playerbuff.Exists("item_2_1") && s.playerbuff.Exists("item_3_0"));
         Assert.Equal("2.00 / 2.75 / 3.50", b.p_origincountText);
         Assert.Equal("battle_2_1", s.meleesound);
+    }
+}
+
+/// <summary>The worn weapons in the figure's hands: shown with the bag's pictures for the battle, put away after it.</summary>
+public class FigureWeaponsTests
+{
+    private static ItemDetail Weapon(int type, int index) => new() { itemType = type, itemIndex = index, itemLevel = 1, itemSpeed = 2f, readytag = true };
+
+    // The worn weapons by (type, index), and the item picture each hand then holds, as (type, index) or none.
+    public static TheoryData<(int type, int index)[], (int type, int index)?[]> Gear => new()
+    {
+        // A one-handed melee weapon in the front hand, the gun in the back hand.
+        { [(2, 1), (3, 0)], [(2, 1), null, (3, 0)] },
+        // A long melee weapon takes the second picture.
+        { [(2, 0)], [null, (2, 0), null] },
+        // The bayonet alone serves both ways: the long weapon's hand and the gun's hold it.
+        { [(3, 8)], [null, (3, 8), (3, 8)] },
+        { [], [null, null, null] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gear))]
+    public void The_figure_holds_the_worn_weapons_through_the_battle_and_puts_them_away_after(
+        (int type, int index)[] worn, (int type, int index)?[] held)
+    {
+        using var state = new StateKit(seed: 7);
+        state.Holder.playerData.cardlistNum = 1;
+        state.Holder.playerData.playerLevel = 10;
+        FightKit.Neighbours(state.World.World);
+        var b = FightKit.Battle(state.World.World);
+        state.World.Frames(1);
+        var slots = state.Holder.bag.slots;
+        while (slots.Count < 4) slots.Add(new ItemDetail());
+        for (int i = 0; i < worn.Length; i++) slots[i] = Weapon(worn[i].type, worn[i].index);
+
+        b.SimulatorBattle(13, 2, _ => { });
+        state.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
+
+        var hands = new[] { b.weapon1Sprite, b.weapon2Sprite, b.weapon3Sprite };
+        for (int h = 0; h < hands.Length; h++)
+        {
+            var want = held[h] is { } item ? state.World.World.Assets.Load<SpriteSheet>("Items/item_" + item.type)![item.index] : null;
+            Assert.Equal(want, hands[h].sprite);
+            Assert.Equal(want != null, hands[h].sceneObject.activeInHierarchy);
+            // Gun pictures point away from the enemy as the bag draws them.
+            if (want != null) Assert.Equal(held[h]!.Value.type == 3, hands[h].flipX);
+        }
+
+        b.EndNow();
+        state.World.StepUntil(() => !b.IsBusy, 30f, "the end");
+        Assert.All(hands, hand => Assert.False(hand.sceneObject.activeInHierarchy));
     }
 }
