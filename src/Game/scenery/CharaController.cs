@@ -134,12 +134,12 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     public SpriteRenderer weapon3Sprite => view.weapon3Sprite;
 
-    /// <summary>Puts <paramref name="picture"/> in a hand, or empties it with null. Gun pictures point the way the
-    /// bag shows them, away from the enemy, so a ranged one is turned round.</summary>
+    /// <summary>Puts <paramref name="picture"/> in a hand, or empties it with null. A gun's picture points backwards
+    /// as the bag draws it, which suits the trailing back hand; in the front hand it is turned to point ahead.</summary>
     public void HoldWeapon(SpriteRenderer hand, Sprite? picture, bool ranged)
     {
         hand.sprite = picture;
-        hand.flipX = ranged;
+        hand.flipX = ranged && hand != view.weapon3Sprite;
         hand.sceneObject.SetActive(picture != null);
     }
 

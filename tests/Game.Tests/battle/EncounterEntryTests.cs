@@ -99,8 +99,8 @@ public class FigureWeaponsTests
             var want = held[h] is { } item ? state.World.World.Assets.Load<SpriteSheet>("Items/item_" + item.type)![item.index] : null;
             Assert.Equal(want, hands[h].sprite);
             Assert.Equal(want != null, hands[h].sceneObject.activeInHierarchy);
-            // Gun pictures point away from the enemy as the bag draws them.
-            if (want != null) Assert.Equal(held[h]!.Value.type == 3, hands[h].flipX);
+            // A gun in the front hand is turned to point ahead; the back hand's trails as the bag draws it.
+            if (want != null) Assert.Equal(held[h]!.Value.type == 3 && h == 1, hands[h].flipX);
         }
 
         b.EndNow();
