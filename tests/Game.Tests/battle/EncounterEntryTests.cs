@@ -1,3 +1,4 @@
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
@@ -36,25 +37,31 @@ public class GearEntryTests
     public void A_started_battle_fights_with_the_equipped_weapons_and_their_entries()
     {
         using var state = new StateKit(seed: 7);
-        state.Holder.playerData.cardlistNum = 1;
-        state.Holder.playerData.playerLevel = 10;
-        FightKit.Neighbours(state.World.World);
-        var b = FightKit.Battle(state.World.World);
-        state.World.Frames(1);
-        // The battle reads the worn weapons from the bag the player record holds.
-        var slots = state.Holder.bag.slots;
         var melee = new ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
         var ranged = new ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 1, itemSpeed = 3.5f, readytag = true };
-        while (slots.Count < 4) slots.Add(new ItemDetail());
-        (slots[0], slots[2]) = (melee, ranged);
-
-        b.SimulatorBattle(13, 2, _ => { });
+        var b = TrainingWith(state, melee, new ItemDetail(), ranged);
 
         var s = b.state;
         Assert.Equal((35f, 50f, 2.75f, 2), (s.playermeleedamage, s.playerrangedamage, s.playermaxspeed, s.playerstartingweapon));
         Assert.True(s.playerbuff.Exists("item_2_1") && s.playerbuff.Exists("item_3_0"));
         Assert.Equal("2.00 / 2.75 / 3.50", b.p_origincountText);
         Assert.Equal("battle_2_1", s.meleesound);
+    }
+
+    /// <summary>A training fight started with <paramref name="worn"/> in the equipment slots from the first on:
+    /// the battle reads the worn gear from the bag the player record holds.</summary>
+    internal static BattleHandler TrainingWith(StateKit state, params ItemDetail[] worn)
+    {
+        state.Holder.playerData.cardlistNum = 1;
+        state.Holder.playerData.playerLevel = 10;
+        FightKit.Neighbours(state.World.World);
+        var b = FightKit.Battle(state.World.World);
+        state.World.Frames(1);
+        var slots = state.Holder.bag.slots;
+        while (slots.Count < 4) slots.Add(new ItemDetail());
+        for (int i = 0; i < worn.Length; i++) slots[i] = worn[i];
+        b.SimulatorBattle(13, 2, _ => { });
+        return b;
     }
 }
 
@@ -81,16 +88,7 @@ public class FigureWeaponsTests
         (int type, int index)[] worn, (int type, int index)?[] held)
     {
         using var state = new StateKit(seed: 7);
-        state.Holder.playerData.cardlistNum = 1;
-        state.Holder.playerData.playerLevel = 10;
-        FightKit.Neighbours(state.World.World);
-        var b = FightKit.Battle(state.World.World);
-        state.World.Frames(1);
-        var slots = state.Holder.bag.slots;
-        while (slots.Count < 4) slots.Add(new ItemDetail());
-        for (int i = 0; i < worn.Length; i++) slots[i] = Weapon(worn[i].type, worn[i].index);
-
-        b.SimulatorBattle(13, 2, _ => { });
+        var b = GearEntryTests.TrainingWith(state, [.. worn.Select(w => Weapon(w.type, w.index))]);
         state.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
 
         var hands = new[] { b.weapon1Sprite, b.weapon2Sprite, b.weapon3Sprite };
