@@ -7,9 +7,9 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
-// What the gear worn gives the battle's screen: the weapon pictures the set-up found, in the figure's hands, the sound of the weapon in use
-// (the character's swing asks for it through IBattleWeapon) and the interval texts under both speeds. The battle
-// values themselves are the set-up's rules (PlayerGearRules), on the state.
+// What the gear worn gives the battle's screen: the weapon pictures the set-up found, in the figure's hands, the
+// sound of the weapon in use (the character's swing asks for it through IBattleWeapon) and the interval texts under
+// both speeds. The battle values themselves are the set-up's rules (PlayerGearRules), on the state.
 public sealed partial class BattleHandler
 {
     /// <summary>The weapon pictures on the player figure, held at its hands while the battle lasts.</summary>
@@ -32,11 +32,11 @@ public sealed partial class BattleHandler
 
     private void Hold(SpriteRenderer hand, string? picture)
     {
-        int type = picture is null ? 0
-            : picture.StartsWith(MeleePicture, StringComparison.Ordinal) ? ItemDetail.Melee
-            : picture.StartsWith(RangedPicture, StringComparison.Ordinal) ? ItemDetail.Ranged : 0;
+        var (type, prefix) = picture is null ? (0, "")
+            : picture.StartsWith(MeleePicture, StringComparison.Ordinal) ? (ItemDetail.Melee, MeleePicture)
+            : picture.StartsWith(RangedPicture, StringComparison.Ordinal) ? (ItemDetail.Ranged, RangedPicture) : (0, "");
         Sprite? sprite = null;
-        if (type != 0 && int.TryParse(picture.AsSpan(MeleePicture.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+        if (type != 0 && int.TryParse(picture.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
             sprite = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(type))?[index];
         around.chara.HoldWeapon(hand, sprite, type == ItemDetail.Ranged);
     }

@@ -143,7 +143,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
         hand.sceneObject.SetActive(picture != null);
     }
 
-    /// <summary>Empties both hands: the road shows the figure without its weapons.</summary>
+    /// <summary>Empties the hands: the road shows the figure without its weapons.</summary>
     public void PutWeaponsAway()
     {
         if (!isBound) return;
