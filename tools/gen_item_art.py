@@ -312,8 +312,11 @@ def material(i):
         if i == 7:
             return shadow() + f'<path d="M22 60 q10 -30 26 -6 q16 24 26 -8 q-6 30 -26 14 q-16 -14 -26 0" stroke="{RUST}" stroke-width="4" fill="none"/>'
         return shadow() + outline("M30 74 l8 -50 l18 -8 l12 40 l-16 22 z", "#CFE3E0") + '<path d="M40 30 l8 30" stroke="#FFFFFF" stroke-width="3" stroke-opacity="0.7"/>'
-    # ore, scrap and fibre: a lumpy chunk
-    chunk = [NEAR, RUST, GENERAL, GREEN][i % 4] if i not in (8, 9, 10) else [RUST, TEAL, FOOD][i - 8]
+    if i == 10:  # tough fibre: a tied bundle of strands, in straw's ochre (a green lump read as the HUD's food)
+        strands = "".join(f'<path d="M{30 + 8 * k} 20 q{6 - 4 * k} 30 {2 * k - 4} 58" stroke="{[AMBER, DUSK, AMBER, DUSK][k]}" stroke-width="6" fill="none" stroke-linecap="round"/>' for k in range(4))
+        return shadow() + strands + f'<rect x="26" y="46" width="44" height="10" rx="3" fill="{NEAR}" stroke="{DARK}" stroke-width="2"/>'
+    # ore and scrap: a lumpy chunk
+    chunk = [NEAR, RUST, GENERAL, GREEN][i % 4] if i not in (8, 9) else [RUST, TEAL][i - 8]
     return shadow() + outline("M22 70 l6 -26 l18 -16 l22 6 l8 22 l-8 18 z", chunk) + \
         f'<path d="M34 48 l10 -8 l10 4" stroke="{TEXT}" stroke-width="3" fill="none" stroke-opacity="0.6"/><circle cx="58" cy="60" r="4" fill="{c}"/>'
 

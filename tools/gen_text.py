@@ -7,8 +7,10 @@ The copy lives here, one entry per key with its English, traditional Chinese and
 Chinese values side by side, so a line can never be added to one language and forgotten in another.
 Edit the copy here and rerun; do not edit the JSON files by hand. Python 3 standard library only.
 """
+import functools
 import json
 import os
+import re
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "TextFiles")
@@ -270,8 +272,41 @@ def load_topics():
             CONTENT[table].extend(entries)
 
 
+# A text names a station as "{station29}" and the map area it lies in as "{area29}": filled in from the station
+# tables above and the map's area names, so a quest line never sends a player to a place the map calls otherwise.
+PLACE = re.compile(r"\{(station|area)(\d+)\}")
+STATIONS = os.path.join(ROOT, "content", "StationData")
+AREA_SIZE, MAP_HALF = 620.0, 930.0
+
+
+def system_entry(key):
+    return next(values for table_key, values in CONTENT["SystemText"] if table_key == key)
+
+
+@functools.cache
+def place_names(number):
+    """What the map and the station's own screens call station <number>, and the name of its map area: a town by its
+    own name, every other kind by its kind's name, the area on the grid the game's station data counts."""
+    with open(os.path.join(STATIONS, f"StationData ({number}).json"), encoding="utf-8") as f:
+        data = json.load(f)
+    kind = data["stationType"]
+    station = system_entry("station_name_0")[number - 1] if kind == 0 else system_entry(f"station_name_{kind}")[0]
+    column = int(abs(data["mapX"] - MAP_HALF) // AREA_SIZE)
+    row = int((data["mapY"] + MAP_HALF) // AREA_SIZE)
+    return {"station": station, "area": system_entry("map_area")[3 * column + row]}
+
+
+def fill_places():
+    for entries in CONTENT.values():
+        for _, values in entries:
+            for value in values:
+                for lang in LANGS:
+                    value[lang] = PLACE.sub(lambda m: place_names(int(m.group(2)))[m.group(1)][lang], value[lang])
+
+
 def main():
     load_topics()
+    fill_places()
     os.makedirs(OUT, exist_ok=True)
     seen = {}
     for table in TABLES:

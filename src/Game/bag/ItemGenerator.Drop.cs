@@ -11,7 +11,7 @@ public sealed partial class ItemGenerator
     public ItemDetail? ItemIn(ItemSlot slot) => bag.At(slot.isThrow, slot.position);
 
     private ItemSlot? Group(SlotKind kind, int index) =>
-        isBound ? view.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index) : null;
+        isBound ? view.SlotAt(BagRules.PositionOf(kind, index)) : null;
 
     // Written anew at every drop and read only by its decision, which keeps neither.
     private readonly List<ItemDetail?> barRows = new(4), equipmentRows = new(4);

@@ -87,11 +87,11 @@ public sealed partial class ItemGenerator
     }
 
     public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay) =>
-        StartSequence(CollectModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay));
+        StartSequence(LandModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay, stored: false));
 
     /// <summary>Shows a module the rules have already put into the store flying to the bag, told as it lands.</summary>
     public void ShowModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay) =>
-        StartSequence(ShowModuleLanding(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay));
+        StartSequence(LandModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay, stored: true));
 
     private SceneObject ModulePickup(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime)
     {
@@ -102,10 +102,12 @@ public sealed partial class ItemGenerator
         return pickup;
     }
 
-    private IEnumerator ShowModuleLanding(SceneObject pickup, List<int> moduledata, float delay)
+    // As it lands the module goes into the store, or only shows when the rules have already put it there.
+    private IEnumerator LandModule(SceneObject pickup, List<int> moduledata, float delay, bool stored)
     {
         yield return Fly(pickup, delay);
-        ShowGearModule(moduledata);
+        if (stored) ShowGearModule(moduledata);
+        else GenerateGearModule(moduledata);
     }
 
     private SceneObject Pickup(string template, Vector3 startpos, bool israndom_dir, float stoptime)
@@ -132,12 +134,6 @@ public sealed partial class ItemGenerator
         o.AddComponent<Rigidbody2D>();
         o.AddComponent<ItemObj>();
         return o;
-    }
-
-    public IEnumerator CollectModule(SceneObject pickup, List<int> moduledata, float delay)
-    {
-        yield return Fly(pickup, delay);
-        GenerateGearModule(moduledata);
     }
 
     private IEnumerator Fly(SceneObject pickup, float delay)

@@ -46,8 +46,7 @@ public sealed partial class ItemGenerator
                 SoundManager.Sfx("ui_reward2");
                 break;
             case GoodUse.BoatSkill:
-                // A scene built without the story's runner has no page to show the rise on.
-                if (world.Has<ILessons>()) lessons.ShowBoatSkillRaised(outcome.skill);
+                lessons.ShowBoatSkillRaised(outcome.skill);
                 break;
             case GoodUse.Fruit:
                 SoundManager.Sfx("env_camp");

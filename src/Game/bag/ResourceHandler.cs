@@ -34,6 +34,9 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     private static DataHolder? Holder => DataHolder.instance;
 
+    // The journey, told when a hungry party eats its fill.
+    private IJourney journey => world.Need(ref field);
+
     public float maxfood => Holder?.GetResourceCap(ResourceRules.Food) ?? ResourceRules.FoodCap(1);
 
     public float maxresource => Holder?.GetResourceCap(ResourceRules.General) ?? ResourceRules.GeneralCap(1);
@@ -58,8 +61,8 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         Watch(Holder?.gameState.resources);
         if (Holder != null && isBound)
         {
-            view.resourcebar.fillAmount = currentresource / maxresource;
-            view.foodbar.fillAmount = currentfood / maxfood;
+            view.resourcebar.fillAmount = Fill(ResourceRules.General);
+            view.foodbar.fillAmount = Fill(ResourceRules.Food);
             view.canText.text = Whole(currentcan);
             WriteCounters();
         }
@@ -247,7 +250,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         var bar = type == ResourceRules.General ? view.resourcebar : view.foodbar;
         for (int i = blending.Count - 1; i >= 0; i--)
             if (blending[i].bar == bar) blending.RemoveAt(i);
-        bar.fillAmount = type == ResourceRules.General ? currentresource / maxresource : currentfood / maxfood;
+        bar.fillAmount = Fill(type);
         WriteCounters();
     }
 
@@ -304,9 +307,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         hungerDue = false;
         var holder = DataHolder.instance;
         if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
-        // A scene with no journey (a bare HUD in a test) has no one to tell: the record alone stops being hungry.
-        if (world.Has<IJourney>()) world.Need<IJourney>().HungryEat();
-        else holder.SetHungryState(false);
+        journey.HungryEat();
         AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
     }
@@ -315,12 +316,15 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void RefreshMax()
     {
         if (!isBound) return;
-        view.resourcebar.fillAmount = currentresource / maxresource;
-        view.foodbar.fillAmount = currentfood / maxfood;
+        view.resourcebar.fillAmount = Fill(ResourceRules.General);
+        view.foodbar.fillAmount = Fill(ResourceRules.Food);
         WriteCounters();
     }
 
-    public float GetResourceRatio() => currentresource / maxresource;
+    public float GetResourceRatio() => Fill(ResourceRules.General);
+
+    // How full a bar is drawn: the general resource's or the food's amount over its cap.
+    private float Fill(int type) => type == ResourceRules.General ? currentresource / maxresource : currentfood / maxfood;
 
     /// <summary>A landing icon: its gain's counter and number may now show, and the HUD icon pops.</summary>
     public void Jiggle(int type, int key)
@@ -372,7 +376,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         if (!isBound) yield break;
         var bar = type == 1 ? view.resourcebar : view.foodbar;
         float start = bar.fillAmount;
-        float end = type == 1 ? currentresource / maxresource : currentfood / maxfood;
+        float end = Fill(type);
         WriteCounters();
         Blend(bar, start, end);
     }
@@ -434,7 +438,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         if (type is 1 or 2)
         {
             var bar = type == 1 ? view.resourcebar : view.foodbar;
-            Blend(bar, bar.fillAmount, type == 1 ? currentresource / maxresource : currentfood / maxfood);
+            Blend(bar, bar.fillAmount, Fill(type));
         }
     }
 

@@ -1,16 +1,45 @@
+using System.Globalization;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
 using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
-// What the gear worn gives the battle's screen: the weapon pictures the set-up found, the sound of the weapon in use
-// (the character's swing asks for it through IBattleWeapon) and the interval texts under both speeds. The battle
-// values themselves are the set-up's rules (PlayerGearRules), on the state.
+// What the gear worn gives the battle's screen: the weapon pictures the set-up found, in the figure's hands, the
+// sound of the weapon in use (the character's swing asks for it through IBattleWeapon) and the interval texts under
+// both speeds. The battle values themselves are the set-up's rules (PlayerGearRules), on the state.
 public sealed partial class BattleHandler
 {
-    /// <summary>The weapon pictures the set-up chose for the player figure ("Items/m_weapon" + index and the like), or
-    /// null for a hand left empty; the figure draws none of them yet.</summary>
-    public string? weapon1Sprite, weapon2Sprite, weapon3Sprite;
+    /// <summary>The weapon pictures on the player figure, held at its hands while the battle lasts.</summary>
+    public SpriteRenderer weapon1Sprite => around.chara.weapon1Sprite;
+
+    public SpriteRenderer weapon2Sprite => around.chara.weapon2Sprite;
+
+    public SpriteRenderer weapon3Sprite => around.chara.weapon3Sprite;
+
+    private const string MeleePicture = "Items/m_weapon", RangedPicture = "Items/r_weapon";
+
+    /// <summary>The figure takes up the weapons the set-up chose: "Items/m_weapon" + index and "Items/r_weapon" +
+    /// index name the melee and the ranged item, drawn with the picture the bag shows for it.</summary>
+    public void HoldWeapons(GearLook look)
+    {
+        Hold(weapon1Sprite, look.weapon1Sprite);
+        Hold(weapon2Sprite, look.weapon2Sprite);
+        Hold(weapon3Sprite, look.weapon3Sprite);
+    }
+
+    private void Hold(SpriteRenderer hand, string? picture)
+    {
+        var (type, prefix) = picture is null ? (0, "")
+            : picture.StartsWith(MeleePicture, StringComparison.Ordinal) ? (ItemDetail.Melee, MeleePicture)
+            : picture.StartsWith(RangedPicture, StringComparison.Ordinal) ? (ItemDetail.Ranged, RangedPicture) : (0, "");
+        Sprite? sprite = null;
+        if (type != 0 && int.TryParse(picture.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+            sprite = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(type))?[index];
+        around.chara.HoldWeapon(hand, sprite, type == ItemDetail.Ranged);
+    }
 
     /// <summary>The interval texts under the player's and the enemy's speed, kept current while a battle runs.</summary>
     public string p_origincountText = "", e_origincountText = "";

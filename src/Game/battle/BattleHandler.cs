@@ -46,7 +46,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The fixed-step clock's step, read when the scene starts.</summary>
     public float deltatime;
 
-    /// <summary>The enemy figure's controller, set by <see cref="GenerateEnemy"/>.</summary>
+    /// <summary>The enemy figure's controller, set by <see cref="EnemyPresenter.Make"/>.</summary>
     public EnemyController? enemy => enemies.figure;
 
     /// <summary>Enemy templates by type 0 to 4 and index ("Prefab/Enemy/type" + t + "/" + i).</summary>

@@ -13,7 +13,6 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public static class EnemyTemplates
 {
-    public const string SheetFolder = "World/Enemy/type";
     /// <summary>The folder of the effects' sheets, one per effect ("hit" + n, "skill" + n).</summary>
     public const string EffectFolder = "World/Battle/Effects/";
     public const int HitEffectCount = 14, SkillEffectCount = 62;
@@ -23,8 +22,6 @@ public static class EnemyTemplates
 
     /// <summary>The template of enemy type t, index i; the battle lists a type's templates by their indexes.</summary>
     public static string EnemyPath(int type, int index) => "Prefab/Enemy/type" + type.ToString(CultureInfo.InvariantCulture) + "/" + index.ToString(CultureInfo.InvariantCulture);
-
-    public static string SheetOf(int type, int index) => SheetFolder + type.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture);
 
     public static string HitEffect(int n) => "Effect/Battle/hit" + n.ToString(CultureInfo.InvariantCulture);
 
@@ -77,7 +74,7 @@ public static class EnemyTemplates
     /// overlay as that child's first child (hidden until the battle shows it), and the figure's effect components.</summary>
     public static SceneObject Figure(World world, SceneObject? parent, int type, int index)
     {
-        string path = SheetOf(type, index);
+        string path = EnemyLook.SheetOf(type, index);
         var sheet = world.Assets.Load<SpriteSheet>(path);
         var flash = world.Assets.Load<SpriteSheet>(path + "_flash");
         var root = new SceneObject("Enemy" + type.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture), parent);

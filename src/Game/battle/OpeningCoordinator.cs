@@ -42,9 +42,7 @@ public sealed class OpeningCoordinator(BattleHandler battle)
     // The gear as the set-up found it: the weapon pictures, the figure's attack style, the choice panel's weapons.
     private void ShowGear(GearLook look)
     {
-        battle.weapon1Sprite = look.weapon1Sprite;
-        battle.weapon2Sprite = look.weapon2Sprite;
-        battle.weapon3Sprite = look.weapon3Sprite;
+        battle.HoldWeapons(look);
         battle.around.chara.SetAttackType(look.attackType);
         foreach (var w in look.panel) battle.hands.SetWeapon(w.child, w.itemtype, w.index, w.level);
         battle.SetMaxSpd();

@@ -112,11 +112,14 @@ public sealed class WalkCoordinator(BattleHandler battle)
         chara.mainsprite.color = Color.white;
     }
 
-    /// <summary>The figure's look of before the fight, given back once it has fallen, run off or walked back.</summary>
+    /// <summary>The figure's look of before the fight, given back once it has fallen, run off or walked back: its
+    /// colour, and its hands empty again for the road.</summary>
     public void RestoreLook()
     {
-        if (lookBefore is { } look) battle.around.chara.mainsprite.color = look;
+        var chara = battle.around.chara;
+        if (lookBefore is { } look) chara.mainsprite.color = look;
         lookBefore = null;
+        chara.PutWeaponsAway();
     }
 
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.

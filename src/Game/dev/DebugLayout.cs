@@ -51,11 +51,10 @@ public static class DebugLayout
             fields[i] = Field(panel, i, at, start[i]);
         }
 
-
         static bool Holder() => DataHolder.instance != null;
         static bool Bag() => Rooms.Of<ItemGenerator>() != null;
         static bool Chapter() => Rooms.Of<ChapterEffect>() != null;
-        // A room still to come answers through its stand-in, which only logs: its buttons wait for the room itself.
+        // A room the scene was built without has nothing registered for its seam: its buttons stay greyed.
         bool Built<T>() where T : class => debug.world.Has<T>();
         var actions = new (Action run, Func<bool> ready)[]
         {

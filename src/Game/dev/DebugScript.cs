@@ -39,8 +39,8 @@ public sealed class NumberField : Behaviour
 /// <summary>
 /// The developers' panel: buttons that grant items, cards, points, faction progress, legendary pieces, chips,
 /// modules and blueprints, and fire test effects, through the same operations the game uses. Nothing in the game
-/// calls it; a developer key opens it. The rooms still to come are reached through their seams, and a button into
-/// one stays greyed until the room answers in place of its stand-in.
+/// calls it; a developer key opens it. It reaches the rooms through what the scene builder registered, and a button
+/// into a room the scene lacks stays greyed.
 /// </summary>
 public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 {

@@ -391,6 +391,9 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     private StationData? StationAsset(int number) =>
         world.Assets.Load<StationData>("StationData/StationData (" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
 
-    private string StationName(StationData data) =>
-        SystemText("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), data.stationType == 0 ? data.stationNum - 1 : 0);
+    private string StationName(StationData data)
+    {
+        var (key, entry) = data.NameText();
+        return SystemText(key, entry);
+    }
 }

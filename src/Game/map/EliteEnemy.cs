@@ -77,7 +77,7 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
         if (Holder is { } holder) EliteRules.AddDays(holder.JourneyRules, days);
     }
 
-    /// <summary>After an arrival has moved the elites in the records (<see cref="ArrivalRules"/>): every mark drawn again.</summary>
+    /// <summary>After an arrival has moved the elites in the records (<see cref="Rules.Journey.ArrivalRules"/>): every mark drawn again.</summary>
     public void RedrawEliteEnemies()
     {
         for (int i = 0; i < JourneyRules.EliteCount; i++) Redraw(i);

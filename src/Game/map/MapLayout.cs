@@ -93,8 +93,8 @@ public static class MapLayout
 
     public static string StationName(StationData data)
     {
-        int entry = data.stationType == 0 ? data.stationNum - 1 : 0;
-        return World.Current.Need<ITexts>().GetLocalizedSystemText("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), entry);
+        var (key, entry) = data.NameText();
+        return World.Current.Need<ITexts>().GetLocalizedSystemText(key, entry);
     }
 
     /// <summary>Builds the map under <paramref name="parent"/>; the route probe goes on <paramref name="probeHost"/>, an

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.LargeObject;
 using Ashroad.Rules.RoadEvents.Roadside;
@@ -15,6 +15,9 @@ namespace Ashroad.Game.RoadEvents;
 /// </summary>
 public sealed class EventObject : BoundBehaviour<SpriteRenderer>
 {
+    // The sounds, resolved from the scene's registrations when first used.
+    private ISounds Sounds => world.Need(ref field);
+
     public const string Template = "Prefab/EventObject";
     public const int FirstLarge = 20;
     public const string BoxSheet = "Items/dungeon_box";
@@ -55,7 +58,7 @@ public sealed class EventObject : BoundBehaviour<SpriteRenderer>
 
     public void Shake() => StartSequence(nameof(ShakeObj));
 
-    public void Noise1() => SoundManager.Sfx("ui_coin");
+    public void Noise1() => Sounds.PlaySingleSFX("ui_coin");
 
     /// <summary>A short twitch of the picture; the jitter is only for the eye.</summary>
     public IEnumerator ShakeObj()

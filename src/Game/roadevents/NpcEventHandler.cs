@@ -5,7 +5,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -22,26 +21,28 @@ namespace Ashroad.Game.RoadEvents;
 /// </summary>
 public sealed class NpcEventHandler : Handler<NpcEventHandler>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private CameraController? CameraControl => world.Has<CameraController>() ? world.Need<CameraController>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private CameraController CameraControl => world.Need(ref field);
 
-    private EliteEnemy? Elites => world.Has<EliteEnemy>() ? world.Need<EliteEnemy>() : null;
+    private EliteEnemy Elites => world.Need(ref field);
 
-    private WorldHazardHandler? Hazards => world.Has<WorldHazardHandler>() ? world.Need<WorldHazardHandler>() : null;
+    private WorldHazardHandler Hazards => world.Need(ref field);
 
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+    private TravelScenario Journey => world.Need(ref field);
 
-    private MapDataHandler? Map => world.Has<MapDataHandler>() ? world.Need<MapDataHandler>() : null;
+    private MapDataHandler Map => world.Need(ref field);
 
-    private BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+    private BuffInfoUI Marks => world.Need(ref field);
 
-    private MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+    private MenuManager Menu => world.Need(ref field);
 
-    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    private MessageHandler Messages => world.Need(ref field);
 
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    private ResourceHandler Resources => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ISounds Sounds => world.Need(ref field);
+
+    private ITexts Texts => world.Need(ref field);
 
     private const float RetrySeconds = 30f, AfterTalkSeconds = 90f, UntouchedSeconds = 120f, FadeSeconds = 2f;
 
@@ -70,7 +71,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     {
         if (currentNpc != null) return;
         questnpcnum = 0;
-        var station = Journey?.currentdata;
+        var station = Journey.currentdata;
         int chance = station == null ? 0 : TownTravellerRules.SpawnChance(station.stationType, station.stationTrait);
         var quest = station == null ? null : TownTravellerRules.QuestNpc(station.stationNum, Stage);
         var (comes, mystery) = TownTravellerRules.Visit(world.Random, chance, quest != null, station?.stationType == 0);
@@ -80,7 +81,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
             return;
         }
 
-        Marks?.AddBuffInfo(1, "", true);
+        Marks.AddBuffInfo(1, "", true);
         (istalked, dialogframeOffset, iscost) = (false, 1, false);
         var npc = RoadsideNpc.Create(world, "TownTraveller", TownTravellerRules.TravelSheet, 1, Vector3.Zero);
         currentNpc = npc;
@@ -108,13 +109,13 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     public void TalkToNpc()
     {
-        if (!isready || currentNpc == null || (CameraControl?.shiftcount ?? 0) == 0) return;
+        if (!isready || currentNpc == null || CameraControl.shiftcount == 0) return;
         CancelInvoke(nameof(DespawnNpc));
-        Marks?.RemoveBuffInfo(1);
+        Marks.RemoveBuffInfo(1);
         if (istalked)
         {
             if (questnpcnum is >= 1 and <= 6) return;
-            SoundManager.Sfx("ui_pop5");
+            Sounds.PlaySingleSFX("ui_pop5");
             Say();
             return;
         }
@@ -143,7 +144,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     public void StopAllAction()
     {
-        Marks?.RemoveBuffInfo(1);
+        Marks.RemoveBuffInfo(1);
         isready = false;
         CancelInvoke();
         StopAllSequences();
@@ -176,7 +177,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     public IEnumerator Wiping(bool isrespawn)
     {
         if (currentNpc != null && iscost) PriceTag(currentNpc).SetActive(false);
-        Marks?.RemoveBuffInfo(1);
+        Marks.RemoveBuffInfo(1);
         isready = false;
         yield return FadeOut();
         if (isrespawn) Invoke(nameof(SpawnNpc), RetrySeconds);
@@ -190,7 +191,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         float caps = Holder?.resourceData.canNumber ?? 0f;
         if (caps < price)
         {
-            SoundManager.Sfx("env_fail");
+            Sounds.PlaySingleSFX("env_fail");
             Leave(10f);
             return;
         }
@@ -198,13 +199,13 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         istalked = true;
         if (price > 0)
         {
-            Resources?.AdjustResource(-price, ResourceRules.Caps);
-            SoundManager.Sfx("ui_trade");
+            Resources.AdjustResource(-price, ResourceRules.Caps);
+            Sounds.PlaySingleSFX("ui_trade");
         }
 
         var npc = currentNpc!;
         PriceTag(npc).SetActive(false);
-        SoundManager.Sfx("env_newinfo");
+        Sounds.PlaySingleSFX("env_newinfo");
         ItemGenerator.DropToBag(npc.transform.positionWorld, new ItemDetail(5, MysteryItemIndex, 0, 0f, 0f, 1, 0), true, 0.5f, 0.5f);
         dialog = Text("dialogue_mystery", 0);
         Say();
@@ -216,15 +217,15 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         var holder = Holder;
         int elite = 0;
         float[] data = [];
-        if (Elites is { } elites && Map is { } map && holder != null)
+        if (holder != null)
         {
-            elite = elites.GetCloestElite(map.MarkPosition);
+            elite = Elites.GetCloestElite(Map.MarkPosition);
             data = holder.GetEliteData(elite);
         }
 
         if (TownTravellerRules.QuestHint(Area, Stage) is { } hint)
         {
-            SoundManager.Sfx("env_newinfo");
+            Sounds.PlaySingleSFX("env_newinfo");
             dialog = Text("dialogue_traveler_quest", hint.textLine);
             ProgressQuest(hint.questLine, hint.stage);
             return;
@@ -236,32 +237,32 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         switch (talk)
         {
             case TravellerTalk.EliteShown:
-                Menu?.MenuMarkNew(4);
-                SoundManager.Sfx("env_newinfo");
+                Menu.MenuMarkNew(4);
+                Sounds.PlaySingleSFX("env_newinfo");
                 dialog = Text("dialogue_traveler_elite", 0);
-                Elites?.SetEliteVisible(elite, true);
+                Elites.SetEliteVisible(elite, true);
                 break;
             case TravellerTalk.LargeObjectTip:
                 int kind = GetOneLargeObject();
                 dialog = Text("dialogue_traveler_largeobject", 0);
-                Marks?.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
+                Marks.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
                 holder?.SetLargeObjectInfo(kind + 1);
                 break;
             case TravellerTalk.ExcavationTip:
                 int tip = world.Random.RangeExclusive(0, 3);
                 dialog = Text("dialogue_traveler_excavation", 0);
-                Marks?.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
+                Marks.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
                 holder?.SetExcavationInfo(tip + 1);
                 break;
             case TravellerTalk.Gift:
-                SoundManager.Sfx("ui_pop5");
+                Sounds.PlaySingleSFX("ui_pop5");
                 dialog = Text("dialogue_traveler_extra", 0);
-                SoundManager.Sfx("env_pick3");
-                Resources?.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
+                Sounds.PlaySingleSFX("env_pick3");
+                Resources.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
                 break;
             default:
-                SoundManager.Sfx("ui_pop5");
-                bool hazard = Hazards?.IsAreaHazard(Area) ?? false;
+                Sounds.PlaySingleSFX("ui_pop5");
+                bool hazard = Hazards.IsAreaHazard(Area);
                 dialog = Text("dialogue_traveler_normal", TownTravellerRules.AdviceLine(world.Random, hazard));
                 break;
         }
@@ -286,7 +287,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private void Say()
     {
-        if (currentNpc != null) Messages?.ShowGivenDialogue(dialog, currentNpc, dialogframeOffset, false, "");
+        if (currentNpc != null) Messages.ShowGivenDialogue(dialog, currentNpc, dialogframeOffset, false, "");
     }
 
     // Stands at one side of the station, facing into it. A phone wider than the design would push it further out;
@@ -329,7 +330,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private static int Faction(int index) => Holder?.GetFactionLevel(index) ?? 0;
 
-    private int Area => Map?.GetArea() ?? 0;
+    private int Area => Map.GetArea();
 
-    private string Text(string key, int index) => Texts?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 }

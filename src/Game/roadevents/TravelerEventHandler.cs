@@ -23,24 +23,26 @@ namespace Ashroad.Game.RoadEvents;
 /// </summary>
 public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>, ITravellerSale
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private ItemGenerator Bag => world.Need(ref field);
 
-    private IAPHandler? Channel => world.Has<IAPHandler>() ? world.Need<IAPHandler>() : null;
+    private IAPHandler Channel => world.Need(ref field);
 
-    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    private CharaController Chara => world.Need(ref field);
 
-    private CloudHandler? Clouds => world.Has<CloudHandler>() ? world.Need<CloudHandler>() : null;
+    private CloudHandler Clouds => world.Need(ref field);
 
-    private MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+    private MenuManager Menu => world.Need(ref field);
 
-    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    private MessageHandler Messages => world.Need(ref field);
 
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    private ResourceHandler Resources => world.Need(ref field);
 
-    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    private BGHandler Scenery => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ISounds Sounds => world.Need(ref field);
+
+    private ITexts Texts => world.Need(ref field);
 
     public const string MerchantSprite = "EventObject/event_6";
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";
@@ -73,8 +75,8 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private Action<RoadEventResult>? report;
 
     private static DataHolder? Holder => DataHolder.instance;
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
-    private int Observation => Journey?.observationCount ?? 0;
+    private TravelScenario Journey => world.Need(ref field);
+    private int Observation => Journey.observationCount;
     private int TraderStanding => Holder?.GetFactionLevel(4) ?? 0;
     private bool IsMerchant => meeting.IsMerchant;
     private static int BasicLevel => Holder?.GetPlayerBasicLevel() ?? 1;
@@ -85,7 +87,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
 
 
-    private string Text(string key, int index) => Texts?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 
     private static float Caps => Amount(ResourceRules.Caps);
 
@@ -94,7 +96,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     /// <summary>The day's meeting: the merchant or a traveller comes; its end goes to <paramref name="done"/>.</summary>
     public void TravelerEventStart(Action<RoadEventResult>? done = null)
     {
-        var (npc, request) = Rules.Visitor(Journey?.daytimecount ?? 4, Observation);
+        var (npc, request) = Rules.Visitor(Journey.daytimecount, Observation);
         Meet(npc, request, done);
     }
 
@@ -162,12 +164,12 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             ? RoadsideNpc.Create(world, "Traveller", MerchantSprite, -1, startpos)
             : RoadsideNpc.Create(world, "Traveller", TravellerSheet, npcIndex, startpos);
         RoadsideNpc.OnTap(currentNpc, TalkToNpc);
-        Chara?.ShiftWalk(playerendpos, t, true, true);
+        Chara.ShiftWalk(playerendpos, t, true, true);
         var npc = currentNpc;
         yield return Tween.Over(t, null, f => npc.transform.localPosition = Vector3.Lerp(startpos, objendpos, f));
         npc.transform.localPosition = objendpos;
-        Scenery?.StopWalk();
-        Clouds?.StopWalk();
+        Scenery.StopWalk();
+        Clouds.StopWalk();
         yield return Wait.Seconds(0.5f);
 
         if (AutoMode.IsOn(world.Preferences))
@@ -193,8 +195,8 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public void TalkToNpc()
     {
         if (currentNpc == null) return;
-        Messages?.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
-        SoundManager.Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
+        Messages.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
+        Sounds.PlaySingleSFX("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---- a traveller's buttons ----
@@ -204,7 +206,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private IEnumerator TalkToast()
     {
         yield return Wait.Seconds(0.5f);
-        Messages?.PutInTempMessageQueue(Text("travelernpcbuff_text", npcIndex));
+        Messages.PutInTempMessageQueue(Text("travelernpcbuff_text", npcIndex));
     }
 
     public void TradeAction() => Play(Rules.Trade(meeting, BasicLevel, Observation, CheckConsume));
@@ -221,24 +223,20 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             case RequestKind.Cards:
                 return GatherHandler.instance is { } hand && hand.LostMaterialCards(request.what, request.amount);
             default:
-                if (Bag is not { } bag || !bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;
-                bag.ConsumeItemsInBag(ItemDetail.Material, request.what, request.amount);
+                if (!Bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;
+                Bag.ConsumeItemsInBag(ItemDetail.Material, request.what, request.amount);
                 return true;
         }
     }
 
     private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
 
-    private void Adjust(float change, int type)
-    {
-        if (Resources is { } resources) resources.AdjustResource(change, type);
-        else Holder?.ChangeResource(change, type);
-    }
+    private void Adjust(float change, int type) => Resources.AdjustResource(change, type);
 
     /// <summary>A traveller's reward for a fulfilled request, dropped at the traveller's feet.</summary>
-    public static void DropReward(ItemDetail reward, bool rare)
+    private void DropReward(ItemDetail reward, bool rare)
     {
-        if (rare) SoundManager.Sfx("ui_reward2");
+        if (rare) Sounds.PlaySingleSFX("ui_reward2");
         ItemGenerator.DropToBag(DropAt, reward, false, 0.5f, 0.5f);
     }
 
@@ -253,7 +251,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         for (int s = from + 1; s <= to; s++)
         {
             if (TryView(out var v)) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
-            SoundManager.Sfx("ui_reward_s");
+            Sounds.PlaySingleSFX("ui_reward_s");
             StartSequence(nameof(EnlargeText));
             yield return Wait.Seconds(0.2f);
         }
@@ -277,13 +275,13 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         if (!meetingOpen || !TryView(out var v)) return;
         RefreshPrices();
         v.travelmerchantFrame.SetActive(true);
-        Menu?.OpenTravelTradeBag();
+        Menu.OpenTravelTradeBag();
     }
 
     public void CloseSellMenu()
     {
         HideSellFrame();
-        Menu?.CloseOpenedMenu();
+        Menu.CloseOpenedMenu();
     }
 
     /// <summary>Hides the sale frame alone, for a road trade bag the menus closed by themselves.</summary>
@@ -330,11 +328,11 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     // What the records keep of the meeting, before anything is shown.
     private void Keep(MeetingEnd end)
     {
-        if (end.travelerbuff > 0 && Journey is { } journey) journey.travelerbuff = end.travelerbuff;
+        if (end.travelerbuff > 0) Journey.travelerbuff = end.travelerbuff;
         if (end.bought is { } good) ItemGenerator.GiveToBag(good);
         if (end.caps < 0)
         {
-            Channel?.ReportSpend("trade_traveler", -end.caps);
+            Channel.ReportSpend("trade_traveler", -end.caps);
             Adjust(end.caps, ResourceRules.Caps);
         }
 
@@ -350,30 +348,29 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         {
             case MeetingAction.Talk:
                 Say("dialogue_travelnpcs_talk", npcIndex, 1);
-                SoundManager.Sfx("env_newinfo");
+                Sounds.PlaySingleSFX("env_newinfo");
                 StartSequence(TalkToast());
                 break;
             case MeetingAction.Trade:
                 if (end.reward is { } reward) DropReward(reward, end.rareReward);
                 Say("dialogue_travelnpcs_trade", npcIndex, 1);
-                SoundManager.Sfx("ui_trade");
+                Sounds.PlaySingleSFX("ui_trade");
                 break;
             case MeetingAction.Buy:
                 CloseTrade();
-                SoundManager.Sfx("ui_trade2");
+                Sounds.PlaySingleSFX("ui_trade2");
                 Say("dialogue_travelnpcs_trade", TravellerRules.MerchantIndex, 3);
-                SoundManager.Sfx("ui_trade");
+                Sounds.PlaySingleSFX("ui_trade");
                 break;
             case MeetingAction.Sell:
                 CloseTrade();
-                Channel?.ReportEarn("traveler_merchant", end.caps);
+                Channel.ReportEarn("traveler_merchant", end.caps);
                 Say("dialogue_travelnpcs_talk", TravellerRules.MerchantIndex, 3);
-                SoundManager.Sfx("ui_trade");
-                if (Resources is { } resources) resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
-                else Adjust(end.caps, ResourceRules.Caps);
+                Sounds.PlaySingleSFX("ui_trade");
+                Resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
                 break;
             default:
-                SoundManager.Sfx("ui_notsave");
+                Sounds.PlaySingleSFX("ui_notsave");
                 break;
         }
 
@@ -383,7 +380,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private void Say(string key, int line, int height)
     {
-        if (currentNpc != null) Messages?.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
+        if (currentNpc != null) Messages.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
     }
 
     // A finished trade takes the merchant's buttons, its frame and the road trade bag away.
@@ -395,7 +392,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             v.travelmerchantFrame.SetActive(false);
         }
 
-        Menu?.CloseOpenedMenu();
+        Menu.CloseOpenedMenu();
     }
 
     public IEnumerator EndEvent(float delay)
@@ -409,7 +406,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
         yield return Wait.Seconds(delay);
         if (isBound) view.friendlyCount.sceneObject.parent!.SetActive(false);
-        Chara?.ShiftWalk(CharaController.StartPoint, 1.5f, true, true);
+        Chara.ShiftWalk(CharaController.StartPoint, 1.5f, true, true);
         if (currentNpc != null)
         {
             var sprite = RoadsideNpc.Sprite(currentNpc);
@@ -419,7 +416,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         }
 
         yield return Wait.Seconds(0.2f);
-        var end = report ?? TravelScenario.ReportEnd;
+        var end = report ?? Journey.EventEnded;
         report = null;
         end(new RoadEventResult(RoadEvent.Traveller));
     }

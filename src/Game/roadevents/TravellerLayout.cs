@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents;
@@ -187,8 +186,10 @@ public static class TravellerLayout
 /// <summary>A wanted-item slot of the travelling merchant: a bag item dropped here is sold if it matches.</summary>
 public sealed class TravelMerchantSlot : Behaviour
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+    // The bag and the sounds, resolved from the scene's registrations when first used.
+    private ItemGenerator Bag => world.Need(ref field);
+
+    private ISounds Sounds => world.Need(ref field);
 
     public int index;
 
@@ -213,13 +214,13 @@ public sealed class TravelMerchantSlot : Behaviour
         var item = dragged.GetItemDetail();
         if (!TravellerRules.Accepts(buydetail, item))
         {
-            SoundManager.Sfx("env_fail");
+            Sounds.PlaySingleSFX("env_fail");
             return;
         }
 
         // Only a sale takes the item: a drop after the meeting has ended must not lose it for nothing.
         if (handler?.SellGoods(index) != true) return;
-        SoundManager.Sfx("ui_trade2");
-        Bag?.RemoveItem(item);
+        Sounds.PlaySingleSFX("ui_trade2");
+        Bag.RemoveItem(item);
     }
 }

@@ -124,6 +124,39 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     public void SetAnimSpeed(float spd) => charaAnimator.speed = spd;
 
+    // ---------- weapons in hand ----------
+
+    /// <summary>The fight's weapon pictures at the figure's hands: a one-handed melee weapon (1) or a long one (2)
+    /// in the front hand, the ranged one (3) in the back hand.</summary>
+    public SpriteRenderer weapon1Sprite => view.weapon1Sprite;
+
+    public SpriteRenderer weapon2Sprite => view.weapon2Sprite;
+
+    public SpriteRenderer weapon3Sprite => view.weapon3Sprite;
+
+    /// <summary>Puts <paramref name="picture"/> in a hand, or empties it with null. A gun's picture points backwards
+    /// as the bag draws it, which suits the trailing back hand; in the front hand it is turned to point ahead.</summary>
+    public void HoldWeapon(SpriteRenderer hand, Sprite? picture, bool ranged)
+    {
+        hand.sprite = picture;
+        hand.flipX = ranged && hand != view.weapon3Sprite;
+        hand.sceneObject.SetActive(picture != null);
+    }
+
+    /// <summary>Empties the hands: the road shows the figure without its weapons.</summary>
+    public void PutWeaponsAway()
+    {
+        if (!isBound) return;
+        foreach (var hand in (ReadOnlySpan<SpriteRenderer>)[weapon1Sprite, weapon2Sprite, weapon3Sprite]) HoldWeapon(hand, null, false);
+    }
+
+    // The pictures sit where the hands hang at rest; every other clip swings its own drawn tool through the hands,
+    // so the held ones step aside until the figure stands idle again.
+    protected override void LateUpdate()
+    {
+        if (TryView(out var widgets)) widgets.weapons.SetActive(charaAnimator.IsInState("Idle"));
+    }
+
     // ---------- walks and turns ----------
 
     /// <summary>A scripted walk to <paramref name="targetpos"/> over <paramref name="t"/> seconds.</summary>
@@ -265,4 +298,13 @@ public sealed class CharaView
     public required SceneObject sprite { get; init; }
     public required Animator animator { get; init; }
     public required SpriteRenderer renderer { get; init; }
+
+    /// <summary>The weapon pictures' holder, a child of the picture, and the three hands' pictures in it.</summary>
+    public required SceneObject weapons { get; init; }
+
+    public required SpriteRenderer weapon1Sprite { get; init; }
+
+    public required SpriteRenderer weapon2Sprite { get; init; }
+
+    public required SpriteRenderer weapon3Sprite { get; init; }
 }

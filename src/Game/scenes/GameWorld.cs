@@ -187,8 +187,16 @@ public static class GameWorld
         var animator = sprite.AddComponent<Animator>();
         animator.controller = CharaAnimations.Player(sheet);
 
+        // The hands as they hang in the idle pose (from the feet, world units): the melee picture is held by its
+        // grip over the front glove, its head up ahead of the figure; the gun hangs by its grip from the back hand
+        // behind the figure, its muzzle low and trailing, clear of the coat.
+        var weapons = new SceneObject("Weapons", sprite);
+        var weapon1 = Weapon(weapons, "Weapon1", renderer, new Vector3(-0.195f, 0.83f, -0.02f), 0f, 12);
+        var weapon2 = Weapon(weapons, "Weapon2", renderer, new Vector3(-0.195f, 0.83f, -0.02f), 0f, 12);
+        var weapon3 = Weapon(weapons, "Weapon3", renderer, new Vector3(0.237f, 0.694f, 0.01f), -65f, 9);
+
         var chara = o.Serve<CharaController>();
-        chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer });
+        chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer, weapons = weapons, weapon1Sprite = weapon1, weapon2Sprite = weapon2, weapon3Sprite = weapon3 });
         chara.boat = boat;
         chara.stepEffect = stepDust;
         // Loot flies into the character, wherever the bag was built.
@@ -196,6 +204,22 @@ public static class GameWorld
         chara.spriteflash = new Material("flash") { spriteSwap = assets.Load<SpriteSheet>(CharaAnimations.PlayerFlashSheet) };
         return chara;
     }
+
+    // A hand's weapon picture: an item icon at about the figure's scale, empty and hidden until a fight fills it.
+    private static SpriteRenderer Weapon(SceneObject holder, string name, SpriteRenderer figure, Vector3 at, float angle, int order)
+    {
+        var o = new SceneObject(name, holder);
+        o.transform.localPosition = at;
+        o.transform.localRotation = angle;
+        o.transform.localScale = new Vector3(WeaponScale, WeaponScale, 1f);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sortingLayer = figure.sortingLayer;
+        r.sortingOrder = order;
+        o.SetActive(false);
+        return r;
+    }
+
+    private const float WeaponScale = 0.7f;
 
     private static ParticleEmitter Dust(SceneObject parent, string name, SpriteSheet? sheet, float rate)
     {

@@ -45,9 +45,6 @@ public sealed class FieldRecords : BoundBehaviour<FieldRecordsView>
     public static bool Met(DataHolder holder, int type, int index) =>
         EndRules.BestiarySlot(type, index) is { } slot && ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0;
 
-    public static string SheetOf(int type, int index) =>
-        "World/Enemy/type" + type.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture);
-
     protected override void OnEnable()
     {
         if (isBound) Refresh();
@@ -75,7 +72,7 @@ public sealed class FieldRecords : BoundBehaviour<FieldRecordsView>
                 : texts.GetLocalizedSystemText("records_unknown", 0);
             if (!seen) continue;
             met++;
-            string path = SheetOf(cell.type, cell.index);
+            string path = EnemyLook.SheetOf(cell.type, cell.index);
             if (!loaded.Contains(path)) loaded.Add(path);
             var sheet = world.Assets.Load<SpriteSheet>(path);
             cell.portrait.sprite = sheet is { cells.Count: > 0 } ? sheet[0] : null;

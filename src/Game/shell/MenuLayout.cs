@@ -50,7 +50,7 @@ public sealed class MenuView
     public required SystemMenuView systemMenu;
     public required ConfirmBoxView checkBox;
 
-    // The menus of screens still to come open as titled panels; their screens put their own in the shell's fields.
+    // The shell lays each menu out as a titled panel; a screen the scene builds puts its own in the shell's field.
     public required SceneObject bagMenu, playerdataMenu, buyFrame, mapMenu, deckSum, blueprintMenu, objectiveMenu;
     public required SceneObject talentMenu, informationMenu, throwingMenu, folderMenu, questMenu, gearboxMenu;
     public required SceneObject moduleMenu, factionMenu;

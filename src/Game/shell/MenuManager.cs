@@ -626,6 +626,29 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     /// <summary>Brings the back button back once the equipping lesson lets the player leave the bag.</summary>
     public void ShowBackButton() => view.backBtn.sceneObject.SetActive(true);
 
+    private bool switchCovered, backCovered;
+
+    /// <summary>A board opened over the open menu (a gear's modules over the bag) covers the menu's own front
+    /// controls that stood over its boxes, the bag's switch and the back button beside a facility's screen;
+    /// uncovered, they come back as they were.</summary>
+    public void CoverFrontControls(bool cover)
+    {
+        if (!isBound) return;
+        var (switchBtn, back) = (view.switchBtn.sceneObject, view.backBtn.sceneObject);
+        if (cover)
+        {
+            // The back button at the screen's foot stays: it lies under the board, and closes the bag and the board.
+            (switchCovered, backCovered) = (switchBtn.activeSelf, back.activeSelf && back.rectTransform!.anchoredPosition == BackAtMiddle);
+            switchBtn.SetActive(false);
+            if (backCovered) back.SetActive(false);
+            return;
+        }
+
+        if (switchCovered) switchBtn.SetActive(true);
+        if (backCovered) back.SetActive(true);
+        switchCovered = backCovered = false;
+    }
+
     public void OpenBag() => ShowSelectedMenu(BagMenu);
 
     public void CloseMenu() => CloseOpenedMenu();

@@ -30,7 +30,6 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     private ISounds sounds => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
-    private MapDataHandler map => world.Need(ref field);
     private NpcEventHandler npcs => world.Need(ref field);
     private BuffInfoUI buffs => world.Need(ref field);
     private TimeHandler clock => world.Need(ref field);

@@ -7,6 +7,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Station;
@@ -202,13 +203,11 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         BoardReady(true);
     }
 
-    // Quest line 0's scenes at the first stations: the ruin at stage 3 and the private station at stage 5.
+    // Quest line 0's scenes at the home area's ruin and camp.
     private int? QuestScene(StationData station)
     {
         int stage = Holder?.GetG1QuestStage(0) ?? 0;
-        if (station.stationType == 1 && stage == 3) return 3;
-        if (station.stationType == 2 && stage == 5) return 5;
-        return null;
+        return QuestRules.HomeCampStationType(stage) == station.stationType ? stage : null;
     }
 
     // ---- After a fast travel ----

@@ -92,7 +92,7 @@ public sealed partial class World : IDisposable
         Sequences = new SequenceRunner(this);
         Input = new Input(this);
         Events = new EventSystem(this);
-        Physics = new Physics2D(this);
+        Physics = new Physics2D();
         UI = new UISystem();
         Drawing = new Drawing(this);
         Services = new Dictionary<Type, object>();

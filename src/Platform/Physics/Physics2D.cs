@@ -168,15 +168,12 @@ public sealed class Physics2D
     // ever before (an item of the road's pool first sent onto the rail), that frame's only garbage.
     private const int Room = 64;
 
-    private readonly World world;
     private readonly List<Collider2D> colliders = new(Room);
     private readonly List<Rigidbody2D> bodies = new(Room / 4);
     private HashSet<(int, int)> touching = new();
     private HashSet<(int, int)> nowTouching = new();
     private readonly Dictionary<int, Collider2D> byId = new(Room);
     private readonly List<(int, int)> exits = new();
-
-    internal Physics2D(World world) => this.world = world;
 
     public Vector2 gravity { get; set; } = new(0f, -9.81f);
 

@@ -591,6 +591,4 @@ public static class AttackRules
 
     /// <summary>The same for defence cards.</summary>
     public static bool CheckItemTraitDef(BattleState s) => s.playerbuff.Exists(BuffKeys.Itemtrait1_2);
-
-    private static System.Globalization.CultureInfo Inv => System.Globalization.CultureInfo.InvariantCulture;
 }

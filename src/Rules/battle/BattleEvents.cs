@@ -4,7 +4,7 @@ namespace Ashroad.Rules.Battle;
 
 /// <summary>
 /// Something a battle rule did to the state, for the presenters to play in order (a hit, a heal, an icon that
-/// comes or goes). Rules append these to <see cref="BattleState.events"/>; <see cref="BattleHandler"/> takes them
+/// comes or goes). Rules append these to <see cref="BattleState.events"/>; the battle screen's handler takes them
 /// and plays them. Presentation reads them and never changes the state.
 /// </summary>
 public abstract record BattleEvent;

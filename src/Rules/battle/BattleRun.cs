@@ -8,7 +8,7 @@ namespace Ashroad.Rules.Battle;
 /// action ends, the card, redraw and item plays, and the strikes nested in them. Each step changes the state at
 /// once, leaves what it did (effects, hits, pauses) in the event log, and reaches a beat (<c>await Beat</c>) where
 /// the events so far must be played before it goes on, so the game time between a pause and what follows it
-/// stays as the scene shows it. A step ends by setting <see cref="next"/>. <see cref="BattleHandler"/> walks these
+/// stays as the scene shows it. A step ends by setting <see cref="next"/>. The battle screen's handler walks these
 /// steps beat by beat on the game clock and plays their events; <see cref="BattleReplay"/> runs the very same steps
 /// with no scene, each through within its call (<see cref="playsAtOnce"/>), counting the pauses as game time.
 /// </summary>
@@ -118,8 +118,6 @@ public sealed partial class BattleRun
 
     // The roll as the rules that take one ask for it, made once a battle.
     internal Func<int>? roll;
-
-    private static string Num(float v) => v.ToString("0", CultureInfo.InvariantCulture);
 
     internal void Log(string line) => s.events.Add(new LogLine(line));
 

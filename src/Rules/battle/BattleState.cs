@@ -6,7 +6,7 @@ namespace Ashroad.Rules.Battle;
 /// <summary>
 /// A running battle as plain data: both sides' health, shield, stamina and speed, the turn clock's countdowns and
 /// fatigue, the two buff rows, the deck, the hand and the discard, the battle type and the enemy's identity, and
-/// the battle's own random. The rule classes in this folder change it; <see cref="BattleHandler"/> shows it and
+/// the battle's own random. The rule classes in this folder change it; the battle screen's handler shows it and
 /// keeps each value under its design name as a view of this one owner.
 /// <para>
 /// One state lives as long as its handler. <see cref="BattleRules.ResetForBattle"/> resets what a new battle

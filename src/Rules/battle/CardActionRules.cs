@@ -18,7 +18,7 @@ public enum GunStep
 /// What each played card does (<c>playeractiontype</c>, boosted by <c>playerusestamina</c>): an attack card writes
 /// its rows and swings with the damage for the hit; a defence card puts its buff on; an assist card debuffs the
 /// enemy, buffs the player, heals or asks for the gun. Everything happens at once; the effects to show and the
-/// pauses between them go to the event log in order, for <see cref="BattleHandler"/> to play.
+/// pauses between them go to the event log in order, for the battle screen's handler to play.
 /// </summary>
 public sealed partial class CardActionRules
 {

@@ -8,7 +8,8 @@ namespace Ashroad.Rules.Battle;
 /// the defences and assists it just played, a few terms by round, by how its health compares with the player's and
 /// by how that changed since its last choice; then the heaviest of the first three cards of its freshly shuffled
 /// deck, and whether to pay stamina for a boost. The kinds differ only in which weights each term moves, so each
-/// is a row of <see cref="Routines"/>. A decision reads the state and the battle's random only, and allocates nothing.
+/// is a <see cref="Routine"/> of its own (<see cref="Plant"/>, <see cref="Beast"/>, <see cref="Human"/>,
+/// <see cref="Mech"/>). A decision reads the state and the battle's random only, and allocates nothing.
 /// </summary>
 public static class EnemyAiRules
 {

@@ -13,7 +13,7 @@ public enum EnemyAi
 
 /// <summary>
 /// The enemy's generated values and its decision state, as plain data: what <see cref="EnemyRules.SetData"/>
-/// fills and the enemy's AI then works on. The enemy figure's <see cref="EnemyController"/> holds one. Every list
+/// fills and the enemy's AI then works on. The enemy figure's controller on the battle screen holds one. Every list
 /// and array is made once here and refilled by each generation, so generating an enemy allocates nothing.
 /// </summary>
 public sealed class EnemyStats

@@ -47,8 +47,6 @@ public sealed partial class EnemyTurnRules
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static string N(float n) => n.ToString(CultureInfo.InvariantCulture);
-
     private string PT(string key, int index = 0) => f.PlayerText(key, index);
 
     private string ET(string key, int index = 0) => f.EnemyText(key, index);

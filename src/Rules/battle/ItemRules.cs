@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
@@ -98,12 +97,6 @@ public sealed class ItemRules
     private int L(int card) => c.EffectLevel(card);
 
     private bool T2(int card) => c.IsTemper2(card);
-
-    private static string N(float v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private string Head(string label, int index) => f.PlayerText(label, index);
 
     private string ItemText(int index) => items.SystemText(BuffKeys.Consumable(index), 2);
 

@@ -17,7 +17,7 @@ public readonly struct TurnHandOut(BattleSide side, float elapsed)
 /// The battle's turn clock: both sides' countdowns, stamina refilled by the turn time that passed, each side's
 /// speed from its buff row, and fatigue. Nothing here waits: <see cref="CheckSpeed"/> hands the next turn out at
 /// once, and the only motion, a stamina change easing to its new value over half a second, advances by
-/// <see cref="Step"/>, which <see cref="BattleHandler"/> calls every fixed step of the game clock (a pause stops
+/// <see cref="Step"/>, which the battle screen's handler calls every fixed step of the game clock (a pause stops
 /// it, a test steps it). Reads and writes only <see cref="BattleState"/>; allocates nothing.
 /// </summary>
 public sealed class TurnClock

@@ -80,6 +80,12 @@ public sealed class QuestRules
     /// <summary>Whether a counter's progress throws the quest item prop: line 1 at stages 2, 4 and 6, lines 2 and 3 at stage 2.</summary>
     public static bool DropsProp(int line, int stage) => (line == 1 && stage is 2 or 4 or 6) || (line is 2 or 3 && stage == 2);
 
+    /// <summary>
+    /// The kind of station where line 0's scene at <paramref name="stage"/> plays once the tent is up in the home
+    /// area (map area 0): a ruin at stage 3, a scavengers' camp at stage 5; null at every other stage.
+    /// </summary>
+    public static int? HomeCampStationType(int stage) => stage switch { 3 => 1, 5 => 2, _ => null };
+
     /// <summary>Whether <paramref name="stage"/> is a counter the line at <paramref name="current"/> is waiting on.</summary>
     public static bool Counts(int stage, int current) => stage % 2 == 0 && stage >= 2 && stage <= LastCounterStage && stage == current;
 

@@ -306,12 +306,7 @@ public sealed class ItemBag
     public void Drop(DropResult result, BagSpot home, BagSpot target)
     {
         if (At(home) is not { } item) return;
-        var named = result.kind switch
-        {
-            SlotKind.Bar => new BagSpot(false, BagRules.EquipmentSlots + result.index),
-            SlotKind.Equipment => new BagSpot(false, result.index),
-            _ => target,
-        };
+        var named = result.kind is SlotKind.Bar or SlotKind.Equipment ? new BagSpot(false, BagRules.PositionOf(result.kind, result.index)) : target;
         switch (result.action)
         {
             case DropAction.Move:
@@ -347,7 +342,7 @@ public sealed class ItemBag
     public DropResult DropOnBar(BagSpot home, int barSlot)
     {
         var item = At(home);
-        var target = new BagSpot(false, BagRules.EquipmentSlots + barSlot);
+        var target = new BagSpot(false, BagRules.PositionOf(SlotKind.Bar, barSlot));
         var result = BagRules.Decide(new DropContext(item, false, SlotKind.Bag, SlotKind.Bar, barSlot, home == target, At(target),
             RowsWithout(BagRules.EquipmentSlots, item), RowsWithout(0, item), maxstack));
         if (result.action != DropAction.Refused) Drop(result, home, target);

@@ -96,6 +96,13 @@ public sealed class StationData
         return p;
     }
 
+    /// <summary>
+    /// The system text key and entry the map and the station's own screens name this station by: a town by its own
+    /// name, a ruin, camp or works by its kind's, which is why the quest texts take their place names from here.
+    /// </summary>
+    public (string key, int entry) NameText() =>
+        ("station_name_" + stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), stationType == 0 ? stationNum - 1 : 0);
+
     /// <summary>Map area 0..8 of the station's mark, on the same 3 x 3 grid the journey uses.</summary>
     public int MapArea()
     {

@@ -4,6 +4,7 @@ using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -14,10 +15,57 @@ public class UseAndResourceTests
 {
     private static ItemDetail Good(int index, int count = 1) => new(5, index, 1, 0, 0, count, 0);
 
-    /// <summary>A holder, the bag with its hub and HUD handler (no screens), and one good chosen for use.</summary>
+    /// <summary>The journey and the story's lessons as the bag and the HUD tell them things: each call written down.
+    /// A hungry party's meal clears the record's hunger, as the night camp does.</summary>
+    private sealed class Neighbours : IJourney, ILessons
+    {
+        public readonly List<string> calls = [];
+
+        public StationData? currentdata => null;
+
+        public IJourneyScreen? screen => null;
+
+        public string? runningScene => null;
+
+        public void HungryEat()
+        {
+            calls.Add(nameof(HungryEat));
+            DataHolder.instance?.SetHungryState(false);
+        }
+
+        public void ShowBoatSkillRaised(int skill) => calls.Add(nameof(ShowBoatSkillRaised) + " " + skill);
+
+        public void PrepareTravel(int days) => calls.Add(nameof(PrepareTravel));
+
+        public void TravelStart() => calls.Add(nameof(TravelStart));
+
+        public void ArriveStation() => calls.Add(nameof(ArriveStation));
+
+        public void TutorialEffect(Vector3 pos, int index) => calls.Add(nameof(TutorialEffect));
+
+        public void TutorialEffect(Vector3 pos, Vector3 targetpos) => calls.Add(nameof(TutorialEffect));
+
+        public void PointAt(RectTransform widget, int index) => calls.Add(nameof(PointAt));
+
+        public void PointAgain() => calls.Add(nameof(PointAgain));
+
+        public void ShowDrag(RectTransform from, RectTransform to) => calls.Add(nameof(ShowDrag));
+
+        public Vector3 SpotOf(RectTransform widget) => Vector3.Zero;
+
+        public void DisableTutorialEffect() => calls.Add(nameof(DisableTutorialEffect));
+
+        public bool StartScene(string name) => false;
+
+        public void ContinueScenario() => calls.Add(nameof(ContinueScenario));
+    }
+
+    /// <summary>A holder, the bag with its hub and HUD handler (no screens), the journey and lessons they tell, and one
+    /// good chosen for use.</summary>
     private sealed class Fixture : IDisposable
     {
         public readonly StateKit Kit;
+        public readonly Neighbours Told = new();
         public readonly ItemGenerator Bag;
         public readonly MessageHandler Hub;
         public readonly ResourceHandler Hud;
@@ -37,6 +85,8 @@ public class UseAndResourceTests
             Marks = World.Current.Register(BuffInfoLayout.Build(canvas, o));
             GameScene.BuildMenuShell(Kit.World.World, canvas, menu);
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
+            World.Current.Register<IJourney>(Told);
+            World.Current.Register<ILessons>(Told);
             Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
             Kit.World.Frames(1);
         }
@@ -111,6 +161,7 @@ public class UseAndResourceTests
         f.Choose(9, Good(11));
         f.Bag.UseInBeg();
         Assert.Equal([10, 10, 5], f.Kit.Player.boatLevel);
+        Assert.Equal(["ShowBoatSkillRaised 2"], f.Told.calls);
         Assert.False(f.Bag.slotItems[9].readytag);
     }
 
@@ -274,6 +325,7 @@ public class UseAndResourceTests
         f.Hud.AdjustResource(5, ResourceRules.Caps);
         Assert.Equal(eats ? food - 20 : food, f.Hud.currentfood);
         Assert.Equal(!eats, f.Kit.Holder.GetHungryState());
+        Assert.Equal(eats ? ["HungryEat"] : [], f.Told.calls);
     }
 
     // A rules call changes food in the middle of its action: the party eats once the call is over, in the HUD's next

@@ -1,5 +1,6 @@
 using Ashroad.Game.Battle;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Battle;
@@ -211,8 +212,8 @@ public class EnemyFigureContentTests
     public void Every_enemy_figure_has_its_clips_its_flash_and_its_mutation(int type, int index)
     {
         using var t = new Ashroad.Testing.TestWorld();
-        var sheet = t.World.Assets.Load<SpriteSheet>(EnemyTemplates.SheetOf(type, index));
-        var flash = t.World.Assets.Load<SpriteSheet>(EnemyTemplates.SheetOf(type, index) + "_flash");
+        var sheet = t.World.Assets.Load<SpriteSheet>(EnemyLook.SheetOf(type, index));
+        var flash = t.World.Assets.Load<SpriteSheet>(EnemyLook.SheetOf(type, index) + "_flash");
         Assert.NotNull(sheet);
         Assert.NotNull(flash);
         var clips = new List<string> { "idle", "atk", "atk2" };

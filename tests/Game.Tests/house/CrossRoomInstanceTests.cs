@@ -8,7 +8,7 @@ namespace Ashroad.Game.Tests.House;
 public class CrossRoomInstanceTests
 {
     /// <summary>Lower it when work lands (to the count the test reports); never raise it.</summary>
-    internal const int Ceiling = 258;
+    internal const int Ceiling = 0;
 
     [Fact]
     public void References_to_another_rooms_instance_other_than_the_holders_stay_under_the_ceiling()

@@ -23,8 +23,9 @@ namespace Ashroad.Game.Tests.Journey;
 public class HeadlessJourneyTests
 {
     // The game scene with the road's own screens (the day, the gathering board, the battle, the marks and bubbles)
-    // and none of the menus: no bag or gearbox at all, and the map's controller with no panel. The menu shell stands
-    // with its stand-in panels, as the quick menu's buttons show what is new (a fight marks a new bestiary entry there).
+    // and none of the menus: no gearbox at all, and the bag's and the map's controllers with no screen. The menu
+    // shell stands with its stand-in panels, as the quick menu's buttons show what is new (a fight marks a new
+    // bestiary entry there).
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -39,11 +40,13 @@ public class HeadlessJourneyTests
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
         GameScene.BuildOverlays(world, canvas);
-        // The stats the camp refreshes and the map's elites and hazards, with no panel to show them.
+        // The stats the camp refreshes, the map's elites and hazards and the bag the loot goes to, with no screen
+        // to show them.
         var handlers = new SceneObject("Handlers");
         world.Register(handlers.AddComponent<PlayerDataHandler>());
         world.Register(handlers.AddComponent<EliteEnemy>());
         world.Register(handlers.AddComponent<WorldHazardHandler>());
+        world.Register(handlers.AddComponent<ItemGenerator>());
         QuietSeams.Fill(world, typeof(IJourney));
     }
 
@@ -78,7 +81,7 @@ public class HeadlessJourneyTests
             var map = MapDataHandler.instance!;
             var gather = GatherHandler.instance!;
             Assert.False(map.isBound);
-            Assert.Null(ItemGenerator.instance);
+            Assert.False(ItemGenerator.instance!.isBound);
             Assert.Null(Game.Station.Gearbox.GearboxHandler.instance);
 
             map.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));

@@ -1,6 +1,7 @@
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 using static Ashroad.Game.Tests.LayoutChecks;
@@ -50,7 +51,7 @@ public class FieldRecordsTests
         // Met on the next road: the menu reads the lists again when it opens, and lets the pictures go when it shuts.
         MenuManager.instance!.CloseOpenedMenu();
         t.Frames(2);
-        Assert.False(t.World.Assets.IsLoaded<SpriteSheet>(FieldRecords.SheetOf(0, 0)), "the closed menu still holds its pictures");
+        Assert.False(t.World.Assets.IsLoaded<SpriteSheet>(EnemyLook.SheetOf(0, 0)), "the closed menu still holds its pictures");
         holder.SetMapInformation(2, 6 * 2 + 1);
         records = Open(t);
         Assert.False(Cell(records, 2, 1).unknown.activeInHierarchy);

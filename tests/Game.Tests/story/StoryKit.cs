@@ -43,7 +43,6 @@ internal static class StoryKit
 
     public const string ChapterTips = "Canvas/MenuFront/ChapterTips";
 
-    /// <summary>The first departure's chapter card opens chapter 1's tip, which holds the game still: read and closed.</summary>
     /// <summary>The first road's lesson as the map lesson leaves it: set off by the map for the first station with
     /// auto mode off, the chapter's tip closed.</summary>
     public static TestWorld OnTheFirstRoad(string folder)
@@ -55,6 +54,7 @@ internal static class StoryKit
         return t;
     }
 
+    /// <summary>The first departure's chapter card opens chapter 1's tip, which holds the game still: read and closed.</summary>
     public static void CloseChapterTip(TestWorld t)
     {
         t.StepUntil(() => t.Get(ChapterTips).activeSelf, 10f, "the chapter tip");

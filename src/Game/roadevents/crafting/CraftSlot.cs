@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -16,8 +15,8 @@ namespace Ashroad.Game.RoadEvents.Crafting;
 /// </summary>
 public sealed class CraftSlot : BoundBehaviour<Transform>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    // The texts, resolved from the scene's registrations when first used.
+    private ITexts Texts => world.Need(ref field);
 
     public const int HintChild = 7;
     public const int ResourceWithPartChild = 3;
@@ -118,7 +117,7 @@ public sealed class CraftSlot : BoundBehaviour<Transform>
         if (Child(6)?.GetComponent<Text>() is { } exp)
         {
             exp.sceneObject.SetActive(true);
-            exp.text = "+" + GetExp().ToString(CultureInfo.InvariantCulture) + " " + (Texts?.GetLocalizedSystemText("craftboard_text", 4) ?? "EXP");
+            exp.text = "+" + GetExp().ToString(CultureInfo.InvariantCulture) + " " + Texts.GetLocalizedSystemText("craftboard_text", 4);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -68,6 +68,9 @@ public sealed class LargeIngData : Behaviour
 /// </summary>
 public sealed class IngredentHandler : BoundHandler<IngredentHandler, IngredientBoardView>
 {
+    // The sounds, resolved from the scene's registrations when first used.
+    private ISounds Sounds => world.Need(ref field);
+
     public const float Pitch = 122f;
 
     public readonly IngredientBoardState board = new();
@@ -117,7 +120,7 @@ public sealed class IngredentHandler : BoundHandler<IngredentHandler, Ingredient
     {
         if (!SetIngredentData(num, chosenType, chosenLevel)) return;
         ShowIngredent(num);
-        SoundManager.Sfx("ui_putitem");
+        Sounds.PlaySingleSFX("ui_putitem");
     }
 
     public bool SetIngredentData(int num, int type, int level)
@@ -145,7 +148,7 @@ public sealed class IngredentHandler : BoundHandler<IngredentHandler, Ingredient
         if (cells == null)
         {
             Log.Line($"ingredient board: a {column}-wide piece of {size} cells does not fit at cell {num}");
-            SoundManager.Sfx("ui_alert");
+            Sounds.PlaySingleSFX("ui_alert");
             return false;
         }
 
@@ -209,7 +212,7 @@ public sealed class IngredentHandler : BoundHandler<IngredentHandler, Ingredient
             ShowChildren(cell);
         }
 
-        if (cleared.Count > 0) SoundManager.Sfx("ui_reward2");
+        if (cleared.Count > 0) Sounds.PlaySingleSFX("ui_reward2");
         ShowScore();
     }
 

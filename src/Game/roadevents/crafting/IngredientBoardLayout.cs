@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -170,9 +170,9 @@ public static class IngredientBoardLayout
         var chosen = UiKit.Label(panel, "Chosen", new Vector2(0f, -205f), new Vector2(620f, 36f), TextStyle.Small.In(Palette.Muted), languageFont: true);
         void Show()
         {
-            var texts = LocalizationManager.instance;
-            string kind = texts?.GetLocalizedSystemText("ingredient_kind", Array.IndexOf(kinds, handler.chosenType)) ?? "";
-            string level = texts?.GetLocalizedSystemText("ingredient_board", 6) ?? "";
+            var texts = panel.world.Need<ITexts>();
+            string kind = texts.GetLocalizedSystemText("ingredient_kind", Array.IndexOf(kinds, handler.chosenType));
+            string level = texts.GetLocalizedSystemText("ingredient_board", 6);
             chosen.text = kind + " · " + level + " " + handler.chosenLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
@@ -232,7 +232,7 @@ public static class IngredientBoardLayout
             guide.PointerUp();
             if (!onGrid) return;
             if (fits && handler.SetLargeIngredent(cell, handler.chosenType, w, w * h)) handler.ShowLargeIngredent(cell, w, h);
-            else if (!fits) SoundManager.Sfx("ui_alert");
+            else if (!fits) handler.world.Need<ISounds>().PlaySingleSFX("ui_alert");
         };
     }
 

@@ -4,7 +4,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -32,20 +31,20 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
 /// </summary>
 public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>, IExcavation
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private BoatController Boat => world.Need(ref field);
 
-    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    private CharaController Chara => world.Need(ref field);
 
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+    private TravelScenario Journey => world.Need(ref field);
 
-    private BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+    private BuffInfoUI Marks => world.Need(ref field);
 
-    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    private BGHandler Scenery => world.Need(ref field);
 
-    private ISounds? Sounds => world.Has<ISounds>() ? world.Need<ISounds>() : null;
+    private ISounds Sounds => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ITexts Texts => world.Need(ref field);
 
     public List<ExcavationEffect> excavatemarks = new();
     public List<int[]> excavatedata = new();
@@ -86,7 +85,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     {
         var holder = DataHolder.instance;
         float rate = holder?.GetStaminaRate(false) ?? 6f;
-        int observation = Journey?.observationCount ?? 0;
+        int observation = Journey.observationCount;
         int points = holder?.GetTalentPoints(1) ?? 0;
         if (excavatemarks.Count == 0)
         {
@@ -130,7 +129,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
             return;
         }
 
-        SoundManager.Sfx("env_dig");
+        Sounds.PlaySingleSFX("env_dig");
         foreach (var mark in excavatemarks) mark.sceneObject.SetActive(true);
         marksShown = true;
     }
@@ -139,17 +138,17 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     public IEnumerator EventSequence()
     {
         if (TryView(out var v)) yield return Slide(v.excavationFields, ExcavationLayout.FieldAt, 25f / 6f);
-        Chara?.StopWalk();
-        Scenery?.StopWalk();
+        Chara.StopWalk();
+        Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        SoundManager.Sfx("env_enterdungeon");
-        string sign = Texts?.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2) ?? "";
-        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(sign);
-        Boat?.RoamInTown();
+        Sounds.PlaySingleSFX("env_enterdungeon");
+        string sign = Texts.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2);
+        if (Journey.isBound) Journey.view.ShowSign(sign);
+        Boat.RoamInTown();
         yield return Wait.Seconds(3f);
 
-        Sounds?.PlayBGM("bgm_town4", true, true);
+        Sounds.PlayBGM("bgm_town4", true, true);
         OfferMarks();
     }
 
@@ -183,10 +182,9 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
             return;
         }
 
-        if (Chara is { } chara) chara.PrepareToGo(1);
-        Boat?.PrepareToGo();
-        Journey?.BoatStopTalk();
-        if (Chara == null) ExcavationEnd();
+        Chara.PrepareToGo(1);
+        Boat.PrepareToGo();
+        Journey.BoatStopTalk();
     }
 
     /// <summary>The field's end has begun: the party is back on the road and the field slides away.</summary>
@@ -202,14 +200,14 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     public IEnumerator EventEndSequence()
     {
         DestroyMarks();
-        Sounds?.StopBGM(true, 2f);
+        Sounds.StopBGM(true, 2f);
         yield return Wait.Seconds(0.5f);
 
-        Chara?.StartWalk(1f);
-        Scenery?.StartWalk(1f);
+        Chara.StartWalk(1f);
+        Scenery.StartWalk(1f);
         DataHolder.instance?.SetExcavationInfo(0);
-        Marks?.RemoveBuffInfo(4);
-        (report ?? TravelScenario.ReportEnd)(new RoadEventResult(RoadEvent.Excavation));
+        Marks.RemoveBuffInfo(4);
+        (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;
 
         if (!TryView(out var v)) yield break;

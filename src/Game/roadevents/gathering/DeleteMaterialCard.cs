@@ -1,4 +1,5 @@
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 
@@ -15,8 +16,11 @@ public sealed class DeleteMaterialCard : BoundBehaviour<DropSlot>
 
     /// <summary>The camp is pitched, the story is past step 7, and no card lies on the crafting board (the hand
     /// closes its gaps after a deletion, which would pull those cards off the board).</summary>
-    public static bool Open() => TravelScenario.instance is { iscamp: true } && (DataHolder.instance?.GetScenarioProcess() ?? 0) > 7 &&
+    private bool Open() => Journey.iscamp && (DataHolder.instance?.GetScenarioProcess() ?? 0) > 7 &&
         GatherHandler.instance?.craftSlot?.CardCount is null or 0;
+
+    // The journey, resolved from the scene's registrations when first used.
+    private TravelScenario Journey => world.Need(ref field);
 
     internal void Wire(GatherHandler gather)
     {

@@ -5,7 +5,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Crafting;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -76,7 +75,7 @@ public sealed partial class GatherHandler
     public CraftBonuses CraftContext() => new()
     {
         talents = DataHolder.instance?.playerData.talentTree ?? [],
-        gatherTalentBonus = Journey?.gather_talentBonus ?? 0,
+        gatherTalentBonus = Journey.gather_talentBonus,
         legendarySet4Complete = DataHolder.instance?.GetLegendaryCount(4) == 10,
         crafttime = crafttime,
         resourcebonus = resourcebonus,
@@ -110,19 +109,19 @@ public sealed partial class GatherHandler
     {
         if (crafttime == 0)
         {
-            Messages?.SetnShowText("require_time");
+            Messages.SetnShowText("require_time");
             return;
         }
 
         if (crafttime < 0)
         {
-            SoundManager.Sfx("ui_alert");
+            Sounds.PlaySingleSFX("ui_alert");
             return;
         }
 
         if (StoryStep == CraftTutorialStep)
         {
-            Lessons?.DisableTutorialEffect();
+            Lessons.DisableTutorialEffect();
             Invoke(nameof(DelayTutorialEffect), 0.5f);
         }
 
@@ -130,7 +129,7 @@ public sealed partial class GatherHandler
         boardOpen = true;
         if (!craftBoard.TryGet(out var board)) return;
         board.campActionBtn.SetActive(false);
-        SoundManager.Sfx("ui_slide");
+        Sounds.PlaySingleSFX("ui_slide");
         ShowCraftTime();
         board.craftSlot.ResetSlot();
         board.steamEffect.SetActive(true);
@@ -164,7 +163,7 @@ public sealed partial class GatherHandler
         var board = shown.craftSlot;
         int free = board.FirstFree();
         var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
-        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) Lessons?.ShowDrag(from, to ?? board.rectTransform!);
+        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) Lessons.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -177,14 +176,14 @@ public sealed partial class GatherHandler
         {
             foreach (var card in cards.OrderBy(c => c.currentParent?.index ?? 0)) ReturnToHand(card);
             if (StoryStep == CraftTutorialStep) CheckTutorialCards(0);
-            SoundManager.Sfx("ui_slide");
+            Sounds.PlaySingleSFX("ui_slide");
             ESCFunction.SetSlot(CardsBackSlot, 0);
             return;
         }
 
-        Lessons?.DisableTutorialEffect();
+        Lessons.DisableTutorialEffect();
         ESCFunction.SetSlot(BoardBackSlot, 0);
-        SoundManager.Sfx("ui_slide");
+        Sounds.PlaySingleSFX("ui_slide");
         boardOpen = false;
         if (craftBoard.TryGet(out var board))
         {
@@ -210,7 +209,7 @@ public sealed partial class GatherHandler
 
     private void PointAt(SceneObject? button)
     {
-        if (button?.rectTransform is { } rt) Lessons?.PointAt(rt, 1);
+        if (button?.rectTransform is { } rt) Lessons.PointAt(rt, 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.
@@ -231,18 +230,18 @@ public sealed partial class GatherHandler
         var refusal = CraftRules.CanPress(slot is { } s && s.IsFull() ? s.recipe : null, iscraft, crafttime);
         if (refusal == PressRefusal.NoCraftsLeft)
         {
-            Messages?.SetnShowText("require_time");
+            Messages.SetnShowText("require_time");
             return;
         }
 
         if (refusal != PressRefusal.None || slot == null)
         {
-            SoundManager.Sfx("ui_alert");
+            Sounds.PlaySingleSFX("ui_alert");
             // A press that does nothing but sound reads as a broken button: say what the board is waiting for, once
             // however often it is pressed.
-            string why = MessageHandler.SystemText("craft_need_cards", 0);
-            if (refusal == PressRefusal.NotFull && Messages is { } hub && hub.shownToast != why && !hub.tempmessageQueue.Contains(why))
-                hub.PutInTempMessageQueue(why);
+            string why = Texts.GetLocalizedSystemText("craft_need_cards", 0);
+            if (refusal == PressRefusal.NotFull && Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why))
+                Messages.PutInTempMessageQueue(why);
             return;
         }
 
@@ -255,7 +254,7 @@ public sealed partial class GatherHandler
     /// <summary>The press: the cards are used up, the press comes down, and the resource and parts are paid.</summary>
     public IEnumerator CrashSequence(float amount, int parttype, int partnum)
     {
-        if (StoryStep == CraftTutorialStep) Lessons?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+        if (StoryStep == CraftTutorialStep) Lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
         if (craftBoard.TryGet(out var pressed))
         {
@@ -271,14 +270,13 @@ public sealed partial class GatherHandler
 
         yield return Wait.Seconds(0.2f);
 
-        SoundManager.Sfx("ui_pressure");
-        CameraControl?.ShakeCamera(0.2f, 0.05f);
+        Sounds.PlaySingleSFX("ui_pressure");
+        CameraControl.ShakeCamera(0.2f, 0.05f);
         yield return Wait.Seconds(0.3f);
 
         ResortCard(true);
-        SoundManager.Sfx("env_pick3");
-        if (Resources is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
-        else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
+        Sounds.PlaySingleSFX("env_pick3");
+        Resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         Objective(1, amount);
         if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
             ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));
@@ -320,7 +318,7 @@ public sealed partial class GatherHandler
     public void GenerateParts(int type, int partnum)
     {
         if (type <= 0) return;
-        SoundManager.Sfx("ui_save");
+        Sounds.PlaySingleSFX("ui_save");
         ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
     }
 }

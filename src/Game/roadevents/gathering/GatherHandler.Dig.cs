@@ -5,7 +5,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -36,8 +35,7 @@ public sealed partial class GatherHandler
 
         digDone = done;
 
-        var journey = Journey;
-        if (journey?.observationCount == 3) Objective(15, 1);
+        if (Journey.observationCount == 3) Objective(15, 1);
         int area = DataHolder.instance?.GetPartyArea() ?? 0;
         var ctx = Context();
         if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
@@ -64,7 +62,7 @@ public sealed partial class GatherHandler
 
     private void ReportDigEnd()
     {
-        var report = digDone ?? TravelScenario.ReportEnd;
+        var report = digDone ?? Journey.EventEnded;
         digDone = null;
         report(new RoadEventResult(RoadEvent.Dig));
     }
@@ -81,21 +79,20 @@ public sealed partial class GatherHandler
             hole.sceneObject.SetActive(true);
         }
 
-        Chara?.StopWalk();
-        Scenery?.StopWalk();
-        var journey = Journey;
-        float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, journey?.observationCount ?? 0);
+        Chara.StopWalk();
+        Scenery.StopWalk();
+        float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, Journey.observationCount);
         float progress = DigRules.FullProgress;
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
 
-        Chara?.Dig();
+        Chara.Dig();
         yield return Wait.Seconds(0.3f);
         SetDigBar(1f, true);
         while (progress > 0f)
         {
             if (hole != null) hole.color = Color.white;
-            SoundManager.Sfx("env_dig");
+            Sounds.PlaySingleSFX("env_dig");
             var find = DigRules.Stroke(Context(), typeList, diggedchance, dig_staminaratio, progress);
             if (find.chance >= 0) Log.Line("diggedchance " + Number(find.chance));
             ShowFind(find);
@@ -106,7 +103,7 @@ public sealed partial class GatherHandler
             if (progress > 0f) yield return Wait.Seconds(0.4f);
         }
 
-        Chara?.Dig();
+        Chara.Dig();
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
@@ -120,7 +117,7 @@ public sealed partial class GatherHandler
         }
 
         yield return Wait.Seconds(0.2f);
-        Chara?.Action(6);
+        Chara.Action(6);
         StartSequence(nameof(ThrowReady));
         StartSequence(FadeHole());
         ShowChoicesForTutorial();
@@ -149,17 +146,14 @@ public sealed partial class GatherHandler
         if (!isBound) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
         if (DataHolder.instance?.GetScenarioProcess() != 6) return;
-        int part = Journey?.daytimecount ?? 0;
+        int part = Journey.daytimecount;
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
-        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons?.PointAt(choice, 1);
-        if (Messages is { } hub && Chara is { } chara)
-        {
-            string speaker = Texts?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
-            hub.ShowQuestDialogue("dialogue_player_tutorial", only, chara.sceneObject, 1, false, speaker);
-            hub.StartSequence(nameof(MessageHandler.DialoguePause));
-        }
+        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons.PointAt(choice, 1);
+        string speaker = Texts.GetLocalizedSystemText("talkframe_name", 1);
+        Messages.ShowQuestDialogue("dialogue_player_tutorial", only, Chara.sceneObject, 1, false, speaker);
+        Messages.StartSequence(nameof(MessageHandler.DialoguePause));
     }
 
     /// <summary>Shows and hands on what a stroke or a loot maker found: items drop, food flies in, cards queue.</summary>
@@ -173,7 +167,7 @@ public sealed partial class GatherHandler
 
         if (find.critical)
         {
-            SoundManager.Sfx("battle_punch");
+            Sounds.PlaySingleSFX("battle_punch");
             if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 
@@ -203,7 +197,7 @@ public sealed partial class GatherHandler
         if (find.caps > 0)
         {
             var at = new Vector3(CharacterX, 0.6f, 0f);
-            if (Resources is { } resources) resources.GainResource(find.caps, ResourceRules.Caps, at);
+            Resources.GainResource(find.caps, ResourceRules.Caps, at);
         }
 
         if (fromItemRoll && find.items.Count > 0) gendir = -gendir;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -31,42 +30,39 @@ public sealed partial class GatherHandler
     public IEnumerator ExcavationSequence(float posx, int digtimes, int itemchance)
     {
         var chara = Chara;
-        if (chara != null)
+        float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;
+        var target = new Vector3(posx, 1f, 0f);
+        if (chara.transform.positionWorld.X < posx)
         {
-            float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;
-            var target = new Vector3(posx, 1f, 0f);
-            if (chara.transform.positionWorld.X < posx)
-            {
-                yield return TurnChara(chara, CharaController.MirroredSide);
-                yield return Wait.Seconds(0.1f);
-                chara.ShiftWalk(target, w, true, false);
-                yield return Wait.Seconds(w);
-                yield return TurnChara(chara, CharaController.DefaultSide);
-                chara.transform.localScale = CharaController.DefaultSide;
-                yield return Wait.Seconds(0.1f);
-            }
-            else
-            {
-                chara.ShiftWalk(target, w, true, false);
-                yield return Wait.Seconds(w);
-                yield return Wait.Seconds(0.1f);
-            }
+            yield return TurnChara(chara, CharaController.MirroredSide);
+            yield return Wait.Seconds(0.1f);
+            chara.ShiftWalk(target, w, true, false);
+            yield return Wait.Seconds(w);
+            yield return TurnChara(chara, CharaController.DefaultSide);
+            chara.transform.localScale = CharaController.DefaultSide;
+            yield return Wait.Seconds(0.1f);
+        }
+        else
+        {
+            chara.ShiftWalk(target, w, true, false);
+            yield return Wait.Seconds(w);
+            yield return Wait.Seconds(0.1f);
         }
 
-        chara?.Dig();
+        chara.Dig();
         yield return Wait.Seconds(0.3f);
         for (int stroke = 0; stroke < digtimes; stroke++)
         {
             yield return Wait.Seconds(0.4f);
             var ctx = Context();
             itemchance = ExcavationRules.StrokeChance(ctx, itemchance);
-            SoundManager.Sfx("env_dig");
+            Sounds.PlaySingleSFX("env_dig");
             if (ExcavationRules.StrokeFindsItem(ctx, itemchance)) DigItem(0);
             else NormalDigMaterial();
             yield return Wait.Seconds(0.5f);
         }
 
-        chara?.Dig();
+        chara.Dig();
         yield return Wait.Seconds(0.5f);
         yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -57,7 +56,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>The cards of the hand in slot order while the party travels; empty otherwise.</summary>
-    public List<MaterialDetail> GetCurrentMaterials() => Journey is { istravel: true } ? hand.Cards() : [];
+    public List<MaterialDetail> GetCurrentMaterials() => Journey.istravel ? hand.Cards() : [];
 
     /// <summary>Material cards live for one journey: the hand is emptied and the resource record saved.</summary>
     public void ClearMaterials()
@@ -103,7 +102,7 @@ public sealed partial class GatherHandler
     public void DeleteMaterialCard(ResourceCard obj, int index)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        SoundManager.Sfx("ui_pop5");
+        Sounds.PlaySingleSFX("ui_pop5");
         if (isBound) view.cards.Remove(obj.drag, contract: false);
         var sprite = MaterialSprite(obj.cardType, obj.cardLevel, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
         StartSequence(LerpMaterialObj(sprite));
@@ -159,8 +158,7 @@ public sealed partial class GatherHandler
         if (hand.Count == 0)
         {
             int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
-            if (Resources is { } resources) resources.AdjustResource(-a, ResourceRules.General);
-            else DataHolder.instance?.ChangeResource(-a, ResourceRules.General);
+            Resources.AdjustResource(-a, ResourceRules.General);
             if (isBound)
             {
                 var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));
@@ -181,8 +179,8 @@ public sealed partial class GatherHandler
 
         ResortCard(false);
         // The cards go while the screen changes back from the fight: the notice says what the loss cost.
-        if (lost.Count > 0 && Messages is { } hub)
-            hub.PutInTempMessageQueue(MessageHandler.SystemText("battle_lost_cards", 0).Replace("{0}", lost.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        if (lost.Count > 0)
+            Messages.PutInTempMessageQueue(Texts.GetLocalizedSystemText("battle_lost_cards", 0).Replace("{0}", lost.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     /// <summary>Seconds a lost card takes to rise out of the hand and fade.</summary>
@@ -255,6 +253,6 @@ public sealed partial class GatherHandler
         if (slot < 0) return;
         if (isBound) view.slots[slot].SetRaycast(true);
         MakeCard(slot, card, true)?.DragReady();
-        SoundManager.Sfx("ui_pop1");
+        Sounds.PlaySingleSFX("ui_pop1");
     }
 }

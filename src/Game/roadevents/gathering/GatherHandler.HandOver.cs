@@ -5,7 +5,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -44,7 +43,7 @@ public sealed partial class GatherHandler
             view.levelText.color = KindColors[Math.Clamp(currentDetail.ingType, 0, 3)];
             view.levelText.text = ResourceCard.LevelName(currentDetail.ingLevel);
             view.amountText.text = "x" + ((int)(currentDetail.amount / 5f)).ToString(CultureInfo.InvariantCulture);
-            view.kindText.text = Texts?.GetLocalizedSystemText("material_name", Math.Clamp(currentDetail.ingType, 0, 4)) ?? "";
+            view.kindText.text = Texts.GetLocalizedSystemText("material_name", Math.Clamp(currentDetail.ingType, 0, 4));
             view.materiallevel.SetActive(gatherType != GatherKind.Excavation);
         }
 
@@ -100,33 +99,33 @@ public sealed partial class GatherHandler
     public void SetIngredent()
     {
         var holder = DataHolder.instance;
-        if (holder?.GetScenarioProcess() == 6 && Journey?.daytimecount == 4) HideTutorialPointer();
+        if (holder?.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
         if (hand.IsFull)
         {
-            Messages?.SetnShowText("require_space_resourcecard");
+            Messages.SetnShowText("require_space_resourcecard");
             return;
         }
 
         int slot = handOver.Keep(hand, currentDetail);
         HideChoice();
-        Chara?.Throw(ingObjList.Count == 0);
+        Chara.Throw(ingObjList.Count == 0);
         StartSequence(ThrowMaterial(currentRigid, slot));
     }
 
     /// <summary>The discard button: the pickup arcs away.</summary>
     public void DiscardIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey?.daytimecount > 1) HideTutorialPointer();
+        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         handOver.Discard();
         HideChoice();
-        Chara?.Throw(ingObjList.Count == 0);
+        Chara.Throw(ingObjList.Count == 0);
         StartSequence(Discarding(currentRigid));
     }
 
     /// <summary>The keep-all button: this card and every further one of the hand-over decide by themselves.</summary>
     public void CollectAllIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey?.daytimecount > 1) HideTutorialPointer();
+        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         if (isBound) view.settingBtn.SetActive(false);
         semiauto = true;
         if (hand.Count < HandSlots) SetIngredent();
@@ -140,7 +139,7 @@ public sealed partial class GatherHandler
         view.settingBtn.SetActive(false);
     }
 
-    private void HideTutorialPointer() => Lessons?.DisableTutorialEffect();
+    private void HideTutorialPointer() => Lessons.DisableTutorialEffect();
 
     public IEnumerator Discarding(Rigidbody2D? rig)
     {
@@ -197,7 +196,7 @@ public sealed partial class GatherHandler
                     eventRewardDone = null;
                     report(RoadEvent.RoadsideObject);
                 }
-                else TravelScenario.ReportEnd(new RoadEventResult(RoadEvent.RoadsideObject));
+                else Journey.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
                 break;
             case GatherKind.Excavation:
                 ExcavationHandler.instance?.ExcavationActionEnd();
@@ -226,7 +225,7 @@ public sealed partial class GatherHandler
             yield break;
         }
 
-        Chara?.Action(6);
+        Chara.Action(6);
         StartSequence(nameof(ThrowReady));
     }
 
@@ -245,7 +244,7 @@ public sealed partial class GatherHandler
             });
         }
 
-        SoundManager.Sfx("env_pick3");
+        Sounds.PlaySingleSFX("env_pick3");
         GainFood(amount);
         SceneObject.Destroy(obj);
     }
@@ -253,8 +252,7 @@ public sealed partial class GatherHandler
     private void GainFood(float amount)
     {
         var at = new Vector3(CharacterX, 1.5f, 0f);
-        if (Resources is { } resources) resources.GainResource(amount, ResourceRules.Food, at);
-        else DataHolder.instance?.ChangeResource(amount, ResourceRules.Food);
+        Resources.GainResource(amount, ResourceRules.Food, at);
     }
 
     public IEnumerator DelayDestroy(SceneObject obj)

@@ -20,24 +20,26 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherView>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private ItemGenerator Bag => world.Need(ref field);
 
-    private CameraController? CameraControl => world.Has<CameraController>() ? world.Need<CameraController>() : null;
+    private CameraController CameraControl => world.Need(ref field);
 
-    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    private CharaController Chara => world.Need(ref field);
 
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+    private TravelScenario Journey => world.Need(ref field);
 
-    private ILessons? Lessons => world.Has<ILessons>() ? world.Need<ILessons>() : null;
+    private ILessons Lessons => world.Need(ref field);
 
-    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    private MessageHandler Messages => world.Need(ref field);
 
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    private ResourceHandler Resources => world.Need(ref field);
 
-    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    private BGHandler Scenery => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ISounds Sounds => world.Need(ref field);
+
+    private ITexts Texts => world.Need(ref field);
 
     public const int HandSlots = MaterialHand.Slots;
     public const string MaterialSheet = "Items/materials";
@@ -116,18 +118,17 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     public GatherContext Context()
     {
         var holder = DataHolder.instance;
-        var journey = Journey;
         return new GatherContext
         {
             random = world.Random,
             gear = holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random),
-            equipped = Bag?.GetEquipedItems() ?? [],
+            equipped = Bag.GetEquipedItems(),
             gearState = GearStats.Value,
             talents = holder?.playerData.talentTree ?? [],
-            observationCount = journey?.observationCount ?? 0,
+            observationCount = Journey.observationCount,
             travelBuff = holder?.GetTravelBuff() ?? 0,
             storyStep = holder?.GetScenarioProcess() ?? 10,
-            daytimecount = journey?.daytimecount ?? 4,
+            daytimecount = Journey.daytimecount,
             gatherType = gatherType,
             excavationTip = ExcavationRules.Tip(holder?.GetExcavationInfo() ?? 0),
             legendarySet0Complete = holder?.GetLegendaryCount(0) == 10,
@@ -137,8 +138,8 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
-    private float CharacterX => Chara?.transform.positionWorld.X ?? 0f;
+    private float CharacterX => Chara.transform.positionWorld.X;
 
-    private Vector3 CharacterAt => Chara?.transform.positionWorld ?? Vector3.Zero;
+    private Vector3 CharacterAt => Chara.transform.positionWorld;
 
 }

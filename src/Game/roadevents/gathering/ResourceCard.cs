@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -15,8 +14,10 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    // The texts and the sounds, resolved from the scene's registrations when first used.
+    private ITexts Texts => world.Need(ref field);
+
+    private ISounds Sounds => world.Need(ref field);
 
     public static readonly string[] LevelNames = ["A", "B", "C", "D"];
     public static readonly Vector3 RestScale = new(0.75f, 0.75f, 1f);
@@ -64,10 +65,8 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
     public static string LevelName(int level) => level is >= 1 and <= 4 ? LevelNames[level - 1] : "";
 
     /// <summary>A kind's name in the player's language; the code names "WOODEN" to "PLASTIC" stay in the data.</summary>
-    public string TypeName(int kind) => TypeName(Texts, kind);
-
-    public static string TypeName(ITexts? texts, int kind) =>
-        kind is >= 0 and < 4 ? texts?.GetLocalizedSystemText("material_name", kind) ?? "" : "";
+    public static string TypeName(ITexts texts, int kind) =>
+        kind is >= 0 and < 4 ? texts.GetLocalizedSystemText("material_name", kind) : "";
 
     /// <summary>Makes the card, owned by <paramref name="cardslot"/>; shown from above its slot when <paramref name="isshow"/>.</summary>
     public void SetData(ResourceCardSwitch cardslot, int type, int level, float amount, bool ismultiple, bool isshow)
@@ -83,7 +82,7 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         mainImage.sprite = world.Assets.Load<SpriteSheet>(GatherHandler.MaterialSheet)?[PictureIndex(type, level)];
         mainText.text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         levelText.text = LevelName(level);
-        typeText.text = TypeName(type);
+        typeText.text = TypeName(Texts, type);
         sceneObject.SetActive(true);
         // The card hand has already put it over its slot. A hand hidden behind a panel or the camp board shows no
         // motion: the card is simply at rest when the hand comes back.
@@ -104,7 +103,7 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         yield return Tween.ScaleTo(transform, Vector3.One, 0.2f);
         yield return Tween.ScaleTo(transform, new Vector3(0.7f, 0.7f, 1f), 0.1f);
-        SoundManager.Sfx("ui_seting");
+        Sounds.PlaySingleSFX("ui_seting");
         yield return Tween.ScaleTo(transform, RestScale, 0.2f);
         transform.localScale = RestScale;
         ready = true;
@@ -171,7 +170,7 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
     public void SetDelete()
     {
         canvasGroup.alpha = 1f;
-        SoundManager.Sfx("ui_pop2");
+        Sounds.PlaySingleSFX("ui_pop2");
         isdelete = true;
         deleteMardk.SetActive(true);
     }
@@ -270,12 +269,12 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         if (incraftslot)
         {
             currentParent?.SetRaycast(false);
-            SoundManager.Sfx("ui_pop3");
+            Sounds.PlaySingleSFX("ui_pop3");
         }
         else
         {
             currentParent?.SetRaycast(true);
-            SoundManager.Sfx("ui_slide");
+            Sounds.PlaySingleSFX("ui_slide");
         }
 
         isreset = true;

@@ -4,7 +4,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -27,24 +26,24 @@ public sealed class LargeObjectView
 /// </summary>
 public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandler, LargeObjectView>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private BoatController Boat => world.Need(ref field);
 
-    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    private CharaController Chara => world.Need(ref field);
 
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+    private TravelScenario Journey => world.Need(ref field);
 
-    private BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+    private BuffInfoUI Marks => world.Need(ref field);
 
-    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    private MessageHandler Messages => world.Need(ref field);
 
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    private ResourceHandler Resources => world.Need(ref field);
 
-    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    private BGHandler Scenery => world.Need(ref field);
 
-    private ISounds? Sounds => world.Has<ISounds>() ? world.Need<ISounds>() : null;
+    private ISounds Sounds => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ITexts Texts => world.Need(ref field);
 
     public Vector3 objstartpos = new(-7f, 1f, 0.1f);
     public Vector3 playerendpos = new(2.1f, 1f, 0f);
@@ -67,13 +66,13 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     /// <summary>Starts the event; its end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void LargeObjectEvent(Action<RoadEventResult>? whenDone = null)
     {
-        done = whenDone ?? TravelScenario.ReportEnd;
+        done = whenDone ?? Journey.EventEnded;
         if (!isBound)
         {
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
             Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
             DataHolder.instance?.SetLargeObjectInfo(0);
-            Journey?.BoatStopTalk();
+            Journey.BoatStopTalk();
             var report = done;
             done = null;
             report(new RoadEventResult(RoadEvent.LargeObject));
@@ -100,23 +99,23 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
     public IEnumerator EventSequence()
     {
-        Scenery?.StartWalk(1f);
+        Scenery.StartWalk(1f);
         float shift = MathF.Abs(objendpos.X - objstartpos.X) / 2.16f;
-        Chara?.ShiftWalk(playerendpos, shift, true, true);
+        Chara.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(objstartpos, objendpos, t);
         });
         if (currentobj != null) currentobj.transform.localPosition = objendpos;
-        Chara?.StopWalk();
-        Scenery?.StopWalk();
+        Chara.StopWalk();
+        Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        SoundManager.Sfx("env_enterdungeon");
-        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
-        Boat?.RoamInTown();
+        Sounds.PlaySingleSFX("env_enterdungeon");
+        if (Journey.isBound) Journey.view.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
+        Boat.RoamInTown();
         yield return Wait.Seconds(3f);
-        Sounds?.PlayBGM("bgm_town4", true, true);
+        Sounds.PlayBGM("bgm_town4", true, true);
         actiontaken.SetActive(true);
         NextChoice();
     }
@@ -124,7 +123,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     public void TakeAction(int index)
     {
         if (actionnum >= 3 || index is < LargeObjectRules.Search or > LargeObjectRules.Fix) return;
-        SoundManager.Sfx("ui_reward_s3");
+        Sounds.PlaySingleSFX("ui_reward_s3");
         actionBtns.SetActive(false);
         actions[actionnum] = index;
         var slot = actiontaken.GetChild(actionnum);
@@ -142,29 +141,29 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         {
             case LargeObjectRules.Search:
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
-                SoundManager.Sfx("env_searching2");
+                Sounds.PlaySingleSFX("env_searching2");
                 yield return Wait.Seconds(2f);
                 break;
             case LargeObjectRules.Break:
-                Chara?.ThrowRockShort();
+                Chara.ThrowRockShort();
                 yield return Wait.Seconds(1f);
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
-                SoundManager.Sfx("battle_rockhit");
+                Sounds.PlaySingleSFX("battle_rockhit");
                 yield return Wait.Seconds(1f);
                 break;
             default:
-                SoundManager.Sfx("ui_anvil");
+                Sounds.PlaySingleSFX("ui_anvil");
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
                 yield return Wait.Seconds(1.5f);
                 break;
         }
 
-        int observation = Journey?.observationCount ?? 0;
+        int observation = Journey.observationCount;
         foreach (var reward in LargeObjectRules.ActionReward(currentobjIndex, index, observation, world.Random)) Pay(reward, 0.1f);
 
         bool follows = LargeObjectRules.FollowsARule(currentobjIndex, actions, actionnum);
-        SoundManager.Sfx(follows ? "battle_start" : "ui_pop5");
-        if (Chara is { } chara) Messages?.ShowEmotion(follows ? 0 : 1, chara.sceneObject, 1);
+        Sounds.PlaySingleSFX(follows ? "battle_start" : "ui_pop5");
+        Messages.ShowEmotion(follows ? 0 : 1, Chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
         if (actionnum >= 3) StartSequence(nameof(EndEvent));
         else NextChoice();
@@ -186,32 +185,32 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     public IEnumerator EndEvent()
     {
         yield return Wait.Seconds(0.5f);
-        Sounds?.StopBGM(true, 2f);
+        Sounds.StopBGM(true, 2f);
         rewardLevel = LargeObjectRules.RewardLevel(currentobjIndex, actions);
         Log.Line("large object reward level " + rewardLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var holder = DataHolder.instance;
         var rewards = LargeObjectRules.EndReward(rewardLevel, currentobjIndex, holder?.GetPlayerBasicLevel() ?? 1, world.Random,
             () => holder?.GetEncounterGearLevel() ?? 1, index => holder?.GenerateWeaponSpd(3, index, false) ?? 3f);
-        if (rewardLevel > 0) SoundManager.Sfx(LargeObjectRules.RewardSound(rewardLevel));
+        if (rewardLevel > 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(rewardLevel));
         for (int i = 0; i < rewards.Count; i++)
         {
             if (i > 0) yield return Wait.Seconds(0.1f);
             Pay(rewards[i], 0.5f);
         }
 
-        if (rewardLevel == 0) SoundManager.Sfx(LargeObjectRules.RewardSound(0));
+        if (rewardLevel == 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(0));
         currentobj?.GetComponent<EventObject>()?.EventEnd();
         currentobj = null;
         actiontaken.SetActive(false);
         yield return Wait.Seconds(0.5f);
 
-        Marks?.RemoveBuffInfo(5);
+        Marks.RemoveBuffInfo(5);
         holder?.SetLargeObjectInfo(0);
-        Boat?.PrepareToGo();
-        Journey?.BoatStopTalk();
-        Chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
+        Boat.PrepareToGo();
+        Journey.BoatStopTalk();
+        Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
         yield return Wait.Seconds(2.5f);
-        var report = done ?? TravelScenario.ReportEnd;
+        var report = done ?? Journey.EventEnded;
         done = null;
         report(new RoadEventResult(RoadEvent.LargeObject));
     }
@@ -225,8 +224,8 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     private void Pay(LargeObjectReward reward, float collectdelay)
     {
         if (reward.item is { } item) ItemGenerator.DropToBag(droppos, item, false, 0.5f, collectdelay);
-        else Resources?.GainResource(reward.amount, reward.resourceType, droppos);
+        else Resources.GainResource(reward.amount, reward.resourceType, droppos);
     }
 
-    private string Text(string key, int index) => Texts?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 }

@@ -4,7 +4,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -24,7 +23,7 @@ public sealed partial class ObjectEventHandler
     public void ShowRewardCard(int type, int bonus)
     {
         var cards = RoadsideRewardRules.Offer(type, bonus, Holder?.GetTravelBuff() ?? 0, world.Random);
-        SoundManager.Sfx("ui_reward1");
+        Sounds.PlaySingleSFX("ui_reward1");
         rewardList = cards.Select(c => c.AsList()).ToList();
         for (int i = 0; i < cards.Count && isBound && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
         offerOpen = true;
@@ -38,7 +37,7 @@ public sealed partial class ObjectEventHandler
         if (!offerOpen || index < 0 || index >= rewardList.Count) return;
         offerOpen = false;
         if (isBound) rewardCard.SetActive(false);
-        SoundManager.Sfx("ui_reward6");
+        Sounds.PlaySingleSFX("ui_reward6");
         StartSequence(CollectCard(index));
     }
 
@@ -65,7 +64,7 @@ public sealed partial class ObjectEventHandler
     public IEnumerator LostCard()
     {
         yield return Wait.Seconds(0.5f);
-        SoundManager.Sfx("battle_explosion");
+        Sounds.PlaySingleSFX("battle_explosion");
         var blast = RoadsideLayout.Effect(world, RoadsideEffect.Explosion, EffectPos);
         FadeObject();
         yield return Wait.Seconds(1f);
@@ -124,7 +123,7 @@ public sealed partial class ObjectEventHandler
 
     public IEnumerator LegendaryFile()
     {
-        SoundManager.Sfx("env_searching2");
+        Sounds.PlaySingleSFX("env_searching2");
         var search = RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos);
         yield return Wait.Seconds(2f);
         int area = Area;
@@ -135,8 +134,8 @@ public sealed partial class ObjectEventHandler
         }
         else
         {
-            Menu?.MenuMarkNew(7);
-            SoundManager.Sfx("env_pick3");
+            Menu.MenuMarkNew(7);
+            Sounds.PlaySingleSFX("env_pick3");
             StartSequence(nameof(GenerateLegendaryBlueprint));
             StartSequence(SimpleEndEvent(0.5f));
         }
@@ -150,8 +149,8 @@ public sealed partial class ObjectEventHandler
     {
         var piece = RoadsideLayout.FilePiece(world, new Vector3(-2f, 1.8f, -0.1f));
         yield return PieceFlight.Fly(world, piece, 0.2f);
-        SoundManager.Sfx("ui_pop5");
-        Celebration?.SetUpgradeType(4);
+        Sounds.PlaySingleSFX("ui_pop5");
+        Celebration.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
         world.Need<ILegendaryFiles>().RefreshUI();
         SceneObject.Destroy(piece);

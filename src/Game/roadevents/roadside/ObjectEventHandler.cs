@@ -6,7 +6,6 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -33,30 +32,32 @@ public sealed class RoadsideView
 /// </summary>
 public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler, RoadsideView>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private ItemGenerator Bag => world.Need(ref field);
 
-    private BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+    private BoatController Boat => world.Need(ref field);
 
-    private UpgradeEffects? Celebration => world.Has<UpgradeEffects>() ? world.Need<UpgradeEffects>() : null;
+    private UpgradeEffects Celebration => world.Need(ref field);
 
-    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    private CharaController Chara => world.Need(ref field);
 
-    private ItemDetailFrame? DetailFrame => world.Has<ItemDetailFrame>() ? world.Need<ItemDetailFrame>() : null;
+    private ItemDetailFrame DetailFrame => world.Need(ref field);
 
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+    private TravelScenario Journey => world.Need(ref field);
 
-    private MapDataHandler? Map => world.Has<MapDataHandler>() ? world.Need<MapDataHandler>() : null;
+    private MapDataHandler Map => world.Need(ref field);
 
-    private MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+    private MenuManager Menu => world.Need(ref field);
 
-    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    private MessageHandler Messages => world.Need(ref field);
 
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    private ResourceHandler Resources => world.Need(ref field);
 
-    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    private BGHandler Scenery => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ISounds Sounds => world.Need(ref field);
+
+    private ITexts Texts => world.Need(ref field);
 
     public static readonly Vector3 EffectPos = new(-1.8f, 1.8f, 0f);
     public static readonly Vector3 DropPos = new(-2.1f, 1.5f, 0f);
@@ -85,7 +86,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public SceneObject rewardCard => view.rewardCard;
     private static DataHolder? Holder => DataHolder.instance;
 
-    private int Area => Map?.GetArea() ?? Holder?.GetPartyArea() ?? 0;
+    private int Area => Map.GetArea();
 
     private int Scenario => Holder?.GetScenarioProcess() ?? 0;
 
@@ -103,8 +104,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             Log.Line("+chance = " + chance.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        var journey = Journey;
-        var draw = RoadsideRules.Draw(Area, chance, journey?.observationCount ?? 0, Scenario, journey?.daytimecount ?? 0, world.Random);
+        var draw = RoadsideRules.Draw(Area, chance, Journey.observationCount, Scenario, Journey.daytimecount, world.Random);
         if (draw.countsFileObjective) ObjectiveProgress(20);
         eventcount = draw.eventcount;
         if (pickNext != 0)
@@ -133,7 +133,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private bool Begin(Action<RoadEventResult>? whenDone)
     {
-        done = whenDone ?? TravelScenario.ReportEnd;
+        done = whenDone ?? Journey.EventEnded;
         if (isBound) return true;
         // A scene built without the journey's panels (a bare test scene) cannot show the object: it ends at once.
         Log.Line("ObjectEvent: no panels in this scene; the roadside event ends at once");
@@ -150,17 +150,17 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         made.transform.localPosition = startpos;
         made.SetActive(true);
         currentobj = made;
-        Chara?.ShiftWalk(playerendpos, shift, true, true);
+        Chara.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(startpos, objendpos, t);
         });
         if (currentobj != null) currentobj.transform.localPosition = objendpos;
-        Scenery?.StopWalk();
+        Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        if (RoadsideRules.BoatComment(eventcount, HackChip, Scenario) is { } comment && Boat is { } boat)
-            Messages?.RandomDialogue(comment, boat.sceneObject, 0, false, "");
+        if (RoadsideRules.BoatComment(eventcount, HackChip, Scenario) is { } comment)
+            Messages.RandomDialogue(comment, Boat.sceneObject, 0, false, "");
         if (eventcount == RoadsideRules.LegendaryFind)
         {
             StartSequence(nameof(LegendaryFile));
@@ -175,13 +175,13 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             yield break;
         }
 
-        SoundManager.Sfx("env_event");
+        Sounds.PlaySingleSFX("env_event");
         selectactionbtn.SetActive(true);
-        if (Scenario == RoadsideRules.TutorialStep && Chara is { } chara && Messages is { } message)
+        if (Scenario == RoadsideRules.TutorialStep)
         {
-            string speaker = Texts?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
-            message.ShowQuestDialogue("dialogue_player_tutorial", 3, chara.sceneObject, 1, false, speaker);
-            yield return message.DialoguePause();
+            string speaker = Texts.GetLocalizedSystemText("talkframe_name", 1);
+            Messages.ShowQuestDialogue("dialogue_player_tutorial", 3, Chara.sceneObject, 1, false, speaker);
+            yield return Messages.DialoguePause();
         }
     }
 
@@ -234,33 +234,32 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         bool hack = box && HackChip;
         if (hack)
         {
-            Boat?.BoatCombatAction(4);
+            Boat.BoatCombatAction(4);
             yield return Wait.Seconds(1.5f);
-            SoundManager.Sfx("ui_reward1");
+            Sounds.PlaySingleSFX("ui_reward1");
             StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Electro, EffectPos), 2f));
         }
         else
         {
-            SoundManager.Sfx("env_searching2");
+            Sounds.PlaySingleSFX("env_searching2");
             StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos), 2f));
             yield return Wait.Seconds(2f);
         }
 
         if (box)
         {
-            var bag = Bag;
-            bool key = bag?.CheckItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1) ?? false;
+            bool key = Bag.CheckItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
             var opening = RoadsideRules.OpenBox(hack, key);
             if (opening == RoadsideRules.BoxOpening.Refused)
             {
                 // A refused touch changes nothing: no gear bonus and no quest roll, or touching again would farm them.
-                Messages?.SetnShowText("require_idcard");
+                Messages.SetnShowText("require_idcard");
                 Invoke(nameof(ReEnableBtn), 1f);
                 yield break;
             }
 
-            if (opening == RoadsideRules.BoxOpening.KeyCard) bag!.ConsumeItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
-            SoundManager.Sfx("ui_reward1");
+            if (opening == RoadsideRules.BoxOpening.KeyCard) Bag.ConsumeItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
+            Sounds.PlaySingleSFX("ui_reward1");
             StartSequence(GainItems(RoadsideRules.Outcome(eventcount, RoadsideAction.Touch, 0).type));
         }
         else
@@ -278,10 +277,10 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public IEnumerator DestroySequence()
     {
         waitsec2 = 1f;
-        Chara?.ThrowRock();
+        Chara.ThrowRock();
         yield return Wait.Seconds(1f);
         var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
-        SoundManager.Sfx("battle_rockhit");
+        Sounds.PlaySingleSFX("battle_rockhit");
         Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Destroy, FactionStanding));
         if (RoadsideRules.GearRoll(GearValue(6, 15), world.Random))
             Drop(new ItemDetail(ItemDetail.Material, world.Random.RangeInclusive(8, 10), 0, 0f, 0f, 5, 0, null), DropPos);
@@ -294,7 +293,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private void Apply(RoadsideOutcome outcome)
     {
-        if (outcome.rewardSound) SoundManager.Sfx("ui_reward1");
+        if (outcome.rewardSound) Sounds.PlaySingleSFX("ui_reward1");
         switch (outcome.kind)
         {
             case RoadsideOutcomeKind.Resource:
@@ -323,7 +322,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
                 StartSequence(GainItems(outcome.type));
                 break;
             default:
-                SoundManager.Sfx("ui_notsave");
+                Sounds.PlaySingleSFX("ui_notsave");
                 StartSequence(SimpleEndEvent(0f));
                 break;
         }
@@ -333,35 +332,29 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public void EnterBattle(int enemytype, int level)
     {
         FadeObject();
-        if (world.Has<IRoadFights>()) world.Need<IRoadFights>().ObjectEventBattle(enemytype, level, BattleOver);
-        else
-        {
-            Log.Line("ObjectEventBattle: no battle in this scene; the roadside event ends");
-            Finish(RoadEvent.RoadsideObject);
-        }
+        world.Need<IRoadFights>().ObjectEventBattle(enemytype, level, BattleOver);
     }
 
     private void BattleOver(BattleResult result)
     {
-        Journey?.BoatStopTalk();
+        Journey.BoatStopTalk();
         Finish(RoadEvent.Battle);
     }
 
     /// <summary>Walks the character back to the middle; <paramref name="isdrop"/> first knocks it down, costing cards.</summary>
     public IEnumerator PlayerToCenter(bool isdrop)
     {
-        var chara = Chara;
         if (isdrop)
         {
-            SoundManager.Sfx("battle_defeated");
-            chara?.Defeated(1);
+            Sounds.PlaySingleSFX("battle_defeated");
+            Chara.Defeated(1);
             yield return Wait.Seconds(1f);
             GatherHandler.instance?.LostMaterialCards();
-            SoundManager.Sfx("ui_pop5");
+            Sounds.PlaySingleSFX("ui_pop5");
             yield return Wait.Seconds(1.5f);
         }
 
-        chara?.ShiftWalk(Centre, 1.5f, true, true);
+        Chara.ShiftWalk(Centre, 1.5f, true, true);
         yield return Wait.Seconds(1.5f);
     }
 
@@ -371,12 +364,12 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         SceneObject.Destroy(effect);
     }
 
-    public void OpenSound() => SoundManager.Sfx("ui_openbag");
+    public void OpenSound() => Sounds.PlaySingleSFX("ui_openbag");
 
     public void CloseSound()
     {
-        DetailFrame?.HideFrame();
-        SoundManager.Sfx("ui_pop2");
+        DetailFrame.HideFrame();
+        Sounds.PlaySingleSFX("ui_pop2");
     }
 
     private void FadeObject()
@@ -388,13 +381,13 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private void Finish(RoadEvent kind)
     {
         (choosing, offerOpen) = (false, false);
-        var report = done ?? TravelScenario.ReportEnd;
+        var report = done ?? Journey.EventEnded;
         done = null;
         report(new RoadEventResult(kind));
     }
 
     private float? GearValue(int type, int index) =>
-        Bag?.GetItemEquiped(type, index) is { readytag: true } item
+        Bag.GetItemEquiped(type, index) is { readytag: true } item
             ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait)
             : null;
 
@@ -402,8 +395,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private void GainResourceNow(float amount, int type)
     {
-        if (Resources is { } resources) resources.GainResource(amount, type, DropPos);
-        else Holder?.ChangeResource(amount, type);
+        Resources.GainResource(amount, type, DropPos);
     }
 
     private void ObjectiveProgress(int type) => world.Need<IObjectives>().ProgressCheck(type, 1);

@@ -92,7 +92,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     {
         var v = view.slots[i];
         var slot = slots[i];
-        v.portrait.sprite = world.Assets.Load<SpriteSheet>("World/Enemy/type" + N(slot.enemy / 6) + "_" + N(slot.enemy % 6))?[0];
+        v.portrait.sprite = world.Assets.Load<SpriteSheet>(EnemyLook.SheetOf(slot.enemy / 6, slot.enemy % 6))?[0];
         v.level.text = N(slot.listedLevel);
         v.enemyName.text = texts.GetLocalizedEnemyText("enemy_name" + N(slot.enemy / 6), slot.enemy % 6);
         v.cost.text = BarrackRules.CostLabel(slot.cost);

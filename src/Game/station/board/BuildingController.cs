@@ -119,7 +119,8 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     public void SetBoardInfo(StationData data)
     {
         currentdata = data;
-        stationname = Sys("station_name_" + N(data.stationType), data.stationType == 0 ? data.stationNum - 1 : 0);
+        var (nameKey, nameEntry) = data.NameText();
+        stationname = Sys(nameKey, nameEntry);
         if (!TryView(out var v)) return;
         v.facilityText.text = buildingnum == 0 ? stationname : v.facilityText.text;
         v.stationboard.SetActive(false);

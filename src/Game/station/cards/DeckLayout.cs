@@ -16,8 +16,13 @@ public sealed record DeckMenuParts(SceneObject panel, ScrollRectSnap editor, IRe
 public static class DeckLayout
 {
     public static readonly Vector2 FaceSize = new(140f, 196f);
-    public const float CollectionScale = 0.48f;
-    public const int Columns = 9;
+
+    // The collection in pages of three rows of six, each card with its name written under it at the canvas' own
+    // size: all 45 at once at half size wrote the names about 5 px high in the default window.
+    public const float CollectionScale = 0.56f;
+    public const int Columns = 6, PageRows = 3, PerPage = Columns * PageRows;
+    private const float ColumnPitch = 108f, RowPitch = 142f, CollectionTop = 168f, NameBelow = 70f;
+    public static readonly Vector2 CollectionNameSize = new(104f, 28f);
     public static readonly Vector2 CarouselAt = new(0f, 172f);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -96,15 +101,37 @@ public static class DeckLayout
 
         var collection = new List<DeckCard>();
         var grid = UiKit.Node(panel, "Collection", new Vector2(0f, -230f), new Vector2(660f, 500f));
+        int pageCount = (CardRules.Cards + PerPage - 1) / PerPage;
+        var pages = new List<SceneObject>();
+        for (int p = 0; p < pageCount; p++) pages.Add(UiKit.Node(grid, "Page" + N(p + 1), Vector2.Zero, new Vector2(660f, 500f)));
+        var names = new List<Text>();
         for (int id = 0; id < CardRules.Cards; id++)
         {
-            var face = Face(grid);
+            int k = id % PerPage;
+            var at = new Vector2((k % Columns - (Columns - 1) / 2f) * ColumnPitch, CollectionTop - RowPitch * (k / Columns));
+            var face = Face(pages[id / PerPage]);
             face.transform.localScale = new Vector3(CollectionScale, CollectionScale, 1f);
-            face.rectTransform!.anchoredPosition = new Vector2(-288f + 72f * (id % Columns), 180f - 97f * (id / Columns));
+            face.rectTransform!.anchoredPosition = at;
+            face.view.name.sceneObject.SetActive(false);
             face.SetCard(id);
             face.MakeDraggable(dragLayer.transform);
             collection.Add(face);
+            var name = UiKit.Label(pages[id / PerPage], "Name" + N(id), at - new Vector2(0f, NameBelow), CollectionNameSize, TextStyle.Fine, "player_skill" + N(id + 1));
+            name.GetComponent<LocalizedText>()!.type = 1;
+            name.ShrinkToFit(13f, TextStyle.Fine.Size);
+            names.Add(name);
         }
+
+        var tabs = new List<Button>();
+        for (int p = 0; p < pageCount; p++)
+        {
+            var tab = UiKit.Button(grid, "Tab" + N(p + 1), new Vector2((p - (pageCount - 1) / 2f) * 120f, -226f), new Vector2(104f, 44f), ButtonStyle.Secondary.Compact, languageFont: false);
+            UiKit.LabelOf(tab).text = N(p + 1);
+            tabs.Add(tab);
+        }
+
+        var paging = grid.AddComponent<CollectionPages>();
+        paging.Bind(pages, tabs, names);
 
         editor.Bind(new DeckEditorView
         {

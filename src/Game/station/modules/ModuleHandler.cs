@@ -154,6 +154,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         if (!currentDetail.readytag || !hasView) return;
         ESCFunction.OnBack(BackSlot, CloseModMenu);
         tooltip.HideFrame();
+        menus.CoverFrontControls(true);
         SoundManager.Sfx("ui_openbag");
         view.mainPage.SetActive(true);
         view.backBtn.sceneObject.SetActive(true);
@@ -202,6 +203,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         ESCFunction.ClearBack(BackSlot, CloseModMenu);
         view.mainPage.SetActive(false);
         view.closingTab.SetActive(false);
+        menus.CoverFrontControls(false);
     }
 
     /// <summary>The menu under a gear's board is closing: the board closes first, its pending placements dropped.</summary>
@@ -332,20 +334,35 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     public void MoveModule()
     {
         if (!view.moduleInstance.activeSelf || !installmode) return;
-        PlaceShape();
         Raycast();
+        PlaceShape();
     }
 
+    // Carried above and beside the pointer, where a finger does not hide it; while it fits the slot under that
+    // point it is drawn on the very cells it would take, so the board shows where it goes before it is let go.
     private void PlaceShape()
     {
-        var p = world.Input.mousePosition;
-        view.moduleInstance.transform.positionWorld = new Vector3(p.X + cursorShift, p.Y + ShapeLift, 0f);
+        var at = Lifted();
+        if (savedindex > 0 && maxcount > 0 && changededUnits.Count == maxcount)
+        {
+            var slot = UIDrawContext.ScreenBounds(view.units[savedindex - 1].sceneObject.rectTransform!);
+            at = new Vector3((slot.xMin + slot.xMax) / 2f, (slot.yMin + slot.yMax) / 2f, 0f);
+        }
+
+        view.moduleInstance.transform.positionWorld = at;
     }
 
-    // What the shape's raycaster reports: entering a slot while none is registered adds it, leaving it removes it.
+    private Vector3 Lifted()
+    {
+        var p = world.Input.mousePosition;
+        return new Vector3(p.X + cursorShift, p.Y + ShapeLift, 0f);
+    }
+
+    // What the shape's raycaster reports, from the lifted point (not the drawn one, which may sit on a slot's
+    // cells): entering a slot while none is registered adds it, leaving it removes it.
     private void Raycast()
     {
-        var centre = view.moduleInstance.transform.positionWorld;
+        var centre = Lifted();
         int under = 0;
         for (int s = 0; s < view.units.Count; s++)
         {

@@ -37,6 +37,8 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     private ItemGenerator bagScreen => world.Need(ref field);
 
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
     public const float BarScale = 1.36f;
     public const float WorkSeconds = 1f;
 
@@ -78,6 +80,15 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         v.work.OnClick(Craft);
         v.cancel.OnClick(Cancel);
         v.craftslot.controller = this;
+        // A part's cost row names its part on a tap, as its picture in the bag does: the three parts' icons alone
+        // left a player guessing (the fibre's green lump read as food).
+        for (int kind = 0; kind < WorkshopRules.PartKinds; kind++)
+        {
+            int part = kind;
+            var icon = v.costframe.GetChild(part).Find("Icon")!;
+            icon.GetComponent<Image>()!.raycastTarget = true;
+            icon.AddComponent<Tappable>().onTap = () => ShowPartTip(part, icon);
+        }
         v.frame.SetActive(false);
         v.boardblock.SetActive(false);
         HideCosts();
@@ -97,8 +108,10 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         bool covered = menu == MenuManager.StationBlueprintMenu && !iscraft;
         if (shown && view.frame.activeSelf == covered) view.frame.SetActive(!covered);
         // Over the bag it takes the merchant's place under the risen pages; otherwise it stands above the strip.
-        var at = menu == MenuManager.TradeBagMenu ? WorkshopLayout.UnderBagAt : WorkshopLayout.FrameAt;
+        bool underBag = menu == MenuManager.TradeBagMenu;
+        var at = underBag ? WorkshopLayout.UnderBagAt : WorkshopLayout.FrameAt;
         if (shown && view.frame.rectTransform!.anchoredPosition != at) view.frame.rectTransform.anchoredPosition = at;
+        if (view.apron.activeSelf != underBag) view.apron.SetActive(underBag);
     }
 
     private void Show(bool on)
@@ -281,6 +294,12 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         if (!isBound || view.costframe.GetChild(row).GetChild(1).GetComponent<Text>() is not { } label) return;
         label.text = text;
         label.color = color;
+    }
+
+    private void ShowPartTip(int kind, SceneObject icon)
+    {
+        var part = new ItemDetail(ItemDetail.Material, WorkshopRules.FirstPart + kind, 0, 0f, 0f, PartsHeld(kind), 0) { readytag = true };
+        tooltip.ShowFrame(part, icon.transform.positionWorld, false, false);
     }
 
     private void HideCosts()

@@ -9,6 +9,9 @@ public sealed class WorkshopView
 {
     public required SceneObject frame;
 
+    /// <summary>The frame's reach up to the merchant frame's top, shown while it stands under the bag.</summary>
+    public required SceneObject apron;
+
     /// <summary>The frame's fade as it opens.</summary>
     public required CanvasGroup fade;
 
@@ -47,6 +50,10 @@ public static class WorkshopLayout
 
     /// <summary>Where it stands while the bag is open: in the merchant's frame's place, under the risen pages.</summary>
     public static readonly Vector2 UnderBagAt = new(0f, -410f);
+
+    /// <summary>Where the merchant's frame ends at its top, under the risen pages: over the bag the workshop's frame
+    /// reaches up there too, or the bag's lowered pages showed between it and the figures swapped in above.</summary>
+    public const float UnderBagTop = -10f, ApronOverlap = 16f;
     public const float BarWidth = 100f * WorkshopController.BarScale;
     private static readonly Vector2 SlotAt = new(-215f, -42f);
 
@@ -55,6 +62,12 @@ public static class WorkshopLayout
         var frame = UiKit.Panel(menus, "WorkshopFrame", FrameAt, FrameSize);
         frame.raycastTarget = true;
         var root = frame.sceneObject;
+        // It reaches down over the frame's own rim, under the action buttons drawn after it: the two rims' soft
+        // edges let the bag's tabs show through the seam.
+        float apronFoot = UnderBagAt.Y + FrameSize.Y / 2f - ApronOverlap, apronHeight = UnderBagTop - apronFoot;
+        var apron = UiKit.Panel(root, "Apron", new Vector2(0f, FrameSize.Y / 2f - ApronOverlap + apronHeight / 2f), new Vector2(FrameSize.X, apronHeight));
+        apron.raycastTarget = true;
+        apron.sceneObject.SetActive(false);
         var fade = root.AddComponent<CanvasGroup>();
         var title = UiKit.Label(root, "Title", SlotAt + new Vector2(0f, 136f), new Vector2(250f, 40f), TextStyle.Body.In(Palette.Amber), "workshop_ability", 0);
         title.ShrinkToFit(16f, TextStyle.Body.Size);
@@ -99,6 +112,7 @@ public static class WorkshopLayout
         return new WorkshopView
         {
             frame = root,
+            apron = apron.sceneObject,
             fade = fade,
             qualitybar1 = bar1,
             qualitybar2 = bar2,

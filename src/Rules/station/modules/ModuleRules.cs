@@ -45,7 +45,7 @@ public static class ModuleRules
         ["110/110/000", "110/110/000", "110/110/000", "110/110/000"],
     ];
 
-    /// <summary>The nine cells (row-major, 4 the centre) of <paramref name="shape"/> turned <paramref name="turn"/> times: tileArrangement[turn][shape].</summary>
+    /// <summary>The nine cells (row-major, 4 the centre) of each shape turned a number of times: tileArrangement[turn][shape].</summary>
     public static readonly IReadOnlyList<IReadOnlyList<int[]>> tileArrangement =
         [.. Enumerable.Range(0, Turns).Select(turn => (IReadOnlyList<int[]>)[.. Enumerable.Range(0, Shapes).Select(shape => Parse(Masks[shape][turn]))])];
 

@@ -83,6 +83,40 @@ public class DeckMenuTests
         Assert.DoesNotContain(Editor.Faces, f => f.unusable);
     }
 
+    // All 45 cards at half size wrote their names about 5 px high in the default window: the collection goes in
+    // pages, each card's name under it at the canvas' size, clear of its neighbours, the faces and the page tabs.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_collections_pages_write_each_cards_name_clear_under_it(int language)
+    {
+        using var t = InDeckMenu(h => h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language));
+        var paging = Editor.sceneObject.parent!.Find("Collection")!.GetComponent<CollectionPages>()!;
+        var tabs = Enumerable.Range(1, 3).Select(p => paging.sceneObject.Find("Tab" + p)!).ToList();
+        for (int page = 0; page < tabs.Count; page++)
+        {
+            t.Tap(tabs[page].path);
+            t.Frames(1);
+            Assert.Equal(page, paging.page);
+            var shown = paging.names.Where(n => n.sceneObject.activeInHierarchy).ToList();
+            Assert.Equal(Math.Min(DeckLayout.PerPage, 45 - page * DeckLayout.PerPage), shown.Count);
+            var frame = LayoutChecks.Bounds(paging.sceneObject);
+            LayoutChecks.AssertClear(shown, frame, $"page {page + 1}: ");
+            var faces = paging.sceneObject.GetComponentsInChildren<DeckCard>().Select(f => LayoutChecks.Bounds(f.sceneObject)).ToList();
+            // The top row stood on the deck's counts and its Clear and Use buttons.
+            foreach (var control in new[] { Editor.view.clear.sceneObject, Editor.view.activate.sceneObject, Editor.view.atkcountText.sceneObject })
+                Assert.All(paging.sceneObject.GetComponentsInChildren<DeckCard>(), f => Assert.True(LayoutChecks.Apart(LayoutChecks.Bounds(f.view.costBar), LayoutChecks.Bounds(control)), $"card {f.cardindex} runs into {control.name}"));
+            foreach (var name in shown)
+            {
+                Assert.True(name.Layout.lineCount == 1 && name.fontSize >= 13f, $"\"{name.text}\" is written at {name.fontSize} on {name.Layout.lineCount} lines");
+                var written = LayoutChecks.Written(name);
+                Assert.All(faces, f => Assert.True(LayoutChecks.Apart(written, f), $"\"{name.text}\" runs into a card {f}"));
+                Assert.All(tabs, tab => Assert.True(LayoutChecks.Apart(written, LayoutChecks.Bounds(tab)), $"\"{name.text}\" runs into a page tab"));
+            }
+        }
+    }
+
     [Fact]
     public void Clearing_a_deck_empties_it_and_names_it_by_its_number()
     {

@@ -38,6 +38,18 @@ public class ModuleLookTests
             $"{what} \"{text.text}\" runs {text.Layout.lineCount} lines past its foot");
     }
 
+    // The gear lies in the bag's first slot; its board opens from the bag, as from its tooltip.
+    private static void OpenBoardOf(TestWorld t, ItemDetail gear)
+    {
+        DataHolder.instance!.playerData.itemdetailList[8] = gear;
+        ItemGenerator.instance!.SyncIcons();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(1);
+        ModuleHandler.instance!.SetForUse(ItemGenerator.instance.view.IconOf(gear)!);
+        ModuleHandler.instance.OpenModuleMenu();
+        t.Frames(2);
+    }
+
     private static void BoxesKeepToTheirFrames(ModuleView view)
     {
         var panel = Bounds(view.mainPage);
@@ -75,13 +87,7 @@ public class ModuleLookTests
         }
 
         body.CalculateModuleCount();
-        holder.playerData.itemdetailList[8] = body;
-        ItemGenerator.instance!.SyncIcons();
-        MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
-        t.Frames(1);
-        screen.SetForUse(ItemGenerator.instance.view.IconOf(body)!);
-        screen.OpenModuleMenu();
-        t.Frames(2);
+        OpenBoardOf(t, body);
         var rows = screen.view.moduleTraits.Where(r => r.activeInHierarchy).ToList();
         Assert.Equal(kinds, rows.Count);
         var boxes = screen.view.moduleBoxs.Where(b => b.sceneObject.activeInHierarchy).Select(b => Bounds(b.sceneObject)).ToList();
@@ -130,14 +136,7 @@ public class ModuleLookTests
         }
 
         MenuManager.instance.CloseOpenedMenu();
-        var body = new ItemDetail(ItemDetail.Body, 1, 2, 10f, 1.2f, 1, 0, t.World.Random);
-        holder.playerData.itemdetailList[8] = body;
-        ItemGenerator.instance!.SyncIcons();
-        MenuManager.instance.ShowSelectedMenu(MenuManager.BagMenu);
-        t.Frames(1);
-        screen.SetForUse(ItemGenerator.instance.view.IconOf(body)!);
-        screen.OpenModuleMenu();
-        t.Frames(2);
+        OpenBoardOf(t, new ItemDetail(ItemDetail.Body, 1, 2, 10f, 1.2f, 1, 0, t.World.Random));
         Assert.False(view.pageHint.sceneObject.activeInHierarchy);
         var cells = view.units.Select(u => Bounds(u.sceneObject)).ToList();
         LayoutChecks.AssertClear([.. view.legend, view.temperpointsText], panel, "board: ");
@@ -166,13 +165,7 @@ public class ModuleLookTests
         body.moduleSetting[15] = ModuleRules.Installed + 2;
         body.moduleIcon[15] = 14;
         body.CalculateModuleCount();
-        holder.playerData.itemdetailList[8] = body;
-        ItemGenerator.instance!.SyncIcons();
-        MenuManager.instance.ShowSelectedMenu(MenuManager.BagMenu);
-        t.Frames(1);
-        screen.SetForUse(ItemGenerator.instance.view.IconOf(body)!);
-        screen.OpenModuleMenu();
-        t.Frames(2);
+        OpenBoardOf(t, body);
         Assert.Equal(10, screen.view.moduleBoxs.Count(b => b.sceneObject.activeInHierarchy));
         BoxesKeepToTheirFrames(screen.view);
         // Cancel stood over the panel's right rim, and the cost and the trait rows reached it.

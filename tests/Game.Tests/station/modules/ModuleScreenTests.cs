@@ -194,6 +194,54 @@ public class ModuleScreenTests
         Assert.Equal(120f, Screen.installCost);
     }
 
+    // Opened over the bag beside a facility, the board lay under the bag's switch and back button, which stood on
+    // its first row of boxes: they go while the board is open and come back when it closes.
+    [Fact]
+    public void The_board_over_the_trade_bag_covers_the_bags_switch_and_back_button_until_it_closes()
+    {
+        using var t = WithGear(out var gear);
+        var menus = MenuManager.instance!;
+        menus.OpenTradeBag();
+        t.Step(0.5f);
+        var front = new[] { menus.view.switchBtn.sceneObject, menus.view.backBtn.sceneObject };
+        var before = front.Select(c => c.activeSelf).ToList();
+        Assert.True(before[0]);
+        Open(gear);
+        t.Step(0.2f);
+        Assert.All(front, c => Assert.False(c.activeInHierarchy, c.name + " stands over the board"));
+        Screen.CloseModMenu();
+        t.Step(0.2f);
+        Assert.Equal(before, front.Select(c => c.activeSelf));
+    }
+
+    // The shape floated above the pointer and never sat on the cells it would take: over a slot where it fits it is
+    // drawn on that slot's cells; off the board it follows the pointer again.
+    [Fact]
+    public void A_carried_shape_that_fits_sits_on_the_cells_it_would_take()
+    {
+        using var t = WithGear(out var gear);
+        Open(gear);
+        t.Step(0.1f);
+        var slot = UIDrawContext.ScreenBounds(Screen.view.units[9].sceneObject.rectTransform!);
+        var centre = new System.Numerics.Vector2((slot.xMin + slot.xMax) / 2f, (slot.yMin + slot.yMax) / 2f);
+        Assert.True(Screen.StartDrag(0, 1, 0));
+        var lift = new System.Numerics.Vector2(Screen.cursorShift, ModuleHandler.ShapeLift);
+        t.World.Input.SetPointer(centre - lift + new System.Numerics.Vector2(20f, -15f), true);
+        t.Step(0.05f);
+        Assert.Equal(10, Screen.savedindex);
+        var drawn = Screen.view.moduleInstance.transform.positionWorld;
+        Assert.Equal((centre.X, centre.Y), (drawn.X, drawn.Y));
+
+        var away = new System.Numerics.Vector2(20f, 20f);
+        t.World.Input.SetPointer(away, true);
+        t.Step(0.05f);
+        drawn = Screen.view.moduleInstance.transform.positionWorld;
+        Assert.Equal(0, Screen.savedindex);
+        Assert.Equal(((away + lift).X, (away + lift).Y), (drawn.X, drawn.Y));
+        Screen.DropModule();
+        Assert.Equal(0f, Screen.installCost);
+    }
+
     [Fact]
     public void Four_turns_bring_every_shape_back_and_the_level_up_shows_only_from_level_50_below_level_3_outside_install_mode()
     {

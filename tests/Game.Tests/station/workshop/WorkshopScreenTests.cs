@@ -48,6 +48,12 @@ public class WorkshopScreenTests
         Shop.Craft();
         // No step taken: nothing to pay, nothing happens.
         Assert.False(Shop.iscraft);
+        // Each part's cost row names its part on a tap, with the count in the bag.
+        var row = Shop.view.costframe.GetChild(0);
+        Assert.True(row.activeInHierarchy);
+        t.Tap(row.Find("Icon")!.path);
+        Assert.Equal((ItemDetail.Material, 8, 40), (ItemDetailFrame.instance!.shown!.itemType, ItemDetailFrame.instance.shown.itemIndex, ItemDetailFrame.instance.shown.itemCount));
+        Assert.True(ItemDetailFrame.instance.view.mainframe.activeInHierarchy);
         Shop.IncreaseQuality();
         t.Step(0.2f);
         Shop.IncreaseQuality();
@@ -261,6 +267,28 @@ public class WorkshopScreenTests
         Assert.True(Shop.iscraft);
     }
 
+    // Over the bag the workshop's frame stood lower than the merchant's: with the figures swapped in above, the bag's
+    // lowered page tabs and first row showed between the two. It reaches up to where the merchant's frame does.
+    [Fact]
+    public void Under_the_bag_with_the_figures_up_the_workshops_frame_covers_the_bags_pages_as_the_merchants_does()
+    {
+        using var t = AtWorkshop();
+        var menus = MenuManager.instance!;
+        menus.OpenTradeBag();
+        t.Step(0.5f);
+        menus.SwitchBagAndPlayerdata();
+        t.Step(0.5f);
+        Assert.True(Shop.view.apron.activeInHierarchy);
+        var frame = LayoutChecks.Bounds(Shop.view.frame);
+        var apron = LayoutChecks.Bounds(Shop.view.apron);
+        var merchant = LayoutChecks.Bounds(menus.buyFrame);
+        Assert.Equal((merchant.xMin, merchant.xMax, merchant.yMax), (apron.xMin, apron.xMax, apron.yMax));
+        Assert.True(apron.yMin < frame.yMax - 1f, $"a seam between the frame {frame} and its reach {apron}");
+        menus.CloseOpenedMenu();
+        t.Step(0.5f);
+        Assert.False(Shop.view.apron.activeInHierarchy);
+    }
+
     // A supply's card makes a set count: the quality bar and its buttons, which refused it silently, give way to the
     // count; emptied, the slot has them back for gear.
     [Fact]
@@ -273,6 +301,11 @@ public class WorkshopScreenTests
         Assert.False(Shop.view.plus.sceneObject.activeInHierarchy || Shop.view.minus.sceneObject.activeInHierarchy);
         Assert.False(Shop.view.qualitybar2.sceneObject.activeInHierarchy);
         Assert.Contains(count, Shop.view.qualityText.text);
+        // Made, the batch is named in the obtained notice.
+        Shop.Craft();
+        t.StepUntil(() => !Shop.iscraft, 10f, "the work");
+        var notice = MessageHandler.instance!.view!.messageitemSlot;
+        Assert.True(notice.activeInHierarchy, "no obtained notice");
         Shop.Cancel();
         Assert.True(Shop.view.plus.sceneObject.activeInHierarchy && Shop.view.qualitybar2.sceneObject.activeInHierarchy);
         Assert.Equal("", Shop.view.qualityText.text);
