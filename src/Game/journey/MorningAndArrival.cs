@@ -226,7 +226,8 @@ public sealed class MorningAndArrival
         journey.BoatStopTalk();
         journey.iscamp = journey.startcamp = false;
         journey.traveldays = 0;
-        if (isBound) view.campPanel.SetActive(false);
+        // Also a camp still settling in (its signal and bin already out) closes as the morning would close it.
+        journey.camp.CloseCamp();
 
         journey.StartSequence(Arrive());
     }

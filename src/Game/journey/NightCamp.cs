@@ -184,6 +184,23 @@ public sealed class NightCamp
         }
 
         if (!journey.iscamp) return;
+        CloseCamp();
+        // What was found while camping goes with the camp: on the road nothing is saved until the next night.
+        holder?.SaveResourceData();
+        journey.enteringdungeon = isdungeon;
+        int step = journey.StoryStep;
+        if (step is 7 or 8 or 9) journey.links.RemoveMark(0);
+        if (step == 7) journey.links.HideTutorialPointer();
+        actors.ShowTent(true, false);
+        journey.StartSequence(nameof(TravelScenario.MorningPrepare));
+    }
+
+    /// <summary>
+    /// The camp's pieces go with the camp: its signal goes unanswered, its panel, upload and dungeon buttons close,
+    /// and the hand's cards stop moving to the bin, which closes with them.
+    /// </summary>
+    public void CloseCamp()
+    {
         journey.links.EndEmergencySignal();
         if (isBound)
         {
@@ -193,13 +210,5 @@ public sealed class NightCamp
         }
 
         journey.links.EnableCardDrag(false);
-        // What was found while camping goes with the camp: on the road nothing is saved until the next night.
-        holder?.SaveResourceData();
-        journey.enteringdungeon = isdungeon;
-        int step = journey.StoryStep;
-        if (step is 7 or 8 or 9) journey.links.RemoveMark(0);
-        if (step == 7) journey.links.HideTutorialPointer();
-        actors.ShowTent(true, false);
-        journey.StartSequence(nameof(TravelScenario.MorningPrepare));
     }
 }

@@ -10,7 +10,7 @@ public class DebugBattlesTests
 {
     // The first night's camp on the road from the home station: the fights that walk in are started from the page
     // on the road, and the camp is where a developer meets them between two days.
-    private static void AtCamp(Ashroad.Game.State.DataHolder h)
+    internal static void AtCamp(Ashroad.Game.State.DataHolder h)
     {
         var home = h.world.Assets.Load<Ashroad.Rules.State.StationData>("StationData/StationData (100)")!;
         var first = h.stationDatas.Single(s => s.stationNum == 1);

@@ -1,5 +1,6 @@
 using Ashroad.Game.Dev;
 using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
@@ -35,6 +36,29 @@ public class DeveloperKeysTests
         Assert.Equal(0, board.buildingnum);
         Assert.False(board.view.buildingUi[facility].sceneObject.activeInHierarchy, "the facility's board rides along onto the road");
         Assert.False(board.view.leavebtn.activeInHierarchy, "the facility's way out stays on the road");
+    }
+
+    // F2 at a night camp brought the party to the next station with the camp's emergency signal and its bin for
+    // thrown-away cards still up over the town until the game was continued; the morning closes them, so the walk does.
+    [Fact]
+    public void F2_at_a_night_camp_closes_the_camp_before_the_arrival()
+    {
+        using var kit = new GameSceneKit(before: DebugBattlesTests.AtCamp);
+        var t = kit.T;
+        var journey = TravelScenario.instance!;
+        t.StepUntil(() => journey.iscamp, 20f, "the camp is up");
+        var signal = EmergencySignal.instance!;
+        var bin = GatherHandler.instance!.view.deleteZone.sceneObject;
+        // The signal shows three nights in four: this night it shows.
+        signal.sceneObject.SetActive(true);
+        Assert.True(bin.activeInHierarchy, "the camp's bin is out");
+
+        PressF2(t);
+        t.StepUntil(() => !journey.istravel, 20f, "the party arrives");
+        t.Step(8f);
+        Assert.False(signal.sceneObject.activeInHierarchy, "the camp's emergency signal stays at the station");
+        Assert.False(bin.activeInHierarchy, "the camp's bin stays at the station");
+        Assert.False(journey.view.campPanel.activeInHierarchy);
     }
 
     // The preview of the enemy-skill info stayed on screen through the quit box, a walk and the settings: a tap
