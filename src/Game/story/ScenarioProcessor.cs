@@ -84,7 +84,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private UpgradeEffects celebration => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private CameraController cameraControl => world.Need(ref field);
 

@@ -42,6 +42,9 @@ public static class VisitorDesk
 {
     public const string MissingGoods = "require_factionrequest";
 
+    // The talk of every visitor without a finished quest or base access: one outcome serves them all.
+    private static readonly VisitorTalkOutcome Asked = new(null, SaveRecords.None, VisitorTalk.Asks, 0, []);
+
     /// <summary>The caps of hub 1's reward and of base access's gift.</summary>
     public const int HubOneReward = 100, AccessGift = 5;
 
@@ -121,7 +124,7 @@ public static class VisitorDesk
             return new(null, SaveRecords.Player | SaveRecords.Resource, VisitorTalk.CapsHandIn, HubOneReward, []);
         }
 
-        if (!factions.GetFactionBaseAccess(f)) return new(null, SaveRecords.None, VisitorTalk.Asks, 0, []);
+        if (!factions.GetFactionBaseAccess(f)) return Asked;
         state.resources.Change(AccessGift, ResourceRules.Caps);
         return new(null, SaveRecords.Resource, VisitorTalk.Gift, AccessGift, []);
     }

@@ -46,12 +46,18 @@ public static class QuestDesk
     /// </summary>
     public static QuestResetOutcome Reset(GameState state, QuestResetOrder order)
     {
-        if (order.line is < 0 or >= QuestRules.Lines || order.difficulty is < 0 or > 2) return new(Refusal.Silent, SaveRecords.None, 0);
         int cost = QuestRules.ResetCost(order.difficulty);
-        if ((decimal)state.resources.Amount(ResourceRules.Caps) < cost) return new("require_cap", SaveRecords.None, cost);
+        if (Refusal(state, order) is { } refusal) return new(refusal, SaveRecords.None, cost);
         state.resources.Change(-cost, ResourceRules.Caps);
         state.factions.ResetG1Quest(order.line, order.difficulty);
         return new(null, SaveRecords.Player | SaveRecords.Resource, cost);
+    }
+
+    /// <summary>Why a restart would be refused now ("require_cap", or silently for a line or difficulty that does not exist), or null: the restart buttons ask it before the confirm box.</summary>
+    public static string? Refusal(GameState state, QuestResetOrder order)
+    {
+        if (order.line is < 0 or >= QuestRules.Lines || order.difficulty is < 0 or > 2) return State.Refusal.Silent;
+        return (decimal)state.resources.Amount(ResourceRules.Caps) < QuestRules.ResetCost(order.difficulty) ? "require_cap" : null;
     }
 
     /// <summary>
@@ -77,7 +83,7 @@ public static class QuestDesk
     public static ActionOutcome EndScene(GameState state, QuestSceneOrder order)
     {
         if (order.line is < 0 or >= QuestRules.Lines || order.stage % 2 == 0 || state.factions.GetG1QuestStage(order.line) != order.stage)
-            return ActionOutcome.Refused(Refusal.Silent);
+            return ActionOutcome.Refused(State.Refusal.Silent);
         state.factions.SetG1QuestStage(order.line, order.stage + 1);
         return new(null, state.trip.PlayerUnlessWalking(true));
     }
