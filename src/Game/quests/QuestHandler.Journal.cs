@@ -1,11 +1,7 @@
 using System.Globalization;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
-using Ashroad.Rules.RoadEvents;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Quests;
 

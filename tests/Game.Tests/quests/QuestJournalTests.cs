@@ -3,7 +3,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
 using static Ashroad.Game.Tests.Story.TapHandBesideLabelTests;
 
