@@ -59,7 +59,8 @@ public sealed partial class FactionHandler
     public void CheckFactionSpot(int stationnum)
     {
         currentstationnum = stationnum;
-        if (Rules is not { } factions || Holder is not { } holder) return;
+        if (Rules is not { } factions) return;
+        var holder = Holder;
         bool bound = TryView(out var v);
         if (bound) v!.hub.entryButton.sceneObject.SetActive(false);
         int spot = HubGrid.HubAt(stationnum, factions, holder.playerData);
@@ -103,7 +104,8 @@ public sealed partial class FactionHandler
     /// <summary>On an arrival: hubs 1 and 4 move once their travel days are due; hub 4's trader restocks.</summary>
     public void MovingFactionSpot()
     {
-        if (Rules is not { } factions || Holder is not { } holder) return;
+        if (Rules is not { } factions) return;
+        var holder = Holder;
         var moved = HubGrid.MoveDue(factions, random);
         if (moved.hub4) holder.RefillFaction4Merchants();
         if (moved.hub1 || moved.hub4) PlaceHubMarks(holder);
@@ -112,7 +114,7 @@ public sealed partial class FactionHandler
     /// <summary>After its boss battle hub 3 moves to any other cell, its feeding and assists starting over.</summary>
     public void Faction3BossMove()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         holder.SetFaction3PosIndex(HubGrid.MoveAnywhereElse(holder.GetFaction3PosIndex(), random));
         if (TryView(out var v)) v.hub.entryButton.sceneObject.SetActive(false);
         PlaceHubMarks(holder);
@@ -177,7 +179,7 @@ public sealed partial class FactionHandler
 
         var npc = hub.npcs[spot];
         int offset = NpcOffset(spot);
-        if (Holder is { } holder && !holder.GetFactionInitiate(spot))
+        if (!Holder.GetFactionInitiate(spot))
         {
             hub.blackEffect.sceneObject.SetActive(false);
             string key = "dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -188,8 +190,8 @@ public sealed partial class FactionHandler
             }
 
             SoundManager.Sfx("battle_victory");
-            holder.SetFactionInitiate(spot);
-            holder.SavePlayerData();
+            Holder.SetFactionInitiate(spot);
+            Holder.SavePlayerData();
             hub.leaveButton.sceneObject.SetActive(true);
             yield return Wait.Seconds(1f);
         }
@@ -254,8 +256,8 @@ public sealed partial class FactionHandler
         chara.ShowGroundStuffs();
         ShowNpc();
         hub.leaveButton.sceneObject.SetActive(false);
-        if (Rules is { } factions && Holder is { } holder)
-            hub.entryButton.sceneObject.SetActive(HubGrid.HubAt(currentstationnum, factions, holder.playerData) == spot);
+        if (Rules is { } factions)
+            hub.entryButton.sceneObject.SetActive(HubGrid.HubAt(currentstationnum, factions, Holder.playerData) == spot);
         hub.blackEffect.End();
         if (spot == 2) HideMech();
         if (spot == 3 && GetFaction3BossData() is { } boss) boss.sceneObject.SetActive(false);
@@ -269,7 +271,7 @@ public sealed partial class FactionHandler
         boat.RoamInTown();
         SwipePad.Allow(world, true);
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
-        Holder?.SavePlayerData();
+        Holder.SavePlayerData();
     }
 
     // The station board slides away below as the hub board comes down in its place, and back the other way; each
@@ -330,7 +332,8 @@ public sealed partial class FactionHandler
     /// <summary>Quest buttons, mech counts and fill, assist stars and feeding, from the records.</summary>
     public void RefreshHubPage()
     {
-        if (!TryView(out var v) || Holder is not { } holder) return;
+        if (!TryView(out var v)) return;
+        var holder = Holder;
         var hub = v.hub;
         ShowStates(hub.faction0AcceptBtns, holder.GetFactionHubData(0));
         ShowStates(hub.faction1AcceptBtns, holder.GetFactionHubData(1));

@@ -22,7 +22,8 @@ public sealed partial class FactionHandler
     // A done quest or the accepted one ignores the tap; with another accepted the box asks first.
     private void ChangeQuestState(int hub, int index, int box, Action confirm)
     {
-        if (Holder is not { } holder || index is < 0 or > 2) return;
+        var holder = Holder;
+        if (index is < 0 or > 2) return;
         var list = holder.GetFactionHubData(hub);
         if (list[index] == 2) return;
         int accepted = list[3];
@@ -39,7 +40,7 @@ public sealed partial class FactionHandler
     // The chosen quest is accepted with its progress at 0; the one it replaces goes back to open.
     private void ConfirmQuest(int hub)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         SoundManager.Sfx("ui_reward6");
         var list = holder.GetFactionHubData(hub);
         for (int i = 0; i < 3; i++)
@@ -61,7 +62,8 @@ public sealed partial class FactionHandler
     /// <summary>Progress for hub 0's accepted quest when the event serves it: 20, 2 or 25, up to 100.</summary>
     public void Faction0QuestProgressCheck(int type)
     {
-        if (Holder is not { } holder || holder.GetCurrentFaction0QuestData()[0] != type || type is < 1 or > 3) return;
+        var holder = Holder;
+        if (holder.GetCurrentFaction0QuestData()[0] != type || type is < 1 or > 3) return;
         holder.CurrentFaction0QuestProgress(RequestRules.Faction0Step(type));
         holder.SavePlayerData();
         RefreshFactionMenu();
@@ -70,7 +72,8 @@ public sealed partial class FactionHandler
     /// <summary>Progress for hub 1's accepted quest when the event serves it: 20, up to 100.</summary>
     public void Faction1QuestProgressCheck(int type)
     {
-        if (Holder is not { } holder || holder.GetCurrentFaction1QuestData()[0] != type || type is < 1 or > 3) return;
+        var holder = Holder;
+        if (holder.GetCurrentFaction1QuestData()[0] != type || type is < 1 or > 3) return;
         SoundManager.Sfx("ui_reward4");
         holder.CurrentFaction1QuestProgress(RequestRules.Faction1Step);
         holder.SavePlayerData();
@@ -85,7 +88,7 @@ public sealed partial class FactionHandler
         if (bound) v!.questitem.SetActive(false);
         var scavenger = questnpc;
         scavenger?.SetIsQuest(false);
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         int quest = holder.GetCurrentFaction1QuestData()[0];
         if (type == 0 && quest == 1 && random.Percent() <= 25 && bound) v!.questitem.SetActive(true);
         else if (type == 1 && quest == 2) questsearch = 1;

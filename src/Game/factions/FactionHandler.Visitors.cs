@@ -32,7 +32,7 @@ public sealed partial class FactionHandler
         currentNPC = npc;
         npc.handler = this;
         npc.sceneObject.SetActive(true);
-        npc.Arrive(RequestRules.Draw(index, Holder?.GetFactionLevel(index) ?? 0, random));
+        npc.Arrive(RequestRules.Draw(index, Holder.GetFactionLevel(index), random));
     }
 
     // Each faction's visitor is made once and comes again: a visit that ends hands it back here.
@@ -64,7 +64,8 @@ public sealed partial class FactionHandler
     /// <summary>The bubble's tap: the goods are checked and taken, the visit ends and the standing rises.</summary>
     public void AcceptRequest()
     {
-        if (currentNPC is not { } npc || npc.IsEnd() || Holder is not { } holder) return;
+        if (currentNPC is not { } npc || npc.IsEnd()) return;
+        var holder = Holder;
         var request = new FactionRequest(factionIndex, requesttype, requestamount);
         if (!TakeGoods(holder, request))
         {
@@ -144,7 +145,7 @@ public sealed partial class FactionHandler
     /// </summary>
     internal TalkOutcome Talk(FactionNpcController npc)
     {
-        if (Holder is not { } holder) return TalkOutcome.Stays;
+        var holder = Holder;
         int f = npc.factionIndex;
         var at = npc.transform.localPosition;
         if (f == 0 && holder.HubQuestFinished(0))
@@ -196,7 +197,7 @@ public sealed partial class FactionHandler
     // Hub 0's reward: four level-3 pieces, each of its own quality and extra trait.
     private void Faction0HandIn(Vector3 at)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         (int type, int index)[] pieces = [(1, 8), (3, 9), (6, 9), (6, 10)];
         foreach (var (type, index) in pieces)
         {

@@ -53,10 +53,10 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>The station given to the last <see cref="CheckFactionSpot"/>.</summary>
     public int currentstationnum;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     // The holder's, so they follow its records when they are replaced (a load, a cloud copy).
-    private static FactionRules? Rules => Holder?.gameState.factions;
+    private FactionRules? Rules => Holder.gameState.factions;
 
     private GameRandom random => world.Random;
 
@@ -77,7 +77,9 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>+25 standing for faction <paramref name="index"/>, access weighed for all, the hub at this station checked, saved.</summary>
     public void GainFactionLevel(int index)
     {
-        if (Rules is not { } factions || Holder is not { } holder || index is < 0 or >= FactionRules.FactionCount) return;
+        if (Rules is not { } factions) return;
+        var holder = Holder;
+        if (index is < 0 or >= FactionRules.FactionCount) return;
         factionIndex = index;
         var gain = StandingRules.Gain(factions, index);
         if (gain.celebrates)
@@ -106,7 +108,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     public void ShowFactionLevelup()
     {
         celebration.SetUpgradeType(LevelUpCelebration);
-        if (Holder is { } holder && StandingRules.GiftDue(factionIndex, holder.GetFactionLevel(factionIndex)))
+        if (StandingRules.GiftDue(factionIndex, Holder.GetFactionLevel(factionIndex)))
             items.GenerateItemToBag(StandingRules.Gift(random));
     }
 
@@ -130,7 +132,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>Standing bars, the hub marks on the map and the two current hub quests.</summary>
     public void RefreshFactionMenu()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (TryView(out var v))
         {
             var menu = v.menu;
@@ -175,7 +177,8 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>A reward's tooltip beside its control: grey until the reward holds, then white.</summary>
     public void ShowRewardDetail(int index)
     {
-        if (!TryView(out var v) || Holder is not { } holder) return;
+        if (!TryView(out var v)) return;
+        var holder = Holder;
         int f = index / StandingRules.RewardsPerFaction;
         bool holds = StandingRules.RewardHolds(index, holder.GetFactionLevel(f), holder.GetFactionBaseAccess(f));
         var tip = v.menu.rewardFrame;

@@ -43,7 +43,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     private readonly Sequence?[] fades = new Sequence?[ObjectiveRules.Slots];
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     protected override void OnBind(ObjectivesView objectives)
     {
@@ -57,12 +57,12 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     protected override void Start() => LoadSlot();
 
-    private static List<Objective> Slots => Holder?.GetObjective() ?? [];
+    private List<Objective> Slots => Holder.GetObjective();
 
     /// <summary>Activity of objective kind <paramref name="index"/>: the first slot holding it moves on; none holding it, nothing shows.</summary>
     public void ProgressCheck(int index, float progressamount)
     {
-        if (Holder is { } holder && ObjectiveRules.Count(holder.gameState, index, progressamount) is { } counted) ShowCounted(counted);
+        if (ObjectiveRules.Count(Holder.gameState, index, progressamount) is { } counted) ShowCounted(counted);
     }
 
     /// <summary>Shows what an action's rules counted on an objective: its badge, the sound of a finish, its slot.</summary>
@@ -81,7 +81,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>Draws one new objective into the first empty slot; with all three held, nothing.</summary>
     public void ReciveObjective()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var (station, area) = Here(holder);
         if (ObjectiveRules.Draw(holder.GetObjective(), holder.GetEncounterGearLevel(), station, area, world.Random) is not var (slot, objective)) return;
         holder.SetObjective(slot, objective);
@@ -93,7 +93,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>The station a "reach a station" objective of level <paramref name="dis"/> names, from where the party stands.</summary>
     public int GetOneStationCount(int dis)
     {
-        if (Holder is not { } holder) return 0;
+        var holder = Holder;
         var (station, area) = Here(holder);
         return ObjectiveRules.GetOneStationCount(dis, station, area, world.Random);
     }
@@ -124,7 +124,8 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>The removal control of slot <paramref name="index"/>: the objective goes unpaid.</summary>
     public void RemoveObjective(int index)
     {
-        if (Holder is not { } holder || ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)) is not { refusal: null } removed) return;
+        var holder = Holder;
+        if (ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)) is not { refusal: null } removed) return;
         SoundManager.Sfx("ui_notsave");
         holder.SaveOutcome(removed);
         FadeOut(index);
@@ -136,7 +137,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// </summary>
     public void ObjectiveComplete(int slotnum)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         ObjectiveOutcome collected;
         using (hud.Hold(pay)) collected = ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum));
         if (collected.refusal != null) return;

@@ -62,7 +62,8 @@ public sealed partial class QuestHandler
     /// <summary>Every page from the stored quest state; then page 0 with its mark and title.</summary>
     public void DrawJournal()
     {
-        if (!journal.TryGet(out var v) || Holder is not { } holder) return;
+        if (!journal.TryGet(out var v)) return;
+        var holder = Holder;
         for (int q = 0; q < QuestRules.Lines; q++)
         {
             FillPage(v, q, holder.GetG1QuestDifficulty(q), holder.GetG1QuestStageProgress(q));
@@ -108,7 +109,7 @@ public sealed partial class QuestHandler
         for (int q = 0; q < v.pageTransforms.Count; q++) v.pageTransforms[q].SetActive(q == page);
         for (int k = 0; k < v.pageTag.childCount; k++)
             if (v.pageTag.GetChild(k).childCount > 0) v.pageTag.GetChild(k).GetChild(0).SetActive(k == page);
-        ShowDifficulty(v, Holder?.GetG1QuestDifficulty(page) ?? 0);
+        ShowDifficulty(v, Holder.GetG1QuestDifficulty(page));
         v.questName.text = Text(NameKey, page);
         ShowPageNotes(v, page);
     }
@@ -120,7 +121,7 @@ public sealed partial class QuestHandler
     /// </summary>
     private void ShowPageNotes(QuestJournalView v, int page)
     {
-        int stage = Holder?.GetG1QuestStage(page) ?? 1;
+        int stage = Holder.GetG1QuestStage(page);
         bool visitor = TownTravellerRules.QuestNpcStation(page, stage) != null && stage < v.entries[page].Count;
         v.visitorHint.sceneObject.SetActive(visitor);
         if (visitor) v.visitorHint.rectTransform!.anchoredPosition = v.entries[page][stage].root.rectTransform!.anchoredPosition;
@@ -169,7 +170,8 @@ public sealed partial class QuestHandler
     /// </summary>
     public void ResetQuest()
     {
-        if (pendingReset is not var (q, d) || Holder is not { } holder) return;
+        if (pendingReset is not var (q, d)) return;
+        var holder = Holder;
         pendingReset = null;
         int cost = QuestRules.ResetCost(d);
         if (Caps < cost)
@@ -189,7 +191,7 @@ public sealed partial class QuestHandler
         ShowPageNotes();
     }
 
-    private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
+    private float Caps => Holder.GetResourceAmount(ResourceRules.Caps);
 
     /// <summary>Shows the entry of <paramref name="stage"/> on line <paramref name="line"/>'s page: the counter a scene's end opens.</summary>
     public void ShowJournalEntry(int line, int stage)

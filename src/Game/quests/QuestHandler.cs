@@ -57,7 +57,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 
     private QuestRules? rules;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     /// <summary>The counters' maxima, read and checked once.</summary>
     public QuestRules Rules => rules ??= QuestRules.From(questprogressMax, Log.Line);
@@ -77,7 +77,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     /// </summary>
     public void GainG1QuestStageProgress(int index, int stage, int progress)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var gain = Rules.Gain(index, stage, progress, holder.GetG1QuestStage(index), holder.GetG1QuestDifficulty(index), holder.GetG1QuestStageProgress(index));
         if (!gain.counted) return;
         if (gain.dropsProp) StartSequence(DropQuestItem(PropFrom.X, PropFrom.Y, PropFrom.Z));
@@ -99,7 +99,8 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     /// <summary>The final reward of line <paramref name="index"/>: a gear piece and a stack of consumables, dropped to the bag.</summary>
     public void GetRewardItem(int index)
     {
-        if (Holder is not { } holder || items is not { } bag) return;
+        var holder = Holder;
+        if (items is not { } bag) return;
         var rewards = QuestRules.Reward(index, holder.GetG1QuestDifficulty(index), (type, i) => holder.GenerateWeaponSpd(type, i, false), world.Random);
         foreach (var reward in rewards) bag.DropAndCollectItem(reward.from, reward.item, false, 0.5f, 0.5f);
     }

@@ -14,6 +14,8 @@ namespace Ashroad.Game.Shell;
 /// </summary>
 public sealed class Acts(World world)
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private MessageHandler? messages;
 
     /// <summary>Tells <paramref name="outcome"/>'s refusal in the message box, or saves what it changed; whether the
@@ -30,7 +32,7 @@ public sealed class Acts(World world)
             return false;
         }
 
-        (DataHolder.instance ?? throw new MissingSeamException(typeof(DataHolder))).SaveOutcome(outcome);
+        Holder.SaveOutcome(outcome);
         return true;
     }
 

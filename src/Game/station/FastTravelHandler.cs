@@ -49,11 +49,11 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     /// <summary>The stable keeper, made at start and hidden outside the stable.</summary>
     public SceneObject? stableNpc;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
+    private int CurrentArea => Holder.GetPartyArea();
 
-    private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
+    private float Caps => Holder.GetResourceAmount(ResourceRules.Caps);
 
     protected override void Start()
     {
@@ -197,7 +197,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (World.Current.Need<MapDataHandler>() is { isBound: true } map
             && map.view.stationMarks.FirstOrDefault(m => m.GetStationNum() == station) is { } mark)
             return mark.rectTransform!.anchoredPosition;
-        return Holder?.stationDatas.FirstOrDefault(s => s.stationNum == station) is { } data ? new Vector2(data.mapX, data.mapY) : null;
+        return World.Current.Need<DataHolder>().stationDatas.FirstOrDefault(s => s.stationNum == station) is { } data ? new Vector2(data.mapX, data.mapY) : null;
     }
 
     /// <summary>
@@ -231,15 +231,15 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         buffs.RemoveBuffInfo(5);
         buffs.RemoveBuffInfo(4);
         buffs.RemoveBuffInfo(2);
-        Holder?.SetLargeObjectInfo(0);
-        Holder?.SetExcavationInfo(0);
-        Holder?.SetTravelBuff(0);
+        Holder.SetLargeObjectInfo(0);
+        Holder.SetExcavationInfo(0);
+        Holder.SetTravelBuff(0);
         clock.StopSupply();
         istrans = true;
         StartSequence(nameof(TicketEffect));
         if (isBound) view.leaveBtn.sceneObject.SetActive(false);
         if (hud is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
-        else Holder?.ChangeResource(-price, ResourceRules.Caps);
+        else Holder.ChangeResource(-price, ResourceRules.Caps);
         Blocking(true);
         StartSequence(Traveling(station, target));
     }
@@ -279,7 +279,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return Wait.Seconds(0.5f);
 
         stableNpc?.SetActive(false);
-        Holder?.SetFastTravelData([station, target.X, target.Y]);
+        Holder.SetFastTravelData([station, target.X, target.Y]);
         Town(true);
         Place(new Vector3(3f, 1f, 0f));
         StartSequence(FadeIn());

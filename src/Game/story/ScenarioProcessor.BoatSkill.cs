@@ -48,7 +48,7 @@ public sealed partial class ScenarioProcessor
     private void ShowBoatSkill(int skill)
     {
         if (!boatPanel.TryGet(out var v) || skill < 0 || skill >= v.levelBars.Count) return;
-        int level = Holder?.GetBoatLevel(skill) ?? 1;
+        int level = Holder.GetBoatLevel(skill);
         v.levelBars[skill].fillAmount = BoatRules.Fill(level);
         v.costTexts[skill].text = BoatRules.PriceLabel(level);
         v.levelTexts[skill].text = "Lv" + N(level);
@@ -58,7 +58,8 @@ public sealed partial class ScenarioProcessor
     /// <summary>A skill's upgrade button: the next level for level × 100 general resource.</summary>
     public void IncreaseBoatLevel(int skill)
     {
-        if (Holder is not { } holder || skill is < 0 or >= BoatRules.Skills) return;
+        var holder = Holder;
+        if (skill is < 0 or >= BoatRules.Skills) return;
         int level = holder.GetBoatLevel(skill);
         if (BoatRules.IsMax(level)) return;
         if ((decimal)holder.resourceData.resourceNumber < BoatRules.Price(level))
@@ -79,7 +80,7 @@ public sealed partial class ScenarioProcessor
     public void BoatSkillIncreasing(int skill)
     {
         SoundManager.Sfx("ui_reward6");
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         holder.IncreaseBoatLevel(skill);
         ShowBoatSkill(skill);
         if (holder.IsOffRoadOrCamping())

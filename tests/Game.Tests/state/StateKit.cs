@@ -15,7 +15,7 @@ internal sealed class StateKit : IDisposable
     public StateKit(int seed = 1)
     {
         World = new TestWorld(seed: seed);
-        Holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Holder = World.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
     }
 
     public TestWorld World { get; }
