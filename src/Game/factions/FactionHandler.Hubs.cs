@@ -104,19 +104,24 @@ public sealed partial class FactionHandler
     /// <summary>On an arrival: hubs 1 and 4 move once their travel days are due; hub 4's trader restocks.</summary>
     public void MovingFactionSpot()
     {
-        if (Rules is not { } factions) return;
         var holder = Holder;
-        var moved = HubGrid.MoveDue(factions, random);
-        if (moved.hub4) holder.RefillFaction4Merchants();
-        if (moved.hub1 || moved.hub4) PlaceHubMarks(holder);
+        if (!acts.Done(HubDesk.MoveDue(holder.gameState))) return;
+        PlaceHubMarks(holder);
     }
 
-    /// <summary>After its boss battle hub 3 moves to any other cell, its feeding and assists starting over.</summary>
+    /// <summary>
+    /// Hub 3 leaves this station after its boss battle: its entry goes. The move itself, to any other cell with its
+    /// feeding and assists starting over, is the boss fight's end (<see cref="HubBattleCaller"/>), saved with it.
+    /// </summary>
     public void Faction3BossMove()
     {
-        var holder = Holder;
-        holder.SetFaction3PosIndex(HubGrid.MoveAnywhereElse(holder.GetFaction3PosIndex(), random));
         if (TryView(out var v)) v.hub.entryButton.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Hub 3 has moved with its boss fight's end: its mark and page show where it stands now.</summary>
+    internal void ShowHubThreeMoved()
+    {
+        var holder = Holder;
         PlaceHubMarks(holder);
         RefreshHubPage();
     }
@@ -179,7 +184,7 @@ public sealed partial class FactionHandler
 
         var npc = hub.npcs[spot];
         int offset = NpcOffset(spot);
-        if (!Holder.GetFactionInitiate(spot))
+        if (Holder is { } holder && !holder.GetFactionInitiate(spot))
         {
             hub.blackEffect.sceneObject.SetActive(false);
             string key = "dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -190,8 +195,7 @@ public sealed partial class FactionHandler
             }
 
             SoundManager.Sfx("battle_victory");
-            Holder.SetFactionInitiate(spot);
-            Holder.SavePlayerData();
+            acts.Done(HubDesk.Initiate(holder.gameState, spot));
             hub.leaveButton.sceneObject.SetActive(true);
             yield return Wait.Seconds(1f);
         }
@@ -256,8 +260,8 @@ public sealed partial class FactionHandler
         chara.ShowGroundStuffs();
         ShowNpc();
         hub.leaveButton.sceneObject.SetActive(false);
-        if (Rules is { } factions)
-            hub.entryButton.sceneObject.SetActive(HubGrid.HubAt(currentstationnum, factions, Holder.playerData) == spot);
+        if (Rules is { } factions && Holder is { } holder)
+            hub.entryButton.sceneObject.SetActive(HubGrid.HubAt(currentstationnum, factions, holder.playerData) == spot);
         hub.blackEffect.End();
         if (spot == 2) HideMech();
         if (spot == 3 && GetFaction3BossData() is { } boss) boss.sceneObject.SetActive(false);
@@ -271,7 +275,6 @@ public sealed partial class FactionHandler
         boat.RoamInTown();
         SwipePad.Allow(world, true);
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
-        Holder.SavePlayerData();
     }
 
     // The station board slides away below as the hub board comes down in its place, and back the other way; each

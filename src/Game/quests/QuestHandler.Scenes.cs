@@ -161,9 +161,8 @@ public sealed partial class QuestHandler
         foreach (var person in scenarioNpcs) SceneObject.Destroy(person);
         scenarioNpcs.Clear();
         SceneScreen(false);
-        if (advance)
+        if (advance && acts.Done(QuestDesk.EndScene(Holder.gameState, new QuestSceneOrder(scene.line, scene.stage))))
         {
-            Holder.SetG1QuestStage(scene.line, scene.stage + 1);
             ShowPageNotes();
             if (scene.stage <= 9)
             {
