@@ -41,6 +41,26 @@ public class FacilityInsideTests
         Assert.False(marks.isOpen);
     }
 
+    // A mark that came while inside (the town's traveller arriving during a training) opened the column over the
+    // barrack's wall; it waits folded, with the toggle, and the column opens on the way out.
+    [Fact]
+    public void A_mark_that_comes_while_inside_waits_folded_and_the_column_opens_outside()
+    {
+        using var t = StationBoardTests.InTown();
+        var marks = BuffInfoUI.instance!;
+        marks.HideInfoMarks();
+        var board = BuildingController.instance!;
+        board.EnterBuilding(4);
+        t.StepUntil(() => !board.istrans, 10f, "inside");
+        marks.AddBuffInfo(BuffInfoUI.Visitor, "", true);
+        Assert.False(marks.isOpen, "the marks open over the barrack's wall");
+        Assert.True(marks.infomarks[BuffInfoUI.Visitor].activeSelf);
+        Assert.True(marks.infoarrowdown.activeInHierarchy);
+        board.LeaveBuilding();
+        t.StepUntil(() => !board.istrans, 10f, "outside");
+        Assert.True(marks.isOpen, "the new mark is not shown outside");
+    }
+
     // The back key closes the facility by its slot, past the note the facility showed: the note stood on over the
     // town. It goes with the screen that showed it, at once; a note shown over no screen stays for its own button.
     [Fact]
@@ -94,10 +114,19 @@ public class FacilityInsideTests
         modules.OpenModuleMenu();
         t.Frames(1);
 
+        // The board lies over the whole bag: its tabs and its bin stood out above the board and took taps there.
+        var bag = ItemGenerator.instance.view;
+        foreach (var piece in bag.tabs.Append(bag.trash.sceneObject))
+        {
+            var hit = t.World.UI.Raycast(Platform.UIDrawContext.ScreenBounds(piece.rectTransform!).center, out _);
+            Assert.True(hit != null && !hit.path.StartsWith(bag.root.path, StringComparison.Ordinal), $"{piece.name} takes the tap over the module board");
+        }
+
         t.PressBack();
         t.Step(0.5f);
         Assert.Equal(0, menu.menuaction);
         Assert.False(modules.view.mainPage.activeSelf);
+        Assert.False(modules.view.installShade.activeSelf);
         Assert.False(menu.view.switchBtn.sceneObject.activeSelf, "the bag's switch stands over the merchant");
         Assert.False(menu.view.backBtn.sceneObject.activeSelf, "the bag's back button stands over the merchant");
         Assert.Equal(1, board.buildingnum);
