@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.Title;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -14,6 +15,8 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
+        // However the game scene comes, it is built over the start's records, not the new ones standing in meanwhile.
+        DataHolder.instance?.FinishLoad();
         foreach (var picture in TitleLayout.OwnPictures) world.Assets.Unload(picture);
         new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
         var cameraObject = new SceneObject("Main Camera");

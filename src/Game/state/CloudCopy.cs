@@ -110,6 +110,8 @@ public sealed class CloudCopy(World world, GameState gameState, SaveFiles files)
 
     public void DownloadCloudData()
     {
+        // The copy replaces the records: a start's reading still under way must not put its own over them.
+        files.FinishLoad();
         OpenCloudSave((services, game) =>
             services.ReadBinaryData(game, (read, bytes) =>
             {

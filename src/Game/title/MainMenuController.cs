@@ -122,10 +122,19 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         }
 
         ShowSaveNotice();
+        // Read behind the title, the save tells what its load found a few frames on.
+        if (DataHolder.instance is { recordsLoading: true } holder)
+        {
+            holder.recordsLoaded += ShowSaveNotice;
+            toldOfLoad = holder;
+        }
     }
+
+    private DataHolder? toldOfLoad;
 
     protected override void OnDestroy()
     {
+        if (toldOfLoad != null) toldOfLoad.recordsLoaded -= ShowSaveNotice;
         if (subscribedToRemote) Remote.FetchCompleted -= ApplyRemoteSettings;
         ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
     }
@@ -296,6 +305,8 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
     public void GameStart()
     {
+        // The records are read behind the title; the game starts from them, so they are in place before anything else.
+        DataHolder.instance?.FinishLoad();
         var v = view;
         Prefs.SetInt("IS_NEWGAME", 0);
         Prefs.Save();

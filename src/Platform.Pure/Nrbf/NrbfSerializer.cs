@@ -82,7 +82,7 @@ public static class NrbfSerializer
         var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes, records.Count, mendLengths);
         // What the records say of values they bring back waits for the verdict: a stream refused for what it holds
         // says nothing else, as when that was checked before the read.
-        Log.Hold();
+        int heldFrom = Log.Hold();
         bool tell = false;
         try
         {
@@ -111,7 +111,7 @@ public static class NrbfSerializer
         }
         finally
         {
-            Log.Release(tell);
+            Log.Release(heldFrom, tell);
         }
     }
 
