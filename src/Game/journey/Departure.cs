@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
@@ -97,7 +96,7 @@ public sealed class Departure
         journey.actors.WalkAll(1f);
         yield return Wait.Seconds(3f);
 
-        if (step > 9 && isBound)
+        if (step > StoryRules.TownTutorial && isBound)
         {
             view.autoButton.SetActive(true);
             SoundManager.Sfx("ui_slide");

@@ -1,12 +1,11 @@
 using System.Collections;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
-using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -118,7 +117,7 @@ public sealed class NightCamp
         holder?.SetFruitEffect(0);
         journey.links.RemoveMark(2);
         journey.links.RemoveMark(7);
-        if (journey.StoryStep >= 10 && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
+        if (journey.StoryStep >= StoryRules.FreePlay && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
 
         holder?.SavePlayerData();
         journey.links.EnableCardDrag(true);

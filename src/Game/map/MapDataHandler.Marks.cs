@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
@@ -162,7 +161,7 @@ public sealed partial class MapDataHandler
     /// <summary>Opens or closes the receiver panel, from the town tutorial on.</summary>
     public void ShowReciver()
     {
-        if (StoryStep < 9)
+        if (StoryStep < StoryRules.TownTutorial)
         {
             SoundManager.Sfx("ui_mapreset");
             return;

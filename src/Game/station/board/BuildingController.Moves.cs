@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
@@ -213,7 +212,7 @@ public sealed partial class BuildingController
 
         istrans = false;
         v.blackEffect.sceneObject.SetActive(false);
-        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) story.TownTutorialTransition();
+        if (StoryStep == StoryRules.TownTutorial && TownStep > StoryRules.TownOver) story.TownTutorialTransition();
         else
         {
             SwipePad.Allow(world, true);

@@ -4,7 +4,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Cards;
 
 namespace Ashroad.Game.Station.Cards;
@@ -31,6 +30,7 @@ public sealed class CardDetailView
 public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 {
     private ITexts texts => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
 
     public DeckCard? currentCard;
@@ -118,15 +118,9 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     {
         if (Holder is not { } holder) return;
         var outcome = CardDesk.LevelUp(holder.gameState, new CardLevelOrder(cardindex));
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) Say(outcome.refusal);
-            return;
-        }
-
+        if (!acts.Done(outcome, Say)) return;
         if (isBound) view.levelEffect.Play();
         SoundManager.Sfx("ui_reward2");
-        holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         if (isBound)
         {
@@ -161,11 +155,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     {
         if (Holder is not { } holder) return;
         var outcome = CardDesk.Temper(holder.gameState, new TemperOrder(cardindex, select));
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) Say(outcome.refusal);
-            return;
-        }
+        if (!acts.Done(outcome, Say)) return;
 
         if (isBound)
         {
@@ -174,7 +164,6 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
         }
 
         SoundManager.Sfx("ui_reward2");
-        holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         AfterPurchase();
     }
