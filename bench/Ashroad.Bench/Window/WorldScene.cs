@@ -51,7 +51,7 @@ internal sealed class WorldScene : IDisposable
     public static void Build(World world)
     {
         var holder = new SceneObject("DataHolder");
-        holder.AddComponent<DataHolder>();
+        world.Register(holder.AddComponent<DataHolder>());
         // The services that live beside the holder in the game: the texts as the game has them, the sounds silent.
         // Through the seams' quiet stand-in each call (the music changing, a message's text) made its arguments anew.
         world.Register<ITexts>(holder.AddComponent<LocalizationManager>());
