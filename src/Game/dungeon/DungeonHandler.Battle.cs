@@ -62,7 +62,6 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
         if (TryView(out var v)) v.dungeonboard.SetActive(true);
         if (run.InBossRoom)
         {
-            DataHolder.instance?.GainTempExp(dungeontype * 50);
             StartSequence(DungeonComplete());
             return;
         }

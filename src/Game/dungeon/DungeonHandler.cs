@@ -27,10 +27,6 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 {
     public const int ItemSlots = DungeonRun.Slots;
 
-    /// <summary>Category and index of the beacon item in the bag.</summary>
-    public const int BeaconItemType = 5;
-    public const int BeaconItemIndex = 22;
-
     /// <summary>The run as plain state; what the battle reads of it is forwarded below under the run's names.</summary>
     public DungeonRun run = new();
 
@@ -148,10 +144,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
             foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
         run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
-        var holder = DataHolder.instance;
         bool known = type is >= 1 and <= 3 && num is >= 1 and <= DataHolder.DungeonCount;
-        // With no signal at all the beacon cannot be reached, so the entry is not used up.
-        if (known && holder != null && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
+        if (known && DataHolder.instance is { } holder) Done(DungeonBeacon.Enter(holder.gameState, new BeaconOrder(num)));
         ShowSignal();
         dungeonName = texts.GetLocalizedSystemText("DungeonMark_" + type, 0);
         if (TryView(out var v)) v.dungeonnameText.text = dungeonName;
@@ -279,39 +273,31 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Installs a fresh beacon at this dungeon for one beacon item from the bag.</summary>
     public void InstallDungeonSignal()
     {
-        var holder = DataHolder.instance;
-        if (holder == null || DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
-        if (holder.GetDungeonSignal(DungeonIndex) >= DataHolder.MaxBeaconEntries)
-        {
-            messages.SetnShowText("signal_full");
-            return;
-        }
-
-        if (!bag.CheckItemsInBag(BeaconItemType, BeaconItemIndex, 1))
-        {
-            messages.SetnShowText("require_factionrequest");
-            return;
-        }
-
+        if (DataHolder.instance is not { } holder || DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
+        if (!Done(DungeonBeacon.Install(holder.gameState, new BeaconOrder(dungeonnum)))) return;
         sounds.PlaySingleSFX("ui_anvil3");
         ShowEffectFor(new Vector3(-1.5f, 3f, 0f), 2f);
-        bag.ConsumeItemsInBag(BeaconItemType, BeaconItemIndex, 1);
-        holder.SetDungeonSignal(DungeonIndex);
         ShowSignal();
     }
 
     /// <summary>
-    /// Saves the records an action of the run changed, together. On the road nothing is saved before the night
-    /// camp, which saves what the run gave with the rest of the day: a save in between would keep the finds of a day
-    /// the game then replays from its camp.
+    /// Hands a rules call's outcome on: a refusal shows its message; otherwise the records it names are saved
+    /// together (on the road the rules name none: the night camp saves what the day's run gave). False when refused.
     /// </summary>
-    public void Save(IActionOutcome outcome)
+    public bool Done(IActionOutcome outcome)
     {
-        if (DataHolder.instance is { } holder && !holder.trip.onRoad) holder.SaveOutcome(outcome);
+        if (outcome.refusal != null)
+        {
+            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
+            return false;
+        }
+
+        DataHolder.instance?.SaveOutcome(outcome);
+        return true;
     }
 
-    /// <summary>Records floor 1 or 2 of this dungeon as finished.</summary>
-    public void CompleteFloor(int floor) => DataHolder.instance?.SetDungeonFloorComplete(floor, DungeonIndex);
+    /// <summary>The game's state, or null with no records at all (a board tried alone).</summary>
+    internal GameState? state => DataHolder.instance?.gameState;
 
     public int GetDungeonType() => dungeontype;
     public int GetDungeonNum() => dungeonnum;

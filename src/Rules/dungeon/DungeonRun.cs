@@ -47,6 +47,9 @@ public sealed class DungeonRun
     public List<bool> roomseen = new();
     public List<bool> passageseen = new();
 
+    /// <summary>Per room, the type (0 to 2) of the body lying there, drawn when the room is first shown; −1 before.</summary>
+    public List<int> bodyTypes = new();
+
     /// <summary>The five slots, each [occupied, index, level, health points].</summary>
     public List<int[]> storeedItems = EmptySlots();
 
@@ -98,6 +101,7 @@ public sealed class DungeonRun
         roomseen = [.. Enumerable.Repeat(false, built.rooms)];
         revealedrailmarks = [.. Enumerable.Range(0, built.rooms).Select(_ => new bool[4])];
         passageseen = [.. Enumerable.Repeat(false, DungeonGrid.PassageCount)];
+        bodyTypes = [.. Enumerable.Repeat(-1, built.rooms)];
         if (dungeonnum == 2 && dungeonfloor == 1 && questStage0 is 9 or 10) enemylevel = questDifficulty0 + 1;
         currentroomPos = built.startPos;
         roomdiscoverd[currentroomPos] = true;
