@@ -107,6 +107,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     internal MenuManager menu => world.Need(ref field);
     internal InstructionHandler tooltip => world.Need(ref field);
     internal BattleHandler battle => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     // The walk's speeds follow the engine's fixed step, known once the handler is in its scene.
     protected override void Awake() => walker.SetSpeeds();
@@ -281,20 +282,11 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     }
 
     /// <summary>
-    /// Hands a rules call's outcome on: a refusal shows its message; otherwise the records it names are saved
-    /// together (on the road the rules name none: the night camp saves what the day's run gave). False when refused.
+    /// Hands a rules call's outcome to the one way a screen acts: a refusal shows its message, else the records it
+    /// names are saved together (on the road the rules name none: the night camp saves what the day's run gave).
+    /// False when refused.
     /// </summary>
-    public bool Done(IActionOutcome outcome)
-    {
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
-            return false;
-        }
-
-        DataHolder.instance?.SaveOutcome(outcome);
-        return true;
-    }
+    public bool Done(IActionOutcome outcome) => acts.Done(outcome);
 
     /// <summary>The game's state, or null with no records at all (a board tried alone).</summary>
     internal GameState? state => DataHolder.instance?.gameState;

@@ -28,10 +28,11 @@ public static class DungeonBeacon
         if (!Known(order.dungeon)) return new BeaconOutcome(null, SaveRecords.None, 0);
         var journey = state.journey;
         int index = order.dungeon - 1;
-        int before = journey.GetDungeonSignal(index);
-        if (journey.GetSignalLevel() > 0) journey.ConsumeDungeonSignal(index);
-        int after = journey.GetDungeonSignal(index);
-        return new BeaconOutcome(null, DungeonFinds.OffRoad(state, SaveRecords.Player.When(after != before)), after);
+        int entries = journey.GetDungeonSignal(index);
+        // An empty beacon is left as it is: writing its 0 again would still change the record's stream.
+        if (journey.GetSignalLevel() == 0 || entries == 0) return new BeaconOutcome(null, SaveRecords.None, entries);
+        journey.ConsumeDungeonSignal(index);
+        return new BeaconOutcome(null, DungeonFinds.OffRoad(state, SaveRecords.Player), journey.GetDungeonSignal(index));
     }
 
     /// <summary>

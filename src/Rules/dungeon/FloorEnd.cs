@@ -84,8 +84,13 @@ public static class FloorEnd
             for (int i = 0; i < kind; i++) keyLoot.Add(DungeonFinds.Give(state, CompletionRules.RewardItem(kind, false, Speed, r)));
         }
 
-        state.journey.SetDungeonFloorComplete(floor, index);
-        if (!before) changed |= SaveRecords.Environment;
+        // Marked once: writing the mark again would still change the record's stream.
+        if (!before)
+        {
+            state.journey.SetDungeonFloorComplete(floor, index);
+            changed |= SaveRecords.Environment;
+        }
+
         var objective = ObjectiveRules.Count(state, Objective, kind);
         return new CompletionOutcome(DungeonFinds.OffRoad(state, changed), exp, caps, prize, value, chipSlot, chest, key, keyLoot, objective);
     }
