@@ -2,10 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 

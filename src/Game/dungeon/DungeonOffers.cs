@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
