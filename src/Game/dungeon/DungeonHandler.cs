@@ -144,9 +144,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (TryView(out var shown))
             foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
-        run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
+        if (state is { } game) Done(run.Enter(game, type, num));
+        else run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
         bool known = type is >= 1 and <= 3 && num is >= 1 and <= DataHolder.DungeonCount;
-        if (known && DataHolder.instance is { } holder) Done(DungeonBeacon.Enter(holder.gameState, new BeaconOrder(num)));
         ShowSignal();
         dungeonName = texts.GetLocalizedSystemText("DungeonMark_" + type, 0);
         if (TryView(out var v)) v.dungeonnameText.text = dungeonName;

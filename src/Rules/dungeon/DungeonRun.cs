@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Dungeon;
 
@@ -76,6 +77,17 @@ public sealed class DungeonRun
         dungeoncomlplete = false;
         dungeonwin = false;
         plan = null;
+    }
+
+    /// <summary>
+    /// The party goes into dungeon <paramref name="num"/> of kind <paramref name="type"/>: the run begins on a seed
+    /// drawn from the game's random, and the beacon's entry is used (<see cref="DungeonBeacon.Enter"/>). A dungeon
+    /// the world does not hold uses none.
+    /// </summary>
+    public BeaconOutcome Enter(GameState state, int type, int num)
+    {
+        Begin(type, num, state.random.RangeExclusive(0, int.MaxValue));
+        return type is >= 1 and <= 3 ? DungeonBeacon.Enter(state, new BeaconOrder(num)) : new BeaconOutcome(null, SaveRecords.None, 0);
     }
 
     /// <summary>
