@@ -5,6 +5,7 @@ using Ashroad.Desktop.Host;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Depot;
@@ -17,7 +18,8 @@ namespace Ashroad.Bench.Saves;
 /// Kills a game in the middle of the town's business, again and again over one continuing save, and after each kill
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
 /// well-filled save and does one facility action a frame, each one rules call saved as its outcome names (the
-/// stations restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop); before each
+/// stations restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a dungeon room's
+/// find, a dungeon floor's completion); before each
 /// save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
 /// short finished first, as the game's start does) must equal the records as they stood after one of the actions,
 /// all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
@@ -103,6 +105,10 @@ internal static class ActionKills
 
     private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
+    // A run of dungeon 4 under way, on floor 1 or 2 by the turn.
+    private static DungeonRun Dungeon(int k) =>
+        new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
+
     public static int Child(string[] args)
     {
         var (mode, folder, journalPath, seed) = (args[0], args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
@@ -135,7 +141,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % 5)
+            switch (k % 7)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -157,10 +163,19 @@ internal static class ActionKills
                 case 3:
                     changed = DepotMachine.Pull(state, new DepotOrder([1, 1, 0, 0], 1, 30, 1)).changed;
                     break;
-                default:
+                case 4:
                     var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
                     changed = weapon == null ? SaveRecords.None
                         : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
+                    break;
+                case 5:
+                    // A dungeon room's find, a piece or a body in turn: resource, items and a module.
+                    var room = Dungeon(k);
+                    changed = (k % 2 == 0 ? DungeonFinds.Pick(state, room, new PickOrder(k % 3)) : DungeonFinds.Search(state, room, new SearchOrder(k % 3))).changed;
+                    break;
+                default:
+                    // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
+                    changed = FloorEnd.Complete(state, Dungeon(k)).changed;
                     break;
             }
 
