@@ -5,24 +5,40 @@ using Ashroad.Desktop.Host;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+<<<<<<< HEAD
 using Ashroad.Rules.Dungeon;
+=======
+using Ashroad.Rules.Factions;
+>>>>>>> main
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Depot;
 using Ashroad.Rules.Station.Trade;
 using Ashroad.Rules.Station.Workshop;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Bench.Saves;
 
 /// <summary>
 /// Kills a game in the middle of the town's business, again and again over one continuing save, and after each kill
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
+<<<<<<< HEAD
 /// well-filled save and does one facility action a frame, each one rules call saved as its outcome names (the
 /// stations restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a dungeon room's
 /// find, a dungeon floor's completion); before each
 /// save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
 /// short finished first, as the game's start does) must equal the records as they stood after one of the actions,
 /// all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
+=======
+/// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
+/// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
+/// a visitor's request, a boat level, a ride from the stable); before each save it notes the four records' hashes
+/// as they stand. After the kill a start's view of the files (a commit cut short finished first, as the game's start
+/// does) must equal the records as they stood after one of the actions, all four at once: otherwise it holds part
+/// of an action. The same child, saving an outcome's records one after
+>>>>>>> main
 /// another as separate writes (as the game saved before), is the baseline.
 /// </summary>
 internal static class ActionKills
@@ -105,9 +121,33 @@ internal static class ActionKills
 
     private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
+<<<<<<< HEAD
     // A run of dungeon 4 under way, on floor 1 or 2 by the turn.
     private static DungeonRun Dungeon(int k) =>
         new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
+=======
+    // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
+    // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
+    // running dry) and a ride to the stable town of the next area.
+    private static SaveRecords OutOfTown(GameState state, int k)
+    {
+        switch (k % 9)
+        {
+            case 5:
+                return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
+            case 6:
+                return VisitorDesk.Request(state, new RequestOrder(new FactionRequest(1, 0, 15))).changed;
+            case 7:
+                int skill = k % BoatRules.Skills;
+                if (BoatRules.IsMax(state.journey.GetBoatLevel(skill))) state.player.boatLevel[skill] = 1;
+                return BoatDesk.Upgrade(state, new BoatOrder(skill)).changed;
+            default:
+                int area = (state.journey.PartyArea(null) + 1) % 9;
+                var town = state.stations.First(d => d.stationNum == FastTravelRules.StableStations[area]);
+                return FastTravelDesk.Ride(state, new FastTravelOrder(area, town.mapX, town.mapY)).changed;
+        }
+    }
+>>>>>>> main
 
     public static int Child(string[] args)
     {
@@ -141,7 +181,11 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
+<<<<<<< HEAD
             switch (k % 7)
+=======
+            switch (k % 9)
+>>>>>>> main
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -168,6 +212,7 @@ internal static class ActionKills
                     changed = weapon == null ? SaveRecords.None
                         : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
                     break;
+<<<<<<< HEAD
                 case 5:
                     // A dungeon room's find, a piece or a body in turn: resource, items and a module.
                     var room = Dungeon(k);
@@ -176,6 +221,10 @@ internal static class ActionKills
                 default:
                     // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
                     changed = FloorEnd.Complete(state, Dungeon(k)).changed;
+=======
+                default:
+                    changed = OutOfTown(state, k);
+>>>>>>> main
                     break;
             }
 
