@@ -2,14 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using Ashroad.Desktop.Host;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
-<<<<<<< HEAD
 using Ashroad.Rules.Dungeon;
-=======
 using Ashroad.Rules.Factions;
->>>>>>> main
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
@@ -24,21 +22,12 @@ namespace Ashroad.Bench.Saves;
 /// <summary>
 /// Kills a game in the middle of the town's business, again and again over one continuing save, and after each kill
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
-<<<<<<< HEAD
-/// well-filled save and does one facility action a frame, each one rules call saved as its outcome names (the
-/// stations restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a dungeon room's
-/// find, a dungeon floor's completion); before each
-/// save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
-/// short finished first, as the game's start does) must equal the records as they stood after one of the actions,
-/// all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
-=======
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
-/// a visitor's request, a boat level, a ride from the stable); before each save it notes the four records' hashes
-/// as they stand. After the kill a start's view of the files (a commit cut short finished first, as the game's start
-/// does) must equal the records as they stood after one of the actions, all four at once: otherwise it holds part
-/// of an action. The same child, saving an outcome's records one after
->>>>>>> main
+/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion);
+/// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
+/// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
+/// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
 /// another as separate writes (as the game saved before), is the baseline.
 /// </summary>
 internal static class ActionKills
@@ -121,17 +110,16 @@ internal static class ActionKills
 
     private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
-<<<<<<< HEAD
     // A run of dungeon 4 under way, on floor 1 or 2 by the turn.
     private static DungeonRun Dungeon(int k) =>
         new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
-=======
+
     // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
     // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
     // running dry) and a ride to the stable town of the next area.
     private static SaveRecords OutOfTown(GameState state, int k)
     {
-        switch (k % 9)
+        switch (k % 11)
         {
             case 5:
                 return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
@@ -147,7 +135,6 @@ internal static class ActionKills
                 return FastTravelDesk.Ride(state, new FastTravelOrder(area, town.mapX, town.mapY)).changed;
         }
     }
->>>>>>> main
 
     public static int Child(string[] args)
     {
@@ -161,7 +148,7 @@ internal static class ActionKills
             SavesOffThread = true,
         });
         world.MakeCurrent();
-        var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        var holder = world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         if (!holder.savefile_protect) throw new InvalidOperationException("the save does not load: " + holder.unreadableSaveFile);
         holder.OpenBag();
         var state = holder.gameState;
@@ -181,11 +168,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-<<<<<<< HEAD
-            switch (k % 7)
-=======
-            switch (k % 9)
->>>>>>> main
+            switch (k % 11)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -212,19 +195,17 @@ internal static class ActionKills
                     changed = weapon == null ? SaveRecords.None
                         : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
                     break;
-<<<<<<< HEAD
-                case 5:
+                case 9:
                     // A dungeon room's find, a piece or a body in turn: resource, items and a module.
                     var room = Dungeon(k);
                     changed = (k % 2 == 0 ? DungeonFinds.Pick(state, room, new PickOrder(k % 3)) : DungeonFinds.Search(state, room, new SearchOrder(k % 3))).changed;
                     break;
-                default:
+                case 10:
                     // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
                     changed = FloorEnd.Complete(state, Dungeon(k)).changed;
-=======
+                    break;
                 default:
                     changed = OutOfTown(state, k);
->>>>>>> main
                     break;
             }
 

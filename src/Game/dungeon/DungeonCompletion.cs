@@ -16,6 +16,8 @@ namespace Ashroad.Game.Dungeon;
 /// </summary>
 public sealed class DungeonCompletion(DungeonHandler handler)
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Where the chest stands and its loot drops from.</summary>
     private static readonly Vector3 ChestAt = new(-2.1f, 1.2f, -0.5f);
 
@@ -36,29 +38,20 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     /// </summary>
     public IEnumerator DungeonComplete()
     {
-        CompletionOutcome? paid = null;
-        if (handler.state is { } state)
-        {
-            using (handler.resources.Hold(chestGains)) paid = FloorEnd.Complete(state, run);
-            handler.Done(paid);
-        }
-        else
-        {
-            run.dungeonwin = true;
-            run.dungeoncomlplete = true;
-        }
-
+        CompletionOutcome paid;
+        using (handler.resources.Hold(chestGains)) paid = FloorEnd.Complete(handler.state, run);
+        handler.Done(paid);
         return ShowComplete(paid);
     }
 
-    private IEnumerator ShowComplete(CompletionOutcome? paid)
+    private IEnumerator ShowComplete(CompletionOutcome paid)
     {
-        var holder = DataHolder.instance;
+        var holder = Holder;
         var offers = handler.offers;
         // 0. The floor is done; the slots and the leave wait for the chests.
         offers.itemslotlock = true;
         handler.ready_for_action = false;
-        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
+        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -67,12 +60,12 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
+        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
         // 3. to 6. The chest opens and shows what it gave.
         yield return OpenChest(0);
-        if (paid != null) ShowMainRewards(paid);
-        if (paid is { keyChest: true })
+        ShowMainRewards(paid);
+        if (paid.keyChest)
         {
             yield return Wait.Seconds(0.5f);
             // 7. to 10. The key chest.
@@ -86,7 +79,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         // 11. Floor 2 leaves at once, floor 1 offers the way on.
         foreach (var effect in openEffects) SceneObject.Destroy(effect);
         openEffects.Clear();
-        if (paid?.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
+        if (paid.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         if (run.dungeontype == 3) world.Need<IFactionHub>().Faction0QuestProgressCheck(1);
         offers.itemslotlock = false;
         if (run.dungeonfloor == 2) handler.LeaveDungeonWithItems();
@@ -142,17 +135,17 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
     /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
     public ItemDetail CreateOneRewardItem(bool istrash) =>
-        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => Holder.GenerateWeaponSpd(c, i, false), run.random);
 
     /// <summary>The floor-2 gear of this dungeon's kind.</summary>
     public ItemDetail DropAFloor2Gear() =>
-        CompletionRules.Floor2Gear(run.dungeontype, DataHolder.instance?.GetEncounterGearLevel() ?? 1, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+        CompletionRules.Floor2Gear(run.dungeontype, Holder.GetEncounterGearLevel(), (c, i) => Holder.GenerateWeaponSpd(c, i, false), run.random);
 
     /// <summary>The next-floor button: floor 2 opens once chapter 1 is complete.</summary>
     public void DungeonNextFloor()
     {
         if (handler.isleaving) return;
-        if (CompletionRules.NextFloor(DataHolder.instance?.CheckChapterComplete(0) == true) is { } refusal)
+        if (CompletionRules.NextFloor(Holder.CheckChapterComplete(0)) is { } refusal)
         {
             handler.messages.SetnShowText(refusal);
             return;
@@ -197,7 +190,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     /// </summary>
     public IEnumerator ClaimingRewards(bool isnextlevel)
     {
-        if (DataHolder.instance is not { } holder) yield break;
+        var holder = Holder;
         var offers = handler.offers;
         var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
         handler.Done(outcome);

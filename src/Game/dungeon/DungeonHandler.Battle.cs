@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Seams;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 
@@ -11,6 +12,8 @@ namespace Ashroad.Game.Dungeon;
 // wear of the carried gear, the health bar and the hazard's tooltip.
 public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
     public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);
 

@@ -45,9 +45,9 @@ public sealed partial class DungeonHandler
     public void RevealAllEvents()
     {
         if (TryView(out var v)) StartSequence(Flash(v.flashlightEffect));
-        if (currentroomTransform == null || state is not { } game) return;
+        if (currentroomTransform == null) return;
         var markers = currentroomTransform.GetComponentsInChildren<DungeonEvent>().Where(m => m.Revealable).ToList();
-        var shown = DungeonFinds.Reveal(game, markers.Count);
+        var shown = DungeonFinds.Reveal(state, markers.Count);
         for (int i = 0; i < markers.Count; i++)
             if (shown[i]) markers[i].ShowKind();
         if (shown.Any(s => s)) sounds.PlaySingleSFX("ui_reward4");
@@ -66,9 +66,8 @@ public sealed partial class DungeonHandler
     /// <summary>A piece was picked: its resource or part, and the rare dungeon item and module.</summary>
     public void TrashPicked(int kind, Vector3 at)
     {
-        if (state is not { } game) return;
         FindOutcome found;
-        using (resources.Hold(findGains)) found = DungeonFinds.Pick(game, run, new PickOrder(kind));
+        using (resources.Hold(findGains)) found = DungeonFinds.Pick(state, run, new PickOrder(kind));
         Done(found);
         resources.FlyAll(findGains, at);
         // The road's counters are put away inside: the amount shows where the piece lay.
@@ -146,8 +145,7 @@ public sealed partial class DungeonHandler
     /// <summary>A searched body: its loot, and the hazard may move by one.</summary>
     public void DeadbodyEffect(int index, Vector3 pos)
     {
-        if (state is not { } game) return;
-        var found = DungeonFinds.Search(game, run, new SearchOrder(index));
+        var found = DungeonFinds.Search(state, run, new SearchOrder(index));
         Done(found);
         ShowFound(pos, found, 0.5f);
         if (found.hazardStep == 0)

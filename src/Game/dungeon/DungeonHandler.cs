@@ -144,8 +144,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (TryView(out var shown))
             foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
-        if (state is { } game) Done(run.Enter(game, type, num));
-        else run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
+        Done(run.Enter(state, type, num));
         bool known = type is >= 1 and <= 3 && num is >= 1 and <= DataHolder.DungeonCount;
         ShowSignal();
         dungeonName = texts.GetLocalizedSystemText("DungeonMark_" + type, 0);
@@ -166,7 +165,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     private void ShowSignal()
     {
-        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? DataHolder.instance?.GetDungeonSignal(DungeonIndex) ?? 0 : 0) + "/3";
+        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? Holder.GetDungeonSignal(DungeonIndex) : 0) + "/3";
         if (TryView(out var v)) v.signalText.text = signalText;
     }
 
@@ -198,15 +197,15 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(1.5f);
 
         // 4. Quest line 0's scene in dungeon 2 at stage 9.
-        if (dungeonnum == 2 && DataHolder.instance?.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
+        if (dungeonnum == 2 && Holder.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
             yield return scene;
 
         // 5. and 6. The floor choice.
         dungeonfloor = 0;
         if (TryView(out var v))
         {
-            var holder = DataHolder.instance;
-            bool second = holder != null && holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
+            var holder = Holder;
+            bool second = holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
             v.floor2Button.sceneObject.SetActive(second);
             v.selectfloorBtns.SetActive(true);
         }
@@ -274,8 +273,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Installs a fresh beacon at this dungeon for one beacon item from the bag.</summary>
     public void InstallDungeonSignal()
     {
-        if (DataHolder.instance is not { } holder || DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
-        if (!Done(DungeonBeacon.Install(holder.gameState, new BeaconOrder(dungeonnum)))) return;
+        if (DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
+        if (!Done(DungeonBeacon.Install(state, new BeaconOrder(dungeonnum)))) return;
         sounds.PlaySingleSFX("ui_anvil3");
         ShowEffectFor(new Vector3(-1.5f, 3f, 0f), 2f);
         ShowSignal();
@@ -288,8 +287,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// </summary>
     public bool Done(IActionOutcome outcome) => acts.Done(outcome);
 
-    /// <summary>The game's state, or null with no records at all (a board tried alone).</summary>
-    internal GameState? state => DataHolder.instance?.gameState;
+    /// <summary>The game's state, which the run's rules act on.</summary>
+    internal GameState state => Holder.gameState;
 
     public int GetDungeonType() => dungeontype;
     public int GetDungeonNum() => dungeonnum;

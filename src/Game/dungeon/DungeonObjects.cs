@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 
@@ -61,6 +62,8 @@ public abstract class RoomThing : Behaviour
 /// <summary>An event marker of a room: held for a second it fires its passage, battle, reward box or boss.</summary>
 public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string SignSheet = "DungeonData/dungeon_event";
 
     public int eventType;

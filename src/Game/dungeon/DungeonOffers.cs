@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
+using Ashroad.Game.State;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -30,6 +32,8 @@ public enum OfferSource
 /// </summary>
 public sealed class DungeonOffers(DungeonHandler handler)
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string ItemSheet = "Items/dungeon_item";
 
     /// <summary>While set, the slots can be neither inspected nor discarded, nor the dungeon left.</summary>
@@ -94,7 +98,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void RewardBoxEvent(float posx)
     {
         handler.StopWalking();
-        MakeOffer(SlotRules.BoxOffer(handler.state?.gear.DungeonRewardLevel(0) ?? 1), OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
+        MakeOffer(SlotRules.BoxOffer(handler.state.gear.DungeonRewardLevel(0)), OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
         handler.StartSequence(GenerateObjAnimation());
     }
 
@@ -102,8 +106,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void GenerateTempItemData(float posx)
     {
         handler.StopWalking();
-        if (handler.state is not { } state) return;
-        MakeOffer(SlotRules.SearchOffer(run, state), OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
+        MakeOffer(SlotRules.SearchOffer(run, handler.state), OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
         handler.StartSequence(GenerateObjAnimation());
     }
 
