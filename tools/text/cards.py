@@ -114,6 +114,8 @@ CONTENT = {
         ("require_melee", [t("Needs a melee weapon.", "需要近戰武器。", "需要近战武器。")]),
         ("require_range", [t("Needs a ranged weapon.", "需要遠程武器。", "需要远程武器。")]),
         ("require_basic", [t("Any weapon.", "不限武器。", "不限武器。")]),
+        # Under the deck's message when the active deck went out of use: the card and what it needs.
+        ("deck_card_unfit", [t("\u201c{0}\u201d: {1}", "「{0}」：{1}", "“{0}”：{1}")]),
         ("getcardfirst_text", [t("Get this card first: win it in a barrack.", "請先取得這張卡：在兵營訓練中贏得它。", "请先取得这张卡：在兵营训练中赢得它。")]),
         ("require_trainingpoints", [t("Not enough skill points. Train in a barrack to earn them.", "技能點不夠。到兵營訓練就能獲得。", "技能点不够。到兵营训练就能获得。")]),
         ("require_chapter0", [t("Tempering opens after the first chapter.", "完成第一章後才能淬鍊。", "完成第一章后才能淬炼。")]),
