@@ -105,6 +105,9 @@ CONTENT = {
               "訓練也是真正的戰鬥：戰鬥快捷欄上自動生效的道具會被用掉。", "训练也是真正的战斗：战斗快捷栏上自动生效的道具会被用掉。"),
             # The notice of a card won in training: its name and the level it has now.
             t("New card: {0}, level {1}", "獲得新卡牌：{0}（等級 {1}）", "获得新卡牌：{0}（等级 {1}）"),
+            # As the town lesson's training begins: that fight holds the player's health at 1 at the least.
+            t("This lesson's training cannot be lost: your health never drops below 1.",
+              "這場教學訓練不會輸：你的生命不會低於 1。", "这场教学训练不会输：你的生命不会低于 1。"),
         ]),
         ("deck_full", [t("This deck already holds nine cards.", "這副牌已經有九張卡了。", "这副牌已经有九张卡了。")]),
         ("deck_same_card_full", [t("A deck holds at most three copies of a card.", "同一張卡最多只能放三張。", "同一张卡最多只能放三张。")]),
