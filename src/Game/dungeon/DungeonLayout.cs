@@ -429,12 +429,12 @@ public static class DungeonLayout
             UiKit.Picture(hint, name, "UI/Dungeon/hint_arrow", new Vector2(x, top), new Vector2(48f, 48f), blocks: false);
         // Under the walk's line, the rule that sent a player back and forth ten times for the door onward: a room
         // runs on past the screen, and its marks show only as the party comes near them.
-        var pill = UiKit.Panel(hint, "Line", new Vector2(0f, -100f), new Vector2(560f, 96f));
+        var pill = UiKit.Panel(hint, "Line", new Vector2(0f, -92f), new Vector2(560f, 116f));
         pill.raycastTarget = false;
-        UiKit.Label(pill.sceneObject, "Text", new Vector2(0f, 18f), new Vector2(560f, 44f) - UiKit.PanelTextInset, TextStyle.Label, "dungeon_hint_text", 0)
+        UiKit.Label(pill.sceneObject, "Text", new Vector2(0f, 28f), new Vector2(560f, 56f) - UiKit.PanelTextInset, TextStyle.Label, "dungeon_hint_text", 0)
             .ShrinkToFit(16f, TextStyle.Label.Size);
-        UiKit.Label(pill.sceneObject, "Marks", new Vector2(0f, -20f), new Vector2(560f, 40f) - UiKit.PanelTextInset, TextStyle.Small.In(Palette.Muted), "dungeon_hint_text", MarksHint)
-            .ShrinkToFit(12f, TextStyle.Small.Size);
+        UiKit.Label(pill.sceneObject, "Marks", new Vector2(0f, -18f), new Vector2(560f, 64f) - UiKit.PanelTextInset, TextStyle.Small, "dungeon_hint_text", MarksHint)
+            .ShrinkToFit(14f, TextStyle.Small.Size);
         var bob = new AnimationClip(HintShown, 1f, loop: true);
         foreach (var (name, x) in arrows)
             bob.Track(name, AnimatedProperty.Position).Key(0f, new Vector4(x, top, 0f, 0f)).Key(0.5f, new Vector4(x, top - 14f, 0f, 0f)).Key(1f, new Vector4(x, top, 0f, 0f));
