@@ -315,13 +315,10 @@ public class MapScreenTests
             texts.GetLocalizedSystemText(EmergencySignal.AnsweredKey, 0), texts.GetLocalizedSystemText("travelbuff_text", buff - 1));
         Assert.Equal(Line(kit.Holder.GetTravelBuff()), hub.shownToast);
 
-        var toast = hub.view.toastText;
-        var box = UIDrawContext.ScreenBounds(toast.rectTransform!);
         for (int buff = 1; buff <= EmergencySignal.SignalBuffs; buff++)
         {
-            toast.text = Line(buff);
-            foreach (var line in toast.Layout.Lines) Assert.True(line.width <= box.width + 0.5f, $"\"{toast.text}\" runs past the notice's sides");
-            Assert.True(toast.preferredHeight <= box.height + 0.5f, $"\"{toast.text}\" runs out of the notice");
+            hub.view.toastText.text = Line(buff);
+            LayoutChecks.AssertFits(hub.view.toastText);
         }
     }
 

@@ -162,11 +162,8 @@ public class BarrackTests
         Assert.True(BattleHandler.instance!.isbattle);
         Assert.Equal(story == 9, said.Contains(line));
         if (story != 9) return;
-        var toast = hub.view.toastText;
-        toast.text = line;
-        var box = UIDrawContext.ScreenBounds(toast.rectTransform!);
-        foreach (var written in toast.Layout.Lines) Assert.True(written.width <= box.width + 0.5f, $"\"{line}\" runs past the notice's sides");
-        Assert.True(toast.preferredHeight <= box.height + 0.5f, $"\"{line}\" runs out of the notice");
+        hub.view.toastText.text = line;
+        LayoutChecks.AssertFits(hub.view.toastText);
     }
 
     [Fact]

@@ -336,8 +336,6 @@ public class DeckCarouselFrameTests
         Assert.StartsWith(texts.GetLocalizedSystemText("require_select_deck", 0), text, StringComparison.Ordinal);
         Assert.Contains(texts.GetLocalizedPlayerText("player_skill10", 0), text, StringComparison.Ordinal);
         Assert.Contains(texts.GetLocalizedSystemText("require_range", 0), text, StringComparison.Ordinal);
-        var box = LayoutChecks.Bounds(hub.view.maintext.sceneObject);
-        foreach (var line in hub.view.maintext.Layout.Lines) Assert.True(line.width <= box.width + 0.5f, $"\"{text}\" runs past the note's sides");
-        Assert.True(hub.view.maintext.preferredHeight <= box.height + 0.5f, $"\"{text}\" runs out of the note");
+        LayoutChecks.AssertFits(hub.view.maintext);
     }
 }
