@@ -83,6 +83,15 @@ public sealed class Trip
     /// </summary>
     public SaveRecords PlayerUnlessOnRoad(bool changed) => changed && !onRoad ? SaveRecords.Player : SaveRecords.None;
 
+    /// <summary>
+    /// The records an action changed, to save at once unless the party is on the road, where the camp and the
+    /// arrival write what the day changed.
+    /// </summary>
+    public SaveRecords UnlessOnRoad(SaveRecords changed) => onRoad ? SaveRecords.None : changed;
+
+    /// <summary>As <see cref="UnlessOnRoad"/>, but the night camp counts as stopped.</summary>
+    public SaveRecords UnlessWalking(SaveRecords changed) => walking ? SaveRecords.None : changed;
+
     /// <summary>As <see cref="PlayerUnlessOnRoad"/>, but the night camp counts as stopped.</summary>
     public SaveRecords PlayerUnlessWalking(bool changed) => changed && !walking ? SaveRecords.Player : SaveRecords.None;
 

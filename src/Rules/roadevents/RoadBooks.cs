@@ -1,0 +1,41 @@
+using Ashroad.Rules.State;
+
+namespace Ashroad.Rules.RoadEvents;
+
+/// <summary>
+/// The changes every road event makes to the records, each saying which record it changed, so that an event's
+/// outcome names exactly what it wrote: an item into the bag, a resource, the experience the journey holds.
+/// </summary>
+public static class RoadBooks
+{
+    /// <summary>An item into the bag at once, by the bag's rules (its overflow pages when full).</summary>
+    public static BagPlacement Give(GameState state, ItemDetail item, ref SaveRecords changed)
+    {
+        var placed = state.collections.Give(item, null, out _);
+        if (placed.inBag) changed |= SaveRecords.Player;
+        return placed;
+    }
+
+    /// <summary>Caps, general resource or food, either sign, within the caps the account keeps.</summary>
+    public static void Change(GameState state, float amount, int type, ref SaveRecords changed)
+    {
+        if (amount == 0f) return;
+        float before = state.resources.Amount(type);
+        state.resources.Change(amount, type);
+        if (state.resources.Amount(type) != before) changed |= SaveRecords.Resource;
+    }
+
+    /// <summary>Experience the journey holds for the arrival (halved while hungry, raised by the fruit).</summary>
+    public static void TempExp(GameState state, int exp, ref SaveRecords changed)
+    {
+        int before = state.player.tempExp;
+        state.progression.GainTempExp(exp);
+        if (state.player.tempExp != before) changed |= SaveRecords.Player;
+    }
+
+    /// <summary>
+    /// What an event changed, as the outcome names it: nothing while the party is on the road, where the camp and
+    /// the arrival save the day's changes together.
+    /// </summary>
+    public static SaveRecords Named(GameState state, SaveRecords changed) => state.trip.UnlessOnRoad(changed);
+}

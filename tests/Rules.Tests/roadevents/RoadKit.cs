@@ -1,0 +1,54 @@
+using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Tests.Station;
+
+namespace Ashroad.Rules.Tests.RoadEvents;
+
+/// <summary>
+/// The station's kit with the records' bytes read as a save writes them (the material hand stored into the
+/// resource record), so that a road event's changes to the hand count: an action must change exactly the records
+/// its outcome names. <see cref="OnRoad"/> puts the party on the road, where the outcome names none.
+/// </summary>
+internal sealed class RoadKit
+{
+    private readonly NrbfStreamWriter writer = new();
+
+    public RoadKit(int seed = 1) => Station = new StationKit(seed);
+
+    public StationKit Station { get; }
+
+    public GameState State => Station.State;
+
+    public PlayerData Player => State.player;
+
+    public ResourceData Resources => State.resource;
+
+    public MaterialHand Hand => State.resource.hand;
+
+    public float Caps { get => Resources.canNumber; set => Resources.canNumber = value; }
+
+    /// <summary>Sets the party off on the road, walking its first day part.</summary>
+    public RoadKit OnRoad()
+    {
+        State.trip.Start();
+        State.trip.istravel = true;
+        return this;
+    }
+
+    public Dictionary<SaveRecords, byte[]> Saved() =>
+        GameState.SaveOrder.ToDictionary(r => r, r => State.SaveBytes(r, writer).ToArray());
+
+    /// <summary>
+    /// Runs an action and checks its refusal, and that it changed exactly <paramref name="records"/> and named
+    /// them, or named none on the road (where the camp saves them).
+    /// </summary>
+    public T Act<T>(Func<GameState, T> action, string? refusal, SaveRecords records) where T : IActionOutcome
+    {
+        var before = Saved();
+        var outcome = action(State);
+        Assert.Equal(refusal, outcome.refusal);
+        Assert.Equal(records, StationKit.Changed(before, Saved()));
+        Assert.Equal(State.trip.onRoad ? SaveRecords.None : records, outcome.changed);
+        return outcome;
+    }
+}
