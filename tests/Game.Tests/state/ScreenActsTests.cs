@@ -44,7 +44,6 @@ public class ScreenActsTests
         ["Ashroad.Game.RoadEvents.LargeObject.LargeObjectEventHandler"] = ["DataHolder.SetLargeObjectInfo", "ResourceHandler.GainResource"],
         ["Ashroad.Game.RoadEvents.NpcEventHandler"] = ["DataHolder.SetExcavationInfo", "DataHolder.SetLargeObjectInfo", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.RoadEvents.Roadside.ObjectEventHandler"] = ["DataHolder.AddLegendaryCount", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.RoadEvents.TravelerEventHandler"] = ["ItemGenerator.ConsumeItemsInBag", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],

@@ -136,16 +136,14 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>
-    /// The merchant's payment: <paramref name="num"/> cards of kind <paramref name="type"/>, taken at random.
-    /// False, changing nothing, when the hand holds none of the kind or fewer than asked.
+    /// Shows cards the rules have taken from the hand (a traveller's request): those of <paramref name="slots"/> go,
+    /// as the slots stood before the hand closed up, and the rest close up after them.
     /// </summary>
-    public bool LostMaterialCards(int type, int num)
+    public void ShowCardsTaken(IReadOnlyList<int> slots)
     {
-        var taken = hand.LoseOfKind(type, num, world.Random);
-        if (taken == null) return false;
-        foreach (int s in taken) DropCardView(s);
+        ArgumentNullException.ThrowIfNull(slots);
+        foreach (int s in slots) DropCardView(s);
         ResortCard(false);
-        return true;
     }
 
     /// <summary>
