@@ -5,7 +5,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Services;
 
