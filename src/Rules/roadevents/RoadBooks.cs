@@ -39,3 +39,25 @@ public static class RoadBooks
     /// </summary>
     public static SaveRecords Named(GameState state, SaveRecords changed) => state.trip.UnlessOnRoad(changed);
 }
+
+/// <summary>The kinds of daily objective the road events count.</summary>
+public static class RoadObjectives
+{
+    /// <summary>General resource made at the crafting board, by the amount.</summary>
+    public const int ResourceCrafted = 1;
+
+    /// <summary>Food gathered by digging, by the amount.</summary>
+    public const int FoodGathered = 6;
+
+    /// <summary>A large object met.</summary>
+    public const int LargeObjectMet = 13;
+
+    /// <summary>A dig on a day part of observation 3.</summary>
+    public const int RouteDig = 15;
+
+    /// <summary>A roadside object searched.</summary>
+    public const int RoadsideSearched = 18;
+
+    /// <summary>A legendary file found by the road.</summary>
+    public const int FileFound = 20;
+}

@@ -15,9 +15,6 @@ public sealed class RoadEventState
     /// <summary>The meeting with the merchant or a traveller.</summary>
     public RoadMeeting meeting { get; set; } = new();
 
-    /// <summary>The kind of gathering in progress (<see cref="GatherKind"/>); idle between gatherings.</summary>
-    public int gatherType { get; set; }
-
     /// <summary>The hand-over of the gathering in progress: its items placed, its cards offered and decided.</summary>
     public LootHandOver handOver { get; private set; } = new();
 
@@ -41,18 +38,10 @@ public sealed class RoadEventState
 
     public List<int> largeObjectActions { get; } = [];
 
-    /// <summary>A gathering of kind 1 to 4 begins with a new hand-over: what an earlier one left undecided is dropped.</summary>
-    public LootHandOver BeginGathering(int kind)
+    /// <summary>A gathering begins with a new hand-over: what an earlier one left undecided is dropped.</summary>
+    public LootHandOver BeginGathering()
     {
-        gatherType = kind;
         handOver = new LootHandOver();
         return handOver;
-    }
-
-    /// <summary>The gathering is over; its hand-over ends with it.</summary>
-    public void EndGathering()
-    {
-        gatherType = GatherKind.Idle;
-        handOver.End();
     }
 }
