@@ -39,7 +39,7 @@ public class ScreenActsTests
         ["Ashroad.Game.Quests.ObjectiveHandler"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Quests.QuestHandler"] = ["DataHolder.ResetG1Quest", "DataHolder.SetG1QuestProgress", "DataHolder.SetG1QuestStage", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.RoadEvents.Excavation.ExcavationHandler"] = ["DataHolder.SetExcavationInfo"],
-        ["Ashroad.Game.RoadEvents.Gathering.GatherHandler"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
+        ["Ashroad.Game.RoadEvents.Gathering.GatherHandler"] = ["DataHolder.SaveResourceData", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.RoadEvents.LargeObject.LargeObjectEventHandler"] = ["DataHolder.SetLargeObjectInfo", "ResourceHandler.GainResource"],
         ["Ashroad.Game.RoadEvents.NpcEventHandler"] = ["DataHolder.SetExcavationInfo", "DataHolder.SetLargeObjectInfo", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.RoadEvents.Roadside.ObjectEventHandler"] = ["DataHolder.AddLegendaryCount", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],

@@ -38,6 +38,16 @@ internal sealed class RoadKit
     public Dictionary<SaveRecords, byte[]> Saved() =>
         GameState.SaveOrder.ToDictionary(r => r, r => State.SaveBytes(r, writer).ToArray());
 
+    /// <summary>Runs an action off the road and checks its refusal, and that it changed exactly the records it names.</summary>
+    public T Act<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome
+    {
+        var before = Saved();
+        var outcome = action(State);
+        Assert.Equal(refusal, outcome.refusal);
+        Assert.Equal(outcome.changed, StationKit.Changed(before, Saved()));
+        return outcome;
+    }
+
     /// <summary>
     /// Runs an action and checks its refusal, and that it changed exactly <paramref name="records"/> and named
     /// them, or named none on the road (where the camp saves them).
