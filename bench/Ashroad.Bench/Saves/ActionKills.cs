@@ -7,6 +7,7 @@ using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Depot;
 using Ashroad.Rules.Station.Trade;
@@ -18,8 +19,8 @@ namespace Ashroad.Bench.Saves;
 /// Kills a game in the middle of the town's business, again and again over one continuing save, and after each kill
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
 /// well-filled save and does one facility action a frame, each one rules call saved as its outcome names (the
-/// stations restocked as at an arrival, a purchase, a sale, a depot pull, a traveller's trade, an upgrade at the
-/// workshop); before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
+/// stations restocked as at an arrival, a purchase, a sale, a depot pull, a traveller's trade, a dig and the keeping
+/// of its cards, an upgrade at the workshop); before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
 /// short finished first, as the game's start does) must equal the records as they stood after one of the actions,
 /// all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
 /// another as separate writes (as the game saved before), is the baseline.
@@ -136,7 +137,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % 6)
+            switch (k % 9)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -162,6 +163,14 @@ internal static class ActionKills
                     // A traveller's trade: the merchant of the road met, its first good bought.
                     TravellerDesk.Meet(state, new MeetOrder(4, 0, TravellerRules.MerchantIndex));
                     changed = TravellerDesk.Act(state, new MeetingOrder(MeetingAction.Buy, 0)).changed;
+                    break;
+                case 5:
+                    // A dig: its finds into the bag and the resources, its cards offered; then two of them decided.
+                    changed = DigDesk.Dig(state, new DigOrder(5, 0, 100, 4f)).changed;
+                    break;
+                case 6:
+                case 7:
+                    changed = HandOverDesk.Decide(state, new KeepOrder(HandOverChoice.ByItself)).changed;
                     break;
                 default:
                     var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
