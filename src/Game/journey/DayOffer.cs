@@ -4,6 +4,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -140,7 +141,7 @@ public sealed class DayOffer
             {
                 int c = DayCycleRules.FindChance(journey.travelerbuff == 1, gear);
                 links.GaugeApply(d, false);
-                if (daytimecount >= 2 && step > 9 && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
+                if (daytimecount >= 2 && step > StoryRules.TownTutorial && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
                     journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(4, 10f, 3f);
@@ -177,7 +178,7 @@ public sealed class DayOffer
                 int c = DayCycleRules.FindChance(journey.travelerbuff == 3, gear);
                 links.GaugeApply(d, true);
                 journey.links.CollapseMarks();
-                if (journey.observationCount != 10 && step > 9 && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
+                if (journey.observationCount != 10 && step > StoryRules.TownTutorial && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
                     journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(2, 10f, 3f);

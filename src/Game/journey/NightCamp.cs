@@ -5,6 +5,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -116,7 +117,7 @@ public sealed class NightCamp
         holder?.SetFruitEffect(0);
         journey.links.RemoveMark(2);
         journey.links.RemoveMark(7);
-        if (journey.StoryStep >= 10 && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
+        if (journey.StoryStep >= StoryRules.FreePlay && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
 
         holder?.SavePlayerData();
         journey.links.EnableCardDrag(true);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -84,7 +83,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private UpgradeEffects celebration => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private CameraController cameraControl => world.Need(ref field);
 
@@ -155,7 +154,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     {
         int town = TownStep;
         if (!CountersKnown()) return;
-        if (town is >= 1 and <= 4) StartScene("TownTutorial" + N(town));
+        if (town is >= StoryRules.TownMerchant and <= StoryRules.TownBarrack) StartScene("TownTutorial" + N(town));
     }
 
     /// <summary>Between facilities: the completion scene once all four are done, else a line and the hand on the next one.</summary>

@@ -25,7 +25,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Battle.RoadBattleCaller"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Dungeon.DungeonCompletion"] = ["ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Dungeon.DungeonHandler"] = ["DataHolder.SaveOutcome", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.Factions.FactionHandler"] = ["DataHolder.RefillFaction4Merchants", "DataHolder.SaveOutcome", "DataHolder.SavePlayerData", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Journey.DayOffer"] = ["ItemGenerator.ConsumeItemsInBag"],
         ["Ashroad.Game.Journey.Departure"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData"],
         ["Ashroad.Game.Journey.EmergencySignal"] = ["DataHolder.SetTravelBuff"],
@@ -36,8 +35,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],
         ["Ashroad.Game.Map.MapDataHandler"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetRadioTarget"],
         ["Ashroad.Game.Map.SpotCheck"] = ["DataHolder.SetMapInformation"],
-        ["Ashroad.Game.Quests.ObjectiveHandler"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Quests.QuestHandler"] = ["DataHolder.ResetG1Quest", "DataHolder.SetG1QuestProgress", "DataHolder.SetG1QuestStage", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.RoadEvents.Excavation.ExcavationHandler"] = ["DataHolder.SetExcavationInfo"],
         ["Ashroad.Game.RoadEvents.Gathering.GatherHandler"] = ["DataHolder.SaveResourceData", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.RoadEvents.LargeObject.LargeObjectEventHandler"] = ["DataHolder.SetLargeObjectInfo", "ResourceHandler.GainResource"],
@@ -50,15 +47,13 @@ public class ScreenActsTests
         ["Ashroad.Game.Shell.MenuManager"] = ["DataHolder.CheckCurrentDeck", "DataHolder.SavePlayerData"],
         ["Ashroad.Game.Station.Barrack.BarrackController"] = ["DataHolder.SaveOutcome", "DataHolder.SaveTogether", "DataHolder.SetTownTutorialProcess"],
         ["Ashroad.Game.Station.Board.BuildingController"] = ["DataHolder.SaveTogether", "DataHolder.SetStorage"],
-        ["Ashroad.Game.Station.FastTravelHandler"] = ["DataHolder.SetExcavationInfo", "DataHolder.SetLargeObjectInfo", "DataHolder.SetTravelBuff", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.Station.Gearbox.GearboxHandler"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Station.Legendary.ChipUnit"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Station.Legendary.LegendaryFolder"] = ["DataHolder.SaveOutcome", "DataHolder.SetChapterComplete"],
-        ["Ashroad.Game.Station.StationStay"] = ["DataHolder.SavePlayerData"],
         ["Ashroad.Game.Station.Talents.TalentHandler"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Station.Talents.TalentSlot"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Station.Trade.TradeHandler"] = ["DataHolder.RefillFaction4Merchants", "DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Story.ScenarioProcessor"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "DataHolder.SaveStoryStep", "DataHolder.SetTownTutorialProcess", "ResourceHandler.AdjustResource"],
+        ["Ashroad.Game.Story.ScenarioProcessor"] = ["DataHolder.SaveStoryStep", "DataHolder.SetTownTutorialProcess"],
     };
 
     [Fact]
