@@ -214,7 +214,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private void DropReward(BagPlacement reward, bool rare)
     {
         if (rare) Sounds.PlaySingleSFX("ui_reward2");
-        Bag.ShowDrop(DropAt, reward, false, 0.5f, 0.5f);
+        ItemGenerator.ShowDropIn(DropAt, reward, false, 0.5f, 0.5f);
     }
 
     /// <summary>Counts the shown friendliness up from <paramref name="from"/> to <paramref name="to"/>, a step at a time.</summary>
@@ -313,7 +313,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             case MeetingAction.Buy:
                 CloseTrade();
                 Sounds.PlaySingleSFX("ui_trade2");
-                if (placed is { } good) Bag.ShowGiven(good);
+                if (placed is { } good) ItemGenerator.ShowGivenIn(good);
                 Channel.ReportSpend("trade_traveler", -end.caps);
                 Say("dialogue_travelnpcs_trade", TravellerRules.MerchantIndex, 3);
                 Sounds.PlaySingleSFX("ui_trade");

@@ -35,12 +35,31 @@ internal sealed class RoadKit
         return this;
     }
 
+    /// <summary>Makes the night camp on the road, where the party counts as stopped.</summary>
+    public RoadKit AtCamp()
+    {
+        OnRoad();
+        State.trip.iscamp = true;
+        return this;
+    }
+
     public Dictionary<SaveRecords, byte[]> Saved() =>
         GameState.SaveOrder.ToDictionary(r => r, r => State.SaveBytes(r, writer).ToArray());
 
+    /// <summary>Runs an action off the road and checks its refusal, and that it changed exactly the records it names.</summary>
+    public T Act<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome
+    {
+        var before = Saved();
+        var outcome = action(State);
+        Assert.Equal(refusal, outcome.refusal);
+        Assert.Equal(outcome.changed, StationKit.Changed(before, Saved()));
+        return outcome;
+    }
+
     /// <summary>
     /// Runs an action and checks its refusal, and that it changed exactly <paramref name="records"/> and named
-    /// them, or named none on the road (where the camp saves them).
+    /// them, or named none walking the road (where the camp saves them). An action that saves nothing at the night
+    /// camp either is tried walking.
     /// </summary>
     public T Act<T>(Func<GameState, T> action, string? refusal, SaveRecords records) where T : IActionOutcome
     {
@@ -48,7 +67,7 @@ internal sealed class RoadKit
         var outcome = action(State);
         Assert.Equal(refusal, outcome.refusal);
         Assert.Equal(records, StationKit.Changed(before, Saved()));
-        Assert.Equal(State.trip.onRoad ? SaveRecords.None : records, outcome.changed);
+        Assert.Equal(State.trip.walking ? SaveRecords.None : records, outcome.changed);
         return outcome;
     }
 }

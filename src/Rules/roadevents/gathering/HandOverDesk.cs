@@ -74,4 +74,33 @@ public static class HandOverDesk
         foreach (var card in loot.cards) handOver.Offer(card);
         return new BattleLootOutcome(RoadBooks.Named(state, changed), loot, placed);
     }
+
+    /// <summary>
+    /// A roadside event's reward card: a new hand-over offers one card of <paramref name="type"/> (4 a random kind) at
+    /// <paramref name="level"/> (0 a random level) worth <paramref name="amount"/>; it changes no record until kept.
+    /// </summary>
+    public static MaterialDetail EventCard(GameState state, int level, int type, float amount)
+    {
+        var ctx = GatherContext.Of(state, 0, GatherKind.EventReward);
+        var card = LootRules.SingleCard(ctx, level, type, amount);
+        state.road.BeginGathering().Offer(card);
+        return card;
+    }
+
+    /// <summary>A roadside event's <paramref name="num"/> random items, into the bag at once; the hand-over they begin offers no card.</summary>
+    public static DigOutcome EventItems(GameState state, int num, int observation)
+    {
+        var ctx = GatherContext.Of(state, observation, GatherKind.EventReward);
+        state.road.BeginGathering();
+        var changed = SaveRecords.None;
+        var counted = new List<Quests.ObjectiveCount>();
+        var strokes = new List<DigStrokeFind>(num);
+        for (int i = 0; i < num; i++)
+        {
+            var find = LootRules.DigItem(ctx, LootRules.EventItem);
+            strokes.Add(new DigStrokeFind(i, find, GatherBooks.Pay(state, find, counted, ref changed)));
+        }
+
+        return new DigOutcome(RoadBooks.Named(state, changed), 0, 0f, strokes, counted);
+    }
 }
