@@ -34,8 +34,8 @@ public static class RoadBooks
     }
 
     /// <summary>
-    /// What an event changed, as the outcome names it: nothing while the party is on the road, where the camp and
-    /// the arrival save the day's changes together.
+    /// What an event changed, as the outcome names it: on the road, not the player's record nor the resources',
+    /// which the camp and the arrival save with the rest of the day.
     /// </summary>
     public static SaveRecords Named(GameState state, SaveRecords changed) => state.trip.UnlessOnRoad(changed);
 }

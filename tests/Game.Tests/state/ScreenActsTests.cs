@@ -38,7 +38,6 @@ public class ScreenActsTests
         ["Ashroad.Game.RoadEvents.Excavation.ExcavationHandler"] = ["DataHolder.SetExcavationInfo"],
         ["Ashroad.Game.RoadEvents.Gathering.GatherHandler"] = ["DataHolder.SaveResourceData", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.RoadEvents.LargeObject.LargeObjectEventHandler"] = ["DataHolder.SetLargeObjectInfo", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.RoadEvents.NpcEventHandler"] = ["DataHolder.SetExcavationInfo", "DataHolder.SetLargeObjectInfo", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.RoadEvents.Roadside.ObjectEventHandler"] = ["DataHolder.AddLegendaryCount", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],

@@ -7,7 +7,8 @@ namespace Ashroad.Rules.Tests.RoadEvents;
 /// <summary>
 /// The station's kit with the records' bytes read as a save writes them (the material hand stored into the
 /// resource record), so that a road event's changes to the hand count: an action must change exactly the records
-/// its outcome names. <see cref="OnRoad"/> puts the party on the road, where the outcome names none.
+/// its outcome names. <see cref="OnRoad"/> puts the party on the road, where the camp saves the player's record and
+/// the resources', and an outcome leaves them out.
 /// </summary>
 internal sealed class RoadKit
 {
@@ -58,8 +59,8 @@ internal sealed class RoadKit
 
     /// <summary>
     /// Runs an action and checks its refusal, and that it changed exactly <paramref name="records"/> and named
-    /// them, or named none walking the road (where the camp saves them). An action that saves nothing at the night
-    /// camp either is tried walking.
+    /// them, but for the camp's records walking the road (the camp saves those). An action that leaves them to the
+    /// night camp too is tried walking.
     /// </summary>
     public T Act<T>(Func<GameState, T> action, string? refusal, SaveRecords records) where T : IActionOutcome
     {
@@ -67,7 +68,7 @@ internal sealed class RoadKit
         var outcome = action(State);
         Assert.Equal(refusal, outcome.refusal);
         Assert.Equal(records, StationKit.Changed(before, Saved()));
-        Assert.Equal(State.trip.walking ? SaveRecords.None : records, outcome.changed);
+        Assert.Equal(State.trip.walking ? records & ~Trip.CampSaves : records, outcome.changed);
         return outcome;
     }
 }

@@ -6,7 +6,7 @@ namespace Ashroad.Rules.Tests.RoadEvents;
 
 /// <summary>
 /// The meeting on the road as actions over the records: each button pays everything at once and changes exactly the
-/// records it names, a refusal changes nothing, and on the road the outcome names none (the camp saves the day).
+/// records it names, a refusal changes nothing, and on the road the outcome leaves the camp's records to the camp.
 /// </summary>
 public class TravellerDeskTests
 {
@@ -71,7 +71,7 @@ public class TravellerDeskTests
     }
 
     [Fact]
-    public void On_the_road_a_button_changes_the_records_and_names_none()
+    public void On_the_road_a_button_changes_the_records_and_leaves_them_to_the_camp()
     {
         var kit = Traveller(0, 0, onRoad: true);
         kit.Act(s => TravellerDesk.Act(s, new MeetingOrder(MeetingAction.Trade)), null, SaveRecords.Player | SaveRecords.Resource);

@@ -55,7 +55,7 @@ public class CraftDeskTests
     }
 
     [Fact]
-    public void Walking_the_road_a_press_changes_the_records_and_names_none()
+    public void Walking_the_road_a_press_leaves_its_records_to_the_camp()
     {
         var kit = Camp();
         kit.State.trip.iscamp = false;

@@ -63,7 +63,7 @@ public class DigDeskTests
     }
 
     [Fact]
-    public void On_the_road_a_dig_changes_the_records_and_names_none_and_counts_the_route_day_objective()
+    public void On_the_road_a_dig_leaves_its_records_to_the_camp_and_counts_the_route_day_objective()
     {
         var kit = Kit().OnRoad();
         kit.Player.objectiveList = [new Objective { objectiveIndex = Ashroad.Rules.RoadEvents.RoadObjectives.RouteDig, objectiveLevel = 1 }];
