@@ -57,6 +57,8 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
     private Action<RoadEventResult>? report;
 
+    private Acts acts => world.Need(ref field);
+
     private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
 
@@ -205,7 +207,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Chara.StartWalk(1f);
         Scenery.StartWalk(1f);
-        DataHolder.instance?.SetExcavationInfo(0);
+        if (DataHolder.instance is { } holder) acts.Done(ExcavationDesk.End(holder.gameState));
         Marks.RemoveBuffInfo(4);
         (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;

@@ -36,4 +36,7 @@ public static class ExcavationDesk
 
         return new DigOutcome(RoadBooks.Named(state, changed), 100, 0f, strokes, counted);
     }
+
+    /// <summary>The field is left: its tip is let go, saved at once.</summary>
+    public static ActionOutcome End(GameState state) => new(null, state.journey.SetExcavationInfo(0));
 }

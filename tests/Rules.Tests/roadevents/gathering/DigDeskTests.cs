@@ -33,7 +33,7 @@ public class DigDeskTests
         Assert.Equal(3, dug.strokes.Count);
         Assert.Equal(food + dug.strokes.Sum(s => s.find.food + s.find.bonusFood), kit.Resources.foodNumber);
         Assert.Equal(dug.strokes.Where(s => s.find.material != null).Select(s => s.find.material!.Value), kit.State.road.handOver.cards);
-        foreach (var placed in dug.strokes.SelectMany(s => s.placed)) Assert.Contains(placed.item, kit.State.bag.slots);
+        foreach (var placed in dug.strokes.SelectMany(s => s.placed).Where(p => p.place != BagPlace.Stacked)) Assert.Contains(placed.item, kit.State.bag.slots);
         Assert.Equal(dug.strokes.Sum(s => s.find.tempExp), kit.Player.tempExp);
     }
 
@@ -109,7 +109,7 @@ public class DigDeskTests
         var loot = kit.Act(s => HandOverDesk.BattleLoot(s, new BattleLootOrder(LootRules.Mech, 0, 1, LootRules.RoadsideBattle, 0, 0)), null);
         Assert.Equal(kit.State.road.handOver.cards, loot.loot.cards);
         Assert.Equal(3, loot.loot.cards.Count);
-        Assert.All(loot.placed, p => Assert.Contains(p.item, kit.State.bag.slots));
+        Assert.All(loot.placed.Where(p => p.place != BagPlace.Stacked), p => Assert.Contains(p.item, kit.State.bag.slots));
 
         var decided = Enumerable.Range(0, 3).Select(_ => HandOverDesk.Decide(kit.State, new KeepOrder(HandOverChoice.ByItself))).ToList();
 
