@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
@@ -58,8 +59,8 @@ public sealed partial class GatherHandler
     public void ClearMaterials()
     {
         for (int s = 0; s < HandSlots; s++) DropCardView(s);
-        hand.Clear();
-        DataHolder.instance?.SaveResourceData();
+        if (DataHolder.instance is { } holder) acts.Done(HandDesk.Clear(holder.gameState));
+        else hand.Clear();
     }
 
     /// <summary>The camp: cards may go anywhere (the board, the bin), and the bin stands beside the hand.</summary>
@@ -148,11 +149,10 @@ public sealed partial class GatherHandler
     /// </summary>
     public void LostMaterialCards()
     {
-        int talent = ListGuard.At(DataHolder.instance?.playerData.talentTree, 21, 0);
-        if (hand.Count == 0)
+        var loss = HandDesk.LoseAfterDefeat(State);
+        acts.Done(loss);
+        if (loss.resourceLost > 0)
         {
-            int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
-            Resources.AdjustResource(-a, ResourceRules.General);
             if (isBound)
             {
                 var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));
@@ -162,7 +162,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        var lost = hand.LoseAfterDefeat(talent, world.Random);
+        var lost = loss.lost;
         foreach (var (slot, card) in lost)
         {
             var push = new Vector3(-12f * cosmetic.RangeFloat(1f, 1.5f), 12f * cosmetic.RangeFloat(1f, 1.5f), 0f);
