@@ -35,7 +35,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],
         ["Ashroad.Game.Map.MapDataHandler"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetRadioTarget"],
         ["Ashroad.Game.Map.SpotCheck"] = ["DataHolder.SetMapInformation"],
-        ["Ashroad.Game.RoadEvents.Roadside.ObjectEventHandler"] = ["DataHolder.AddLegendaryCount", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],

@@ -151,6 +151,13 @@ public sealed partial class GatherHandler
     {
         var loss = HandDesk.LoseAfterDefeat(State);
         acts.Done(loss);
+        ShowHandLoss(loss);
+    }
+
+    /// <summary>Shows a loss the rules have taken from the hand: each lost card's picture pops away, or the lost resource's effect.</summary>
+    public void ShowHandLoss(HandLossOutcome loss)
+    {
+        ArgumentNullException.ThrowIfNull(loss);
         if (loss.resourceLost > 0)
         {
             if (isBound)

@@ -30,11 +30,21 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>One event-reward card, offered by the rules; its hand-over is automatic and ends the roadside event.</summary>
-    public void EventRewardMaterials(int level, int type, float amount)
+    public void EventRewardMaterials(int level, int type, float amount) => ShowEventCard(HandOverDesk.EventCard(State, level, type, amount));
+
+    /// <summary>An event-reward card the rules have offered pops out for its automatic hand-over.</summary>
+    public void ShowEventCard(MaterialDetail card)
     {
-        var card = HandOverDesk.EventCard(State, level, type, amount);
         BeginGathering(GatherKind.EventReward, ruled: true);
         QueueLootCard(card);
+    }
+
+    /// <summary>A roadside event's items, which the rules have put into the bag, drop to the left; they queue no card.</summary>
+    public void ShowEventItems(IReadOnlyList<BagPlacement> placed)
+    {
+        ArgumentNullException.ThrowIfNull(placed);
+        BeginGathering(GatherKind.EventReward, ruled: true);
+        foreach (var item in placed) ItemGenerator.ShowDropIn(new System.Numerics.Vector3(-2.1f, 1.5f, -0.2f), item, false, 0.5f, 0.5f);
     }
 
     /// <summary><paramref name="num"/> random items of a roadside event, in the bag at once; they queue no card.</summary>
