@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -40,7 +41,7 @@ public sealed class DayOffer
     /// <summary>The last offer built, with its draws; the view shows it.</summary>
     public DailyOffer? offer { get; private set; }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -50,12 +51,12 @@ public sealed class DayOffer
 
     private EventEnds events => journey.events;
 
-    private static int RefreshItems() => Holder?.bag.CountOf(RefreshItemType, RefreshItemIndex) ?? 0;
+    private int RefreshItems() => Holder.bag.CountOf(RefreshItemType, RefreshItemIndex);
 
     private static OfferGear EquippedOfferGear()
     {
         // The gear is the state's: the bag's slots while it is in the scene, else the stored equipment.
-        if (Holder is not { } holder) return OfferGear.None;
+        var holder = World.Current.Need<DataHolder>();
         float? Value(ItemDetail item) => item.readytag ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait) : null;
         var roadside = holder.GetEquippedPiece(6, 0);
         return new OfferGear(Value(roadside), roadside.readytag ? roadside.extra_trait : 0, Value(holder.GetEquippedPiece(6, 1)), Value(holder.GetEquippedPiece(1, 3)));
@@ -80,8 +81,8 @@ public sealed class DayOffer
         int m = weights != null && area >= 0 && area < weights.dataList2.Count ? weights.dataList2[area] : 0;
         int step = journey.StoryStep;
         int refreshItems = RefreshItems();
-        var input = new OfferInput(h, m, journey.travelerbuff, holder?.GetTravelBuff() ?? 0, EquippedOfferGear(), step, daytimecount,
-            holder?.GetInterferenceLevel() ?? 0, (holder?.GetLegendaryCount(5) ?? 0) >= 10, links.ProbeHazardType(), refreshItems > 0);
+        var input = new OfferInput(h, m, journey.travelerbuff, holder.GetTravelBuff(), EquippedOfferGear(), step, daytimecount,
+            holder.GetInterferenceLevel(), holder.GetLegendaryCount(5) >= 10, links.ProbeHazardType(), refreshItems > 0);
         var built = DayCycleRules.BuildOffer(input, observationList, signalInterference, journey.random);
         offer = built;
         offerLocked = built.locked;
@@ -141,7 +142,7 @@ public sealed class DayOffer
             {
                 int c = DayCycleRules.FindChance(journey.travelerbuff == 1, gear);
                 links.GaugeApply(d, false);
-                if (daytimecount >= 2 && step > StoryRules.TownTutorial && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
+                if (daytimecount >= 2 && step > StoryRules.TownTutorial && (ExcavationRules.Tip(Holder.GetExcavationInfo()) > 0 || random.Percent() <= c))
                 {
                     journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(4, 10f, 3f);
@@ -150,7 +151,7 @@ public sealed class DayOffer
                 else
                 {
                     journey.links.Sounds.FadeBGM(0.5f, 2f);
-                    int n = Holder?.GetBoatLevel(1) ?? 0;
+                    int n = Holder.GetBoatLevel(1);
                     if (n > 0 && random.Percent() <= 5 * n) journey.actors.BoatDig();
                     StartChatter(0, 1f, 3f);
                     events.DigEvent();
@@ -178,7 +179,7 @@ public sealed class DayOffer
                 int c = DayCycleRules.FindChance(journey.travelerbuff == 3, gear);
                 links.GaugeApply(d, true);
                 journey.links.CollapseMarks();
-                if (journey.observationCount != 10 && step > StoryRules.TownTutorial && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
+                if (journey.observationCount != 10 && step > StoryRules.TownTutorial && (Holder.GetLargeObjectInfo() > 0 || random.Percent() <= c))
                 {
                     journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(2, 10f, 3f);

@@ -18,7 +18,7 @@ public sealed class Departure
     /// <summary>The day's gathering bonus kind, 0..3 (0 without talent 13).</summary>
     public int gather_talentBonus;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -36,8 +36,8 @@ public sealed class Departure
         journey.links.DecheckObjectives();
         journey.links.Stay.BoardReady(false);
         journey.world.Need<IFactionHub>().EndNpc();
-        holder?.SaveResourceData();
-        holder?.SavePlayerData();
+        holder.SaveResourceData();
+        holder.SavePlayerData();
         actors.LeaveStation();
         journey.traveldays = days;
         if (isBound)
@@ -102,10 +102,10 @@ public sealed class Departure
             SoundManager.Sfx("ui_slide");
         }
 
-        holder?.ResetSignalLevel(journey.links.TripLength());
+        holder.ResetSignalLevel(journey.links.TripLength());
         journey.links.GaugeInit(true);
         journey.PlayTravelMusic();
-        journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder?.GetSignalLevel() ?? 0)));
+        journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder.GetSignalLevel())));
         journey.actors.FeedSceneryItems(true);
         if (isBound) view.gatherBoard.SetActive(true);
         yield return Wait.Seconds(1f);
@@ -125,7 +125,7 @@ public sealed class Departure
     public void SetGatherBonus(BonusMoment moment, int days)
     {
         var holder = Holder;
-        if (holder == null || holder.playerData.talentTree is not { Count: > 13 } tree || tree[13] < 1)
+        if (holder.playerData.talentTree is not { Count: > 13 } tree || tree[13] < 1)
         {
             ResetBonus();
             return;

@@ -16,6 +16,8 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Travel buffs the signal grants, 1..6; 7 comes only from a bag item.</summary>
     public const int SignalBuffs = DayCycleRules.SignalBuffs;
 
@@ -43,8 +45,8 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
     /// <summary>At a camp with no travel buff active, shows the signal three times in four.</summary>
     public void Roll()
     {
-        var holder = DataHolder.instance;
-        if (holder != null && DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
+        var holder = Holder;
+        if (DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
     }
 
     /// <summary>The tap on the signal.</summary>
@@ -66,8 +68,7 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
     /// <summary>A random travel buff 1..6 for the next day, unless one is active already.</summary>
     public static void GainTravelBuff()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = World.Current.Need<DataHolder>();
         if (holder.GetTravelBuff() != 0)
         {
             StateLinks.Current.ShowMessage("already_travelbuff");

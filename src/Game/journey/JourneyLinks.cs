@@ -17,7 +17,7 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 internal sealed class JourneyLinks(TravelScenario journey)
 {
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private World world => journey.world;
 
@@ -67,18 +67,18 @@ internal sealed class JourneyLinks(TravelScenario journey)
     // ---- The map, its probe and the signal gauge ----
 
     // The records own where the party is and how long the trip is; the map panel, when there is one, only shows it.
-    public static int CurrentArea() => Holder?.GetPartyArea() ?? 0;
+    public static int CurrentArea() => World.Current.Need<DataHolder>().GetPartyArea();
 
-    public int TripLength() => Holder is { } holder && holder.GetRadioTarget().Length >= 3 ? holder.GetTripDays() : Math.Max(journey.traveldays, 0);
+    public int TripLength() => Holder.GetRadioTarget().Length >= 3 ? Holder.GetTripDays() : Math.Max(journey.traveldays, 0);
 
     public void CampingSave(int days)
     {
-        if (Holder?.SaveCamp(days) is { } target) Map.ShowCamp(days, target);
+        if (Holder.SaveCamp(days) is { } target) Map.ShowCamp(days, target);
     }
 
     public void ArriveDestination()
     {
-        Holder?.MarkArrival();
+        Holder.MarkArrival();
         Map.ShowArrival();
     }
 
@@ -101,7 +101,8 @@ internal sealed class JourneyLinks(TravelScenario journey)
     // A dungeon found beside the camp is used up in the morning, entered or not.
     public void UseUpDungeonNearCamp()
     {
-        if (Probe is not { } probe || Holder is not { } holder) return;
+        if (Probe is not { } probe) return;
+        var holder = Holder;
         if (DayCycleRules.DungeonToUseUp(probe.dungeonNum, holder.GetMapInformation(1)) is not { } index) return;
         holder.SetIsDungeon(true);
         holder.SetDungeonNotAvailable(index);
@@ -125,7 +126,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
     /// <summary>Applies an offer's signal change to the record; the gauge shows it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
     public void GaugeApply(int change, bool hideAfter)
     {
-        Holder?.SetSignalLevel(change);
+        Holder.SetSignalLevel(change);
         if (isBound) view.signalLevel.ShowChange(change, hideAfter);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -22,7 +23,7 @@ public sealed class NightCamp
     /// <summary>How many nights have rolled in this scene; the day track pops its mark on each one that stayed.</summary>
     public int nightsRolled { get; private set; }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -61,7 +62,7 @@ public sealed class NightCamp
         journey.links.Sounds.PlayBGM("bgm_night", true, true);
         yield return Wait.Seconds(1f);
 
-        int signal = holder?.GetSignalLevel() ?? 0;
+        int signal = holder.GetSignalLevel();
         lastNightAdvanced = DayCycleRules.Advances(signal, journey.random);
         nightsRolled++;
         if (lastNightAdvanced)
@@ -80,7 +81,7 @@ public sealed class NightCamp
         {
             SoundManager.Sfx("env_camp");
             journey.links.RemoveMark(3);
-            holder?.SetHungryState(false);
+            holder.SetHungryState(false);
             AdjustFood(-cost);
         }
         else
@@ -88,42 +89,42 @@ public sealed class NightCamp
             SoundManager.Sfx("env_crunch");
             yield return Wait.Seconds(0.2f);
             journey.links.AddMark(3, journey.SystemText("negativeeffect_text", 0), true);
-            holder?.SetHungryState(true);
+            holder.SetHungryState(true);
         }
 
         // A continue resumes at this camp, so the day's finds are saved with it, fed or hungry.
-        holder?.SaveResourceData();
+        holder.SaveResourceData();
 
         journey.links.RefreshStats();
         if (journey.traveldays > 0) journey.links.CheckDungeonNearCamp();
-        if (holder != null) holder.isbadroll = false;
+        holder.isbadroll = false;
         actors.ShowTent(true, true);
 
         int step = journey.StoryStep;
         if (step == 6)
         {
-            if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson();
-            holder?.SetScenarioProcess(7);
+            if (holder.GetResourceData().nighttime == 3) HoldForTheCraftLesson();
+            holder.SetScenarioProcess(7);
             journey.links.ContinueStory();
         }
         else if (step == 7)
         {
             if (isBound) foreach (var b in view.campButtons) b.SetActive(true);
-            holder?.SetScenarioProcess(8);
+            holder.SetScenarioProcess(8);
             journey.links.ContinueStory();
         }
 
-        holder?.SetTravelBuff(0);
-        holder?.SetFruitEffect(0);
+        holder.SetTravelBuff(0);
+        holder.SetFruitEffect(0);
         journey.links.RemoveMark(2);
         journey.links.RemoveMark(7);
         if (journey.StoryStep >= StoryRules.FreePlay && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
 
-        holder?.SavePlayerData();
+        holder.SavePlayerData();
         journey.links.EnableCardDrag(true);
         actors.RefillSceneryItems();
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
-        if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
+        if (DataHolder.deployCount == 1 && holder.IsConnected())
         {
             if (isBound) view.uploadButton.SetActive(true);
             journey.links.Stay.StartCloudUpload();
@@ -144,7 +145,7 @@ public sealed class NightCamp
     /// </summary>
     public void HoldForTheCraftLesson()
     {
-        int held = Math.Max(Holder?.resourceData.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
+        int held = Math.Max(Holder.resourceData.hand.Count, MaterialHand.FromSaved(Holder.resourceData.materialList, out _).Count);
         if (!isBound || held < CraftRules.Places) return;
         view.campButtons[JourneyView.ContinueButton].SetActive(false);
     }
@@ -152,11 +153,11 @@ public sealed class NightCamp
     /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>
     public static int GetDaycostWhole()
     {
-        var equipment = Holder?.GetEquippedGear() ?? [];
-        return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
+        var equipment = World.Current.Need<DataHolder>().GetEquippedGear();
+        return DayCycleRules.DayCost(equipment, World.Current.Need<DataHolder>().GetFruitEffect());
     }
 
-    private static float FoodAmount() => Holder?.GetResourceAmount(ResourceRules.Food) ?? 0f;
+    private float FoodAmount() => Holder.GetResourceAmount(ResourceRules.Food);
 
     private void AdjustFood(int amount)
     {
@@ -168,7 +169,7 @@ public sealed class NightCamp
     {
         SoundManager.Sfx("env_camp");
         journey.links.RemoveMark(3);
-        Holder?.SetHungryState(false);
+        Holder.SetHungryState(false);
         journey.links.RefreshStats();
     }
 
@@ -176,7 +177,7 @@ public sealed class NightCamp
     public void ContinueTravel(bool isdungeon)
     {
         var holder = Holder;
-        if ((holder?.GetCardListNum() ?? 1) == 0)
+        if (holder.GetCardListNum() == 0)
         {
             StateLinks.Current.ShowMessage("require_select_deck");
             return;
@@ -185,7 +186,7 @@ public sealed class NightCamp
         if (!journey.iscamp) return;
         CloseCamp();
         // What was found while camping goes with the camp: on the road nothing is saved until the next night.
-        holder?.SaveResourceData();
+        holder.SaveResourceData();
         journey.enteringdungeon = isdungeon;
         int step = journey.StoryStep;
         if (step is 7 or 8 or 9) journey.links.RemoveMark(0);

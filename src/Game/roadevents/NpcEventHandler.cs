@@ -60,9 +60,9 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     // The one leaving sequence of the traveller on screen: a second talk while it fades never starts another.
     private Sequence? leaving;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static GameState State => (Holder ?? throw new MissingSeamException(typeof(DataHolder))).gameState;
+    private GameState State => Holder.gameState;
 
     private Acts acts => world.Need(ref field);
 
@@ -315,9 +315,9 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private void ProgressQuest(int line, int stage) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, 1);
 
-    private static int Stage(int line) => Holder?.GetG1QuestStage(line) ?? 1;
+    private int Stage(int line) => Holder.GetG1QuestStage(line);
 
-    private static int Faction(int index) => Holder?.GetFactionLevel(index) ?? 0;
+    private int Faction(int index) => Holder.GetFactionLevel(index);
 
     private int Area => Map.GetArea();
 

@@ -81,15 +81,15 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     // Who hears that the meeting is over: the journey that started it, or the journey in the scene.
     private Action<RoadEventResult>? report;
 
-    private static DataHolder Holder => DataHolder.instance ?? throw new MissingSeamException(typeof(DataHolder));
-    private static GameState State => Holder.gameState;
+    private DataHolder Holder => world.Need(ref field);
+    private GameState State => Holder.gameState;
     private TravelScenario Journey => world.Need(ref field);
     private bool IsMerchant => meeting.IsMerchant;
 
 
     private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 
-    private static float Caps => State.resources.Amount(ResourceRules.Caps);
+    private float Caps => State.resources.Amount(ResourceRules.Caps);
 
     // ---- start ----
 

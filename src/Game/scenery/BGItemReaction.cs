@@ -15,6 +15,8 @@ namespace Ashroad.Game.Scenery;
 /// </summary>
 public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string UnitTemplate = "Prefab/BGItem";
 
     public int reactcount;
@@ -79,7 +81,7 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
         }
         else
         {
-            float food = DataHolder.instance?.GetLegendaryCount(1) == 10 ? 2f : 1f;
+            float food = Holder.GetLegendaryCount(1) == 10 ? 2f : 1f;
             resources.GainResource(food, 2, at);
             SoundManager.Sfx("battle_leaf");
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -9,6 +10,8 @@ namespace Ashroad.Game.Scenery;
 /// <summary>The boat's work: digging up food, bringing in a load of the general resource, and five battle assists.</summary>
 public sealed partial class BoatController
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The line, sound and effect of each effect assist (codes 1 to 4); the battle applies the effect itself.</summary>
     private static readonly (string line, string sound)[] Assists =
     [
@@ -63,7 +66,7 @@ public sealed partial class BoatController
         Say("dialogue_boat_collect");
         yield return Wait.Seconds(0.5f);
         SoundManager.Sfx("env_pick3");
-        int level = DataHolder.instance?.GetBoatLevel(2) ?? 1;
+        int level = Holder.GetBoatLevel(2);
         var at = load?.transform.positionWorld ?? new Vector3(1f, 1.5f, Depth);
         resources.GainResource(10f * level, 1, at);
         var renderer = load?.GetComponent<SpriteRenderer>();

@@ -16,6 +16,8 @@ namespace Ashroad.Game.Scenery;
 /// </summary>
 public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string SheetPath = "World/Items/ground_stuff";
 
     /// <summary>The analytics label of the caps a pickup pays out.</summary>
@@ -93,7 +95,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         }
 
         rewardamount = GroundRules.Amount(world.Random, rewardtype, Quality, isboosted,
-            DataHolder.instance?.GetLegendaryCount(LegendaryRules.GroundFile) == LegendaryRules.PiecesPerFile);
+            Holder.GetLegendaryCount(LegendaryRules.GroundFile) == LegendaryRules.PiecesPerFile);
         var sheet = world.Assets.Load<SpriteSheet>(SheetPath);
         sprite.sprite = sheet?[rewardtype == GroundRules.Caps && isboosted ? "stuff_boost" : CellName(rewardtype)];
         sprite.color = Color.white.WithAlpha(0f);
@@ -168,8 +170,8 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     private void DropBonus(Vector3 at)
     {
-        var holder = DataHolder.instance;
-        var bonus = GroundRules.Bonus(world.Random, Quality, holder?.GetFactionLevel(1) ?? 0, holder?.GetFactionLevel(2) ?? 0);
+        var holder = Holder;
+        var bonus = GroundRules.Bonus(world.Random, Quality, holder.GetFactionLevel(1), holder.GetFactionLevel(2));
         if (bonus.pullToken) Drop(at, new ItemDetail(ItemDetail.Material, GroundRules.PullToken, 0, 0f, 0f, 1, 0));
         if (bonus.factionConsumable) Drop(at, new ItemDetail(ItemDetail.Consumable, GroundRules.FactionConsumable, 0, 0f, 0f, 1, 0));
         if (bonus.factionGift) SoundManager.Sfx("ui_reward_s2");

@@ -59,6 +59,8 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
     private Acts acts => world.Need(ref field);
 
+    private DataHolder Holder => world.Need(ref field);
+
     private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
 
@@ -67,7 +69,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     {
         report = done;
         closing = false;
-        eventcount = ExcavationRules.FieldKind(DataHolder.instance?.GetExcavationInfo() ?? 0, world.Random);
+        eventcount = ExcavationRules.FieldKind(Holder.GetExcavationInfo(), world.Random);
         DestroyMarks();
         GenerateMarks();
         excavatetimes = count;
@@ -85,10 +87,10 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     /// <summary>The three marks of a new field, or new grades for the marks of the next turn, shown (or dug at once in auto mode).</summary>
     public void GenerateMarks()
     {
-        var holder = DataHolder.instance;
-        float rate = holder?.GetStaminaRate(false) ?? 6f;
+        var holder = Holder;
+        float rate = holder.GetStaminaRate(false);
         int observation = Journey.observationCount;
-        int points = holder?.GetTalentPoints(1) ?? 0;
+        int points = holder.GetTalentPoints(1);
         if (excavatemarks.Count == 0)
         {
             for (int i = 0; i < ExcavationRules.Marks; i++)
@@ -207,7 +209,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Chara.StartWalk(1f);
         Scenery.StartWalk(1f);
-        if (DataHolder.instance is { } holder) acts.Done(ExcavationDesk.End(holder.gameState));
+        acts.Done(ExcavationDesk.End(Holder.gameState));
         Marks.RemoveBuffInfo(4);
         (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;

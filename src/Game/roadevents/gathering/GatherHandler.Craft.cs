@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Crafting;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -64,7 +63,7 @@ public sealed partial class GatherHandler
         };
     }
 
-    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
     public CraftBonuses CraftContext() => CraftDesk.Bonuses(State, Journey.gather_talentBonus, resourcebonus);
@@ -73,7 +72,7 @@ public sealed partial class GatherHandler
     public void SetCraftTime(int time)
     {
         crafttime = CraftRules.FromSaved(time);
-        DataHolder.instance?.SetResourceData(crafttime);
+        Holder.SetResourceData(crafttime);
         ShowCraftTime();
         resourcebonus = false;
     }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -136,7 +135,7 @@ public sealed partial class GatherHandler
     {
         if (!isBound) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
-        if (DataHolder.instance?.GetScenarioProcess() != 6) return;
+        if (Holder.GetScenarioProcess() != 6) return;
         int part = Journey.daytimecount;
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
@@ -24,7 +23,7 @@ public sealed partial class GatherHandler
             }
         }
 
-        if (DataHolder.instance?.GetPlayerPosition() is { Count: > 1 }) EnableMaterialCardDrag();
+        if (Holder.GetPlayerPosition() is { Count: > 1 }) EnableMaterialCardDrag();
     }
 
     /// <summary>A card on screen for the card in slot <paramref name="slot"/>, put over its slot; it settles in with <paramref name="isshow"/>.</summary>
@@ -59,8 +58,7 @@ public sealed partial class GatherHandler
     public void ClearMaterials()
     {
         for (int s = 0; s < HandSlots; s++) DropCardView(s);
-        if (DataHolder.instance is { } holder) acts.Done(HandDesk.Clear(holder.gameState));
-        else hand.Clear();
+        acts.Done(HandDesk.Clear(State));
     }
 
     /// <summary>The camp: cards may go anywhere (the board, the bin), and the bin stands beside the hand.</summary>

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
@@ -92,21 +91,21 @@ public sealed partial class GatherHandler
     /// <summary>The keep button: the card goes into the hand at once and its pickup flies there, unless all twelve slots are taken.</summary>
     public void SetIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
+        if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
         Decide(HandOverChoice.Keep);
     }
 
     /// <summary>The discard button: the pickup arcs away.</summary>
     public void DiscardIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
+        if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         Decide(HandOverChoice.Discard);
     }
 
     /// <summary>The keep-all button: this card and every further one of the hand-over decide by themselves.</summary>
     public void CollectAllIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
+        if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         if (isBound) view.settingBtn.SetActive(false);
         semiauto = true;
         Decide(HandOverChoice.ByItself);

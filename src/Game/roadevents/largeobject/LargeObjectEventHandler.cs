@@ -237,7 +237,9 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
     private Acts acts => world.Need(ref field);
 
-    private static GameState State => (DataHolder.instance ?? throw new MissingSeamException(typeof(DataHolder))).gameState;
+    private DataHolder Holder => world.Need(ref field);
+
+    private GameState State => Holder.gameState;
 
     private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 }

@@ -165,6 +165,6 @@ public sealed partial class ObjectEventHandler
     // In area 4 the reward waits for quest line 4's scene of stage 11 when the line stands there.
     private IEnumerator QuestCutscene()
     {
-        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(4, 11);
+        if (Area == 4 && Holder.GetG1QuestStage(4) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(4, 11);
     }
 }

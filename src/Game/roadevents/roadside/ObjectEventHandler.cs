@@ -85,13 +85,13 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     public SceneObject selectactionbtn => view.selectactionbtn;
     public SceneObject rewardCard => view.rewardCard;
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private int Area => Map.GetArea();
 
-    private int Scenario => Holder?.GetScenarioProcess() ?? 0;
+    private int Scenario => Holder.GetScenarioProcess();
 
-    private bool HackChip => Holder?.IsChipAbilityActivate(RoadsideRules.HackChip) ?? false;
+    private bool HackChip => Holder.IsChipAbilityActivate(RoadsideRules.HackChip);
 
     /// <summary>Draws the area's object and walks up to it; the end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void ObjectEvent(Action<RoadEventResult>? whenDone = null)
@@ -231,7 +231,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private Acts acts => world.Need(ref field);
 
-    private static GameState State => (Holder ?? throw new MissingSeamException(typeof(DataHolder))).gameState;
+    private GameState State => Holder.gameState;
 
     /// <summary>Brings the action panel back after a refused touch (in auto mode, draws again).</summary>
     public void ReEnableBtn()
@@ -297,7 +297,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
                 ShowRewardCard(taken);
                 break;
             case RoadsideOutcomeKind.Battle:
-                EnterBattle(outcome.type, Holder?.GetEncounterEnemyLevel() ?? 1);
+                EnterBattle(outcome.type, Holder.GetEncounterEnemyLevel());
                 break;
             case RoadsideOutcomeKind.Explosion:
                 StartSequence(LostCard(taken.blast));
