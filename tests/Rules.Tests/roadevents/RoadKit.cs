@@ -16,6 +16,9 @@ internal sealed class RoadKit
 
     public RoadKit(int seed = 1) => Station = new StationKit(seed);
 
+    /// <summary>Eight seeds, for a rule whose draws decide what it gives: each must still change just what it names.</summary>
+    public static TheoryData<int> Seeds => [1, 2, 3, 4, 5, 6, 7, 8];
+
     public StationKit Station { get; }
 
     public GameState State => Station.State;

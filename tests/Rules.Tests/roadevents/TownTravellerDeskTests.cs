@@ -18,14 +18,7 @@ public class TownTravellerDeskTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(RoadKit.Seeds), MemberType = typeof(RoadKit))]
     public void A_talk_gives_what_it_drew_at_once_and_names_the_records_it_changed(int seed)
     {
         var kit = Station(seed);

@@ -17,12 +17,7 @@ public class DigDeskTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Ashroad.Rules.Tests.RoadEvents.RoadKit.Seeds), MemberType = typeof(Ashroad.Rules.Tests.RoadEvents.RoadKit))]
     public void A_dig_pays_every_strokes_find_at_once_and_offers_its_cards_in_stroke_order(int seed)
     {
         var kit = Kit(seed);
