@@ -6,6 +6,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Quests;
@@ -25,11 +26,11 @@ namespace Ashroad.Bench.Saves;
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
-/// a visitor's request, a boat level, a ride from the stable, a traveller's trade, a dig and the keeping of its
-/// cards); before each save it notes the four records' hashes
-/// as they stand. After the kill a start's view of the files (a commit cut short finished first, as the game's start
-/// does) must equal the records as they stood after one of the actions, all four at once: otherwise it holds part
-/// of an action. The same child, saving an outcome's records one after
+/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion, a
+/// traveller's trade, a dig and the keeping of its cards);
+/// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
+/// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
+/// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
 /// another as separate writes (as the game saved before), is the baseline.
 /// </summary>
 internal static class ActionKills
@@ -112,12 +113,13 @@ internal static class ActionKills
 
     private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
+    // A run of dungeon 4 under way, on floor 1 or 2 by the turn.
+    private static DungeonRun Dungeon(int k) =>
+        new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
+
     // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
     // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
     // running dry) and a ride to the stable town of the next area.
-    // The actions taken in turn: five of the town's facilities, then the rest of the world's.
-    private const int Cases = 13;
-
     private static SaveRecords OutOfTown(GameState state, int k)
     {
         switch (k % Cases)
@@ -130,19 +132,30 @@ internal static class ActionKills
                 int skill = k % BoatRules.Skills;
                 if (BoatRules.IsMax(state.journey.GetBoatLevel(skill))) state.player.boatLevel[skill] = 1;
                 return BoatDesk.Upgrade(state, new BoatOrder(skill)).changed;
-            case 9:
-                // A traveller's trade: the merchant of the road met, its first good bought.
-                TravellerDesk.Meet(state, new MeetOrder(4, 0, TravellerRules.MerchantIndex));
-                return TravellerDesk.Act(state, new MeetingOrder(MeetingAction.Buy, 0)).changed;
-            case 10:
-                // A dig: its finds into the bag and the resources, its cards offered; then two of them kept or let go.
-                return DigDesk.Dig(state, new DigOrder(5, 0, 100, 4f)).changed;
-            case 11 or 12:
-                return HandOverDesk.Decide(state, new KeepOrder(HandOverChoice.ByItself)).changed;
             default:
                 int area = (state.journey.PartyArea(null) + 1) % 9;
                 var town = state.stations.First(d => d.stationNum == FastTravelRules.StableStations[area]);
                 return FastTravelDesk.Ride(state, new FastTravelOrder(area, town.mapX, town.mapY)).changed;
+        }
+    }
+
+    // The actions taken in turn: five of the town's facilities, four of the world's, two of the dungeon's and four of
+    // the road's.
+    private const int Cases = 15;
+
+    // The road's: the merchant of the road met and its first good bought; a dig, its finds paid and its cards offered;
+    // then two of them kept or let go.
+    private static SaveRecords OnTheRoad(GameState state, int k)
+    {
+        switch (k % Cases)
+        {
+            case 11:
+                TravellerDesk.Meet(state, new MeetOrder(4, 0, TravellerRules.MerchantIndex));
+                return TravellerDesk.Act(state, new MeetingOrder(MeetingAction.Buy, 0)).changed;
+            case 12:
+                return DigDesk.Dig(state, new DigOrder(5, 0, 100, 4f)).changed;
+            default:
+                return HandOverDesk.Decide(state, new KeepOrder(HandOverChoice.ByItself)).changed;
         }
     }
 
@@ -204,6 +217,18 @@ internal static class ActionKills
                     var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
                     changed = weapon == null ? SaveRecords.None
                         : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
+                    break;
+                case 9:
+                    // A dungeon room's find, a piece or a body in turn: resource, items and a module.
+                    var room = Dungeon(k);
+                    changed = (k % 2 == 0 ? DungeonFinds.Pick(state, room, new PickOrder(k % 3)) : DungeonFinds.Search(state, room, new SearchOrder(k % 3))).changed;
+                    break;
+                case 10:
+                    // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
+                    changed = FloorEnd.Complete(state, Dungeon(k)).changed;
+                    break;
+                case >= 11:
+                    changed = OnTheRoad(state, k);
                     break;
                 default:
                     changed = OutOfTown(state, k);
