@@ -172,6 +172,8 @@ internal static class ActionKills
         });
         world.MakeCurrent();
         var holder = world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
+        // No title draws here to read the records behind: they are put in place before the business begins.
+        holder.FinishLoad();
         if (!holder.savefile_protect) throw new InvalidOperationException("the save does not load: " + holder.unreadableSaveFile);
         holder.OpenBag();
         var state = holder.gameState;
