@@ -1,4 +1,3 @@
-using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
@@ -6,8 +5,8 @@ namespace Ashroad.Rules.RoadEvents;
 
 /// <summary>
 /// The road event in progress as its rules keep it between one order and the next: the meeting on the road, the
-/// gathering's hand-over of looted cards, the bags a dig and an excavation draw from (shuffled in place, so each
-/// draw follows from the last), the roadside object, its reward cards and the large object's actions. Nothing of it
+/// gathering's hand-over of looted cards, the bag the digs draw from (shuffled in place, so each draw follows from
+/// the last), the roadside object, its reward cards and the large object's actions. Nothing of it
 /// is saved; an order names what it acts on here, so a road day replays from its orders with no screen.
 /// </summary>
 public sealed class RoadEventState
@@ -23,9 +22,6 @@ public sealed class RoadEventState
 
     /// <summary>The dig chance in percent of the dig in progress (an excavation digs at 100).</summary>
     public int diggedchance { get; set; }
-
-    /// <summary>The grade bag of the excavation marks.</summary>
-    public List<int> gradeBag { get; } = ExcavationRules.GradeBag();
 
     /// <summary>The roadside object in play: 1 to 18, or the legendary file find; 0 before the first.</summary>
     public int roadsideObject { get; set; }
