@@ -23,8 +23,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Bag.ResourceHandler"] = ["DataHolder.SaveResourceData", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.Battle.BattleCaller"] = ["DataHolder.SetMapInformation"],
         ["Ashroad.Game.Battle.RoadBattleCaller"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Dungeon.DungeonCompletion"] = ["ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.Dungeon.DungeonHandler"] = ["DataHolder.SaveOutcome", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Journey.DayOffer"] = ["ItemGenerator.ConsumeItemsInBag"],
         ["Ashroad.Game.Journey.Departure"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData"],
         ["Ashroad.Game.Journey.EmergencySignal"] = ["DataHolder.SetTravelBuff"],

@@ -101,12 +101,18 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>Packs found on the road or in a dungeon: one more with the pack trait on the worn body gear.</summary>
     public void AddPack(int count)
     {
-        var holder = Holder;
-        var found = LegendaryDesk.AddPacks(holder.gameState, new PackOrder(count));
+        var found = LegendaryDesk.AddPacks(Holder.gameState, new PackOrder(count));
         acts.Done(found);
-        if (found.packs > count) SoundManager.Sfx("ui_reward_s3");
+        ShowPacks(count, found.packs);
+    }
+
+    /// <summary>Shows <paramref name="packs"/> packs the rules have already added for <paramref name="count"/> found.</summary>
+    public void ShowPacks(int count, int packs)
+    {
+        if (Holder is not { } holder) return;
+        if (packs > count) SoundManager.Sfx("ui_reward_s3");
         SoundManager.Sfx("env_pick3");
-        StartSequence(FlyIn(found.packs));
+        StartSequence(FlyIn(packs));
         if (holder.GetPackCount() > 0)
         {
             clock.StartUnpack(true);
@@ -367,7 +373,12 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void AddChip(int index)
     {
         if (Record is not { } p) return;
-        int slot = ChipBoardRules.Add(p.chipNunmer, index, world.Random);
+        ShowChip(ChipBoardRules.Add(p.chipNunmer, index, world.Random), index);
+    }
+
+    /// <summary>Shows chip <paramref name="index"/> the rules have already placed in <paramref name="slot"/> (−1: none).</summary>
+    public void ShowChip(int slot, int index)
+    {
         if (slot >= 0 && isBound) view.chipSlots[slot].Show(index);
         RefreshUI();
     }
