@@ -38,14 +38,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Shell.MenuLinks"] = ["DataHolder.SaveStoryStep"],
         ["Ashroad.Game.Shell.MenuManager"] = ["DataHolder.CheckCurrentDeck", "DataHolder.SavePlayerData"],
-        ["Ashroad.Game.Station.Barrack.BarrackController"] = ["DataHolder.SaveOutcome", "DataHolder.SaveTogether", "DataHolder.SetTownTutorialProcess"],
-        ["Ashroad.Game.Station.Board.BuildingController"] = ["DataHolder.SaveTogether", "DataHolder.SetStorage"],
-        ["Ashroad.Game.Station.Gearbox.GearboxHandler"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Legendary.ChipUnit"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Legendary.LegendaryFolder"] = ["DataHolder.SaveOutcome", "DataHolder.SetChapterComplete"],
-        ["Ashroad.Game.Station.Talents.TalentHandler"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Talents.TalentSlot"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Trade.TradeHandler"] = ["DataHolder.RefillFaction4Merchants", "DataHolder.SaveOutcome"],
         ["Ashroad.Game.Story.ScenarioProcessor"] = ["DataHolder.SaveStoryStep", "DataHolder.SetTownTutorialProcess"],
     };
 
