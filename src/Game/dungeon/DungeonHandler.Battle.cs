@@ -53,8 +53,8 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
     {
         var fight = DungeonBattleRules.NextFight(run);
         var caller = new DungeonBattleCaller(battle);
-        if (fight.boss) battle.BossBattle(fight.num, caller);
-        else battle.DungeonBattle(fight.type, fight.num, fight.level, fight.floor, caller);
+        if (fight.boss) battle.entries.BossBattle(fight.num, caller);
+        else battle.entries.DungeonBattle(fight.type, fight.num, fight.level, fight.floor, caller);
     }
 
     public void DungeonBattleWin(float health)

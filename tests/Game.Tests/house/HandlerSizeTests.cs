@@ -23,7 +23,7 @@ public class HandlerSizeTests
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
         ["DataHolder"] = 281,
-        ["BattleHandler"] = 216,
+        ["BattleHandler"] = 63,
         ["DungeonHandler"] = 126,
         ["TravelScenario"] = 88,
         ["MenuManager"] = 87,
