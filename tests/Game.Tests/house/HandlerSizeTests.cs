@@ -24,7 +24,6 @@ public class HandlerSizeTests
     {
         ["DataHolder"] = 281,
         ["BattleHandler"] = 63,
-        ["DungeonHandler"] = 126,
         ["TravelScenario"] = 88,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,
