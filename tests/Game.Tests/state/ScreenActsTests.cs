@@ -19,9 +19,6 @@ public class ScreenActsTests
     // that goes through Acts leaves the table, and the test fails while a line stays that is no longer true.
     private static readonly Dictionary<string, string[]> StillActingAlone = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Bag.ItemGenerator"] = ["DataHolder.GiveItem", "DataHolder.SavePlayerData", "DataHolder.SaveTogether"],
-        ["Ashroad.Game.Bag.ResourceHandler"] = ["DataHolder.SaveResourceData", "ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.Battle.BattleCaller"] = ["DataHolder.SetMapInformation"],
         ["Ashroad.Game.Battle.RoadBattleCaller"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Journey.DayOffer"] = ["ItemGenerator.ConsumeItemsInBag"],
         ["Ashroad.Game.Journey.Departure"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData"],
@@ -30,9 +27,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Journey.MorningAndArrival"] = ["DataHolder.Arrive", "DataHolder.RestockStations", "DataHolder.SetStorageList", "DataHolder.TallyExp"],
         ["Ashroad.Game.Journey.NightCamp"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "DataHolder.SetHungryState", "DataHolder.SetTravelBuff", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.Journey.TimeHandler"] = ["ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],
-        ["Ashroad.Game.Map.MapDataHandler"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetRadioTarget"],
-        ["Ashroad.Game.Map.SpotCheck"] = ["DataHolder.SetMapInformation"],
         ["Ashroad.Game.RoadEvents.Excavation.ExcavationHandler"] = ["DataHolder.SetExcavationInfo"],
         ["Ashroad.Game.RoadEvents.Gathering.GatherHandler"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.RoadEvents.LargeObject.LargeObjectEventHandler"] = ["DataHolder.SetLargeObjectInfo", "ResourceHandler.GainResource"],
@@ -42,8 +36,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Shell.MenuLinks"] = ["DataHolder.SaveStoryStep"],
-        ["Ashroad.Game.Shell.MenuManager"] = ["DataHolder.CheckCurrentDeck", "DataHolder.SavePlayerData"],
         ["Ashroad.Game.Station.Barrack.BarrackController"] = ["DataHolder.SaveOutcome", "DataHolder.SaveTogether", "DataHolder.SetTownTutorialProcess"],
         ["Ashroad.Game.Station.Board.BuildingController"] = ["DataHolder.SaveTogether", "DataHolder.SetStorage"],
         ["Ashroad.Game.Station.Gearbox.GearboxHandler"] = ["DataHolder.SaveOutcome"],
@@ -52,7 +44,6 @@ public class ScreenActsTests
         ["Ashroad.Game.Station.Talents.TalentHandler"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Station.Talents.TalentSlot"] = ["DataHolder.SaveOutcome"],
         ["Ashroad.Game.Station.Trade.TradeHandler"] = ["DataHolder.RefillFaction4Merchants", "DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Story.ScenarioProcessor"] = ["DataHolder.SaveStoryStep", "DataHolder.SetTownTutorialProcess"],
     };
 
     [Fact]
