@@ -39,8 +39,7 @@ public class BagDeskTests
     public void On_the_road_a_find_is_in_the_bag_and_waits_for_the_night_camp_to_be_saved()
     {
         var kit = new StationKit();
-        kit.State.trip.Start();
-        kit.State.trip.istravel = true;
+        kit.OnTheRoad();
         var given = BagDesk.Give(kit.State, new GiveOrder(StationKit.Item(ItemDetail.Melee, 2)));
         Assert.Equal((BagPlace.Slot, SaveRecords.None), (given.placed.place, given.changed));
         Assert.Same(given.placed.item, kit.Bag.slots[BagRules.FirstBagSlot]);
@@ -80,11 +79,7 @@ public class BagDeskTests
     public void Module_tiles_go_into_the_store_at_once(string what, int kind, int index, bool onRoad, string? refusal, SaveRecords changed)
     {
         var kit = new StationKit();
-        if (onRoad)
-        {
-            kit.State.trip.Start();
-            kit.State.trip.istravel = true;
-        }
+        if (onRoad) kit.OnTheRoad();
 
         var order = new ModuleOrder(kind, index, 5);
         var outcome = onRoad ? BagDesk.GiveModule(kit.State, order) : kit.Act(s => BagDesk.GiveModule(s, order), refusal);

@@ -13,10 +13,7 @@ public class ResourceDeskTests
     {
         var kit = new StationKit();
         kit.Player.playerLevel = 5;
-        if (where == Where.Station) return kit;
-        kit.State.trip.Start();
-        kit.State.trip.istravel = true;
-        kit.State.trip.iscamp = where == Where.Camping;
+        if (where != Where.Station) kit.OnTheRoad(camping: where == Where.Camping);
         return kit;
     }
 

@@ -75,10 +75,7 @@ public class MenuDeskTests
     private static StationKit At(Where where)
     {
         var kit = new StationKit();
-        if (where == Where.Station) return kit;
-        kit.State.trip.Start();
-        kit.State.trip.istravel = true;
-        kit.State.trip.iscamp = where == Where.Camping;
+        if (where != Where.Station) kit.OnTheRoad(camping: where == Where.Camping);
         return kit;
     }
 }
