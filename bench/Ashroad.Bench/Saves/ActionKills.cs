@@ -10,6 +10,8 @@ using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Quests;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Depot;
@@ -24,7 +26,8 @@ namespace Ashroad.Bench.Saves;
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
-/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion);
+/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion, a
+/// traveller's trade, a dig and the keeping of its cards);
 /// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
 /// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
 /// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
@@ -115,11 +118,12 @@ internal static class ActionKills
         new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
 
     // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
-    // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
-    // running dry) and a ride to the stable town of the next area.
+    // caps paid, a boat level bought and a ride to the stable town of the next area. A skill at the top starts over at
+    // 1 first, and general resource short of the price is made up, as the restock keeps the shops from running dry:
+    // both are in the two records the purchase saves, which a change the purchase then refused would not be.
     private static SaveRecords OutOfTown(GameState state, int k)
     {
-        switch (k % 11)
+        switch (k % Cases)
         {
             case 5:
                 return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
@@ -128,11 +132,33 @@ internal static class ActionKills
             case 7:
                 int skill = k % BoatRules.Skills;
                 if (BoatRules.IsMax(state.journey.GetBoatLevel(skill))) state.player.boatLevel[skill] = 1;
+                int price = BoatRules.Price(state.journey.GetBoatLevel(skill));
+                if (state.resource.resourceNumber < price) state.resource.resourceNumber = price;
                 return BoatDesk.Upgrade(state, new BoatOrder(skill)).changed;
             default:
                 int area = (state.journey.PartyArea(null) + 1) % 9;
                 var town = state.stations.First(d => d.stationNum == FastTravelRules.StableStations[area]);
                 return FastTravelDesk.Ride(state, new FastTravelOrder(area, town.mapX, town.mapY)).changed;
+        }
+    }
+
+    // The actions taken in turn: five of the town's facilities, four of the world's, two of the dungeon's and four of
+    // the road's.
+    private const int Cases = 15;
+
+    // The road's: the merchant of the road met and its first good bought; a dig, its finds paid and its cards offered;
+    // then two of them kept or let go.
+    private static SaveRecords OnTheRoad(GameState state, int k)
+    {
+        switch (k % Cases)
+        {
+            case 11:
+                TravellerDesk.Meet(state, new MeetOrder(4, 0, TravellerRules.MerchantIndex));
+                return TravellerDesk.Act(state, new MeetingOrder(MeetingAction.Buy, 0)).changed;
+            case 12:
+                return DigDesk.Dig(state, new DigOrder(5, 0, 100, 4f)).changed;
+            default:
+                return HandOverDesk.Decide(state, new KeepOrder(HandOverChoice.ByItself)).changed;
         }
     }
 
@@ -149,6 +175,8 @@ internal static class ActionKills
         });
         world.MakeCurrent();
         var holder = world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
+        // No title draws here to read the records behind: they are put in place before the business begins.
+        holder.FinishLoad();
         if (!holder.savefile_protect) throw new InvalidOperationException("the save does not load: " + holder.unreadableSaveFile);
         holder.OpenBag();
         var state = holder.gameState;
@@ -168,7 +196,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % 11)
+            switch (k % Cases)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -203,6 +231,9 @@ internal static class ActionKills
                 case 10:
                     // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
                     changed = FloorEnd.Complete(state, Dungeon(k)).changed;
+                    break;
+                case >= 11:
+                    changed = OnTheRoad(state, k);
                     break;
                 default:
                     changed = OutOfTown(state, k);

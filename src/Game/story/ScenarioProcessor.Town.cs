@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -93,8 +94,8 @@ public sealed partial class ScenarioProcessor
         var reward = StoryDesk.Reward(Holder.gameState, new TutorialRewardOrder(index));
         acts.Done(reward);
         var from = new Vector3(0f, 0.6f, -0.3f);
-        if (reward.item is { } item) Bag.ShowDrop(from, item, true, 0.5f, 0.5f);
-        Bag.ShowDrop(from, reward.pieces, true, 0.5f, 0.5f);
+        if (reward.item is { } item) ItemGenerator.ShowDropIn(from, item, true, 0.5f, 0.5f);
+        ItemGenerator.ShowDropIn(from, reward.pieces, true, 0.5f, 0.5f);
 
         ShowQuickMenu(StoryRules.FreePlay);
         if (journey.screen is { } screen)

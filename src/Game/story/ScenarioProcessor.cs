@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
@@ -91,9 +90,6 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private BoatController Boat => world.Need(ref field);
 
     private CharaController Player => world.Need(ref field);
-
-    // The bag, where the tutorial's reward lands.
-    private ItemGenerator Bag => world.Need(ref field);
 
     private int StoryStep => Holder.GetScenarioProcess();
 

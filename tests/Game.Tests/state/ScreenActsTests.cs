@@ -27,23 +27,9 @@ public class ScreenActsTests
         ["Ashroad.Game.Journey.MorningAndArrival"] = ["DataHolder.Arrive", "DataHolder.RestockStations", "DataHolder.SetStorageList", "DataHolder.TallyExp"],
         ["Ashroad.Game.Journey.NightCamp"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "DataHolder.SetHungryState", "DataHolder.SetTravelBuff", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.Journey.TimeHandler"] = ["ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.RoadEvents.Excavation.ExcavationHandler"] = ["DataHolder.SetExcavationInfo"],
-        ["Ashroad.Game.RoadEvents.Gathering.GatherHandler"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.RoadEvents.LargeObject.LargeObjectEventHandler"] = ["DataHolder.SetLargeObjectInfo", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.RoadEvents.NpcEventHandler"] = ["DataHolder.SetExcavationInfo", "DataHolder.SetLargeObjectInfo", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.RoadEvents.Roadside.ObjectEventHandler"] = ["DataHolder.AddLegendaryCount", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.RoadEvents.TravelerEventHandler"] = ["ItemGenerator.ConsumeItemsInBag", "ResourceHandler.AdjustResource", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Station.Barrack.BarrackController"] = ["DataHolder.SaveOutcome", "DataHolder.SaveTogether", "DataHolder.SetTownTutorialProcess"],
-        ["Ashroad.Game.Station.Board.BuildingController"] = ["DataHolder.SaveTogether", "DataHolder.SetStorage"],
-        ["Ashroad.Game.Station.Gearbox.GearboxHandler"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Legendary.ChipUnit"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Legendary.LegendaryFolder"] = ["DataHolder.SaveOutcome", "DataHolder.SetChapterComplete"],
-        ["Ashroad.Game.Station.Talents.TalentHandler"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Talents.TalentSlot"] = ["DataHolder.SaveOutcome"],
-        ["Ashroad.Game.Station.Trade.TradeHandler"] = ["DataHolder.RefillFaction4Merchants", "DataHolder.SaveOutcome"],
     };
 
     [Fact]
