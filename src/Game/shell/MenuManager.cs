@@ -315,7 +315,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         bool equipLesson = closing == BagMenu && StoryStep == MenuDesk.EquipLesson;
         var closed = MenuDesk.Close(Holder.gameState, new MenuCloseOrder(closing));
         acts.Done(closed);
-        if (closed.deckDropped) StateLinks.Current.ShowMessage("require_select_deck");
+        if (closed.deckDropped is { } unfit) StateLinks.Current.ShowDeckDropped("require_select_deck", unfit);
         if (equipLesson) MenuLinks.AfterEquipLesson(closed.lessonDone);
         else if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
 

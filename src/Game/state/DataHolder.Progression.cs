@@ -61,11 +61,12 @@ public sealed partial class DataHolder
     public void SetDeckName(int num, string deckname) => SaveTogether(SaveRecords.Player.When(Progression.SetDeckName(num, deckname)));
 
     /// <inheritdoc cref="MenuDesk.DropUnusableDeck"/>
-    /// <remarks>A deck let go is told, and saved unless the party walks the road.</remarks>
+    /// <remarks>A deck let go is told, with the card that put it out of use, and saved unless the party walks the road.</remarks>
     public void CheckCurrentDeck()
     {
-        if (!MenuDesk.DropUnusableDeck(gameState)) return;
-        StateLinks.Current.ShowMessage("require_select_deck");
+        if (MenuDesk.DropUnusableDeck(gameState) is not { } unfit) return;
+        // The note names the card that put the deck out of use: the bare refusal named none.
+        StateLinks.Current.ShowDeckDropped("require_select_deck", unfit);
         SaveTogether(trip.PlayerUnlessWalking(true));
     }
 

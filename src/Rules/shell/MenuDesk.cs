@@ -6,10 +6,10 @@ namespace Ashroad.Rules.Shell;
 public readonly record struct MenuCloseOrder(int menu);
 
 /// <summary>
-/// What closing a menu came to: the records written as it closes, whether the chosen deck was let go for gear that
-/// can no longer fight it, and whether the equipping lesson is over.
+/// What closing a menu came to: the records written as it closes, the card that made the chosen deck be let go for
+/// gear that can no longer fight it (null while it is kept), and whether the equipping lesson is over.
 /// </summary>
-public sealed record MenuCloseOutcome(SaveRecords changed, bool deckDropped, bool lessonDone) : IActionOutcome
+public sealed record MenuCloseOutcome(SaveRecords changed, UnfitCard? deckDropped, bool lessonDone) : IActionOutcome
 {
     public string? refusal => null;
 }
@@ -36,7 +36,8 @@ public static class MenuDesk
     /// </summary>
     public static MenuCloseOutcome Close(GameState state, MenuCloseOrder order)
     {
-        bool dropped = false, lesson = false;
+        UnfitCard? dropped = null;
+        bool lesson = false;
         if (order.menu == Bag)
         {
             dropped = DropUnusableDeck(state);
@@ -50,19 +51,20 @@ public static class MenuDesk
             Throw => state.trip.PlayerUnlessWalking(true),
             _ => SaveRecords.None,
         };
-        return new MenuCloseOutcome(records | state.trip.PlayerUnlessWalking(dropped), dropped, lesson);
+        return new MenuCloseOutcome(records | state.trip.PlayerUnlessWalking(dropped != null), dropped, lesson);
     }
 
     /// <summary>
     /// Lets the chosen deck go (no deck chosen) when it holds a card the player can no longer play: an elite card
     /// without the elite talent, a melee card without a melee weapon worn, or a ranged card without a ranged one.
-    /// Whether it did.
+    /// The first such card when it did (<see cref="GearRules.UnfitCard"/>), else null.
     /// </summary>
-    public static bool DropUnusableDeck(GameState state)
+    public static UnfitCard? DropUnusableDeck(GameState state)
     {
         var progression = state.progression;
-        if (state.player.cardlistNum < 1) return false;
+        if (state.player.cardlistNum < 1) return null;
         var deck = progression.CardList(state.player.cardlistNum);
-        return progression.DropUnusableDeck(state.gear.IsDeckUsable(deck, state.bag.Equipment(), state.eliteCards, state.meleeCards, state.rangeCards));
+        var unfit = state.gear.UnfitCard(deck, state.bag.Equipment(), state.eliteCards, state.meleeCards, state.rangeCards);
+        return progression.DropUnusableDeck(unfit is null) ? unfit : null;
     }
 }

@@ -30,21 +30,21 @@ public class MenuDeskTests
     public void Each_menu_writes_the_player_record_as_it_closes_or_not(int menu, Where where, SaveRecords written)
     {
         var closed = MenuDesk.Close(At(where).State, new MenuCloseOrder(menu));
-        Assert.Equal((written, false, false), (closed.changed, closed.deckDropped, closed.lessonDone));
+        Assert.Equal((written, null, false), (closed.changed, closed.deckDropped, closed.lessonDone));
     }
 
-    public static TheoryData<string, int[], bool, bool> Decks() => new()
+    public static TheoryData<string, int[], bool, int, string?> Decks() => new()
     {
-        // what, the deck's cards, a melee weapon worn, the deck let go
-        { "melee cards with a melee weapon", [4, 5], true, false },
-        { "melee cards without one", [4, 5], false, true },
-        { "an elite card without its talent", [12], true, true },
-        { "ranged cards without a ranged weapon", [8], true, true },
+        // what, the deck's cards, a melee weapon worn, the card that lets the deck go and what it needs (none: kept)
+        { "melee cards with a melee weapon", [4, 5], true, 0, null },
+        { "melee cards without one", [0, 5, 4], false, 5, "require_melee" },
+        { "an elite card without its talent", [8, 12], true, 12, "require_talent" },
+        { "ranged cards without a ranged weapon", [8], true, 8, "require_range" },
     };
 
     [Theory]
     [MemberData(nameof(Decks))]
-    public void Closing_the_bag_lets_go_of_a_deck_the_gear_can_no_longer_fight(string what, int[] cards, bool melee, bool dropped)
+    public void Closing_the_bag_lets_go_of_a_deck_the_gear_can_no_longer_fight(string what, int[] cards, bool melee, int card, string? need)
     {
         var kit = At(Where.Walking);
         kit.State.progression.SetCardList([.. cards], 2);
@@ -53,7 +53,8 @@ public class MenuDeskTests
 
         var closed = MenuDesk.Close(kit.State, new MenuCloseOrder(MenuDesk.Bag));
 
-        Assert.True((dropped, dropped ? 0 : 2, SaveRecords.Player) == (closed.deckDropped, kit.Player.cardlistNum, closed.changed), what);
+        UnfitCard? unfit = need == null ? null : new UnfitCard(card, need);
+        Assert.True((unfit, need == null ? 2 : 0, SaveRecords.Player) == (closed.deckDropped, kit.Player.cardlistNum, closed.changed), what);
     }
 
     [Theory]
