@@ -39,8 +39,11 @@ public static class BagDesk
     {
         if (order.kind is < 0 or >= ItemDetail.ModuleKinds || order.index is < 0 or >= CollectionRules.ModuleStoreCounters) return NoModule;
         state.collections.AddModuleStore(order.kind, order.index, order.count);
-        return new ActionOutcome(null, state.trip.PlayerUnlessOnRoad(true));
+        return state.trip.PlayerUnlessOnRoad(true) == SaveRecords.Player ? ModuleStored : ModuleOnTheRoad;
     }
 
+    // A depot's pour lands a burst of modules in one frame: their outcomes are made once.
     private static readonly ActionOutcome NoModule = ActionOutcome.Refused(Refusal.Silent);
+    private static readonly ActionOutcome ModuleStored = new(null, SaveRecords.Player);
+    private static readonly ActionOutcome ModuleOnTheRoad = new(null, SaveRecords.None);
 }
