@@ -60,7 +60,6 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         var holder = Holder;
         int type = Math.Clamp(Field(view.panel.itemtype, 0), 0, 4), index = Math.Max(0, Field(view.panel.itemindex, 0));
         int level = Math.Clamp(Field(view.panel.itemlevel, 1), 1, 5);
-        EnsureDeck(holder);
         bool running = battle.isbattle || battle.isending;
         if (kind == 0 && type != 4 && !running && !DevBattles.MayStartHere(BattleType.Simulator)) return;
         // The day stops on the road before any of its fights; a fight from here mid-walk would open with the scenery
@@ -72,6 +71,9 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
             Rooms.Of<CharaController>()?.StopWalk();
             done = DevBattles.Begin();
         }
+
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
+        EnsureDeck(holder);
 
         switch (kind)
         {

@@ -68,6 +68,8 @@ public static class DebugBattle
     private static void Start(BattleType type, Action<BattleHandler, Action<BattleResult>?> entry)
     {
         if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
+        var done = DevBattles.Begin();
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
         var holder = Holder;
         if (holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
@@ -78,7 +80,7 @@ public static class DebugBattle
         }
 
         if (DebugScript.instance is { } debug && debug.panel.activeSelf) debug.Toggle();
-        entry(battle, DevBattles.Begin());
+        entry(battle, done);
     }
 
     private static void LetGo() => Rooms.Of<BattleHandler>()?.EndNow();

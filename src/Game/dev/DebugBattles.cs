@@ -70,8 +70,10 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
         }
 
         if (!DevBattles.MayStartHere(type)) return;
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
+        var done = DevBattles.Begin();
         BattleDebugTools.EnsureDeck(World.Current.Need<DataHolder>());
-        entry(battle, DevBattles.Begin());
+        entry(battle, done);
     }
 
     private void ShowCard()
