@@ -16,6 +16,7 @@ public static partial class GameScene
     {
         foreach (var picture in TitleLayout.OwnPictures) world.Assets.Unload(picture);
         new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
+        world.Serve(new Acts(world));
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
         cameraObject.AddComponent<Camera>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Title;
 using Ashroad.Game.UI;
@@ -76,5 +77,6 @@ public static class TitleScene
         // Panels play their open and close sounds through the sound service, whichever scene they are in.
         Modal.SetSoundPlayer(world, clip => SoundManager.Sfx(clip));
         new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
+        world.Serve(new Acts(world));
     }
 }

@@ -67,22 +67,11 @@ public sealed partial class MenuManager
         if (!Modal.IsClockHeld(world)) world.Clock.timeScale = 1f;
     }
 
-    // The rules call's outcome: refused with its message (or silently), or done and saved.
-    private static bool Done(DataHolder holder, ActionOutcome outcome)
-    {
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
-            return false;
-        }
-
-        holder.SaveOutcome(outcome);
-        return true;
-    }
+    private Acts acts => world.Need(ref field);
 
     private void UnlockGearbox()
     {
-        if (DataHolder.instance is not { } holder || !Done(holder, GearboxDesk.Unlock(holder.gameState))) return;
+        if (DataHolder.instance is not { } holder || !acts.Done(GearboxDesk.Unlock(holder.gameState))) return;
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         ShowGearboxLock(true);
@@ -92,7 +81,7 @@ public sealed partial class MenuManager
 
     private void LevelUpStorage(int storage)
     {
-        if (DataHolder.instance is not { } holder || !Done(holder, GearboxDesk.LevelUp(holder.gameState, new GearboxLevelOrder(storage)))) return;
+        if (DataHolder.instance is not { } holder || !acts.Done(GearboxDesk.LevelUp(holder.gameState, new GearboxLevelOrder(storage)))) return;
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         RefreshStorageLabels();
@@ -100,7 +89,7 @@ public sealed partial class MenuManager
 
     private void UnlockModules()
     {
-        if (DataHolder.instance is not { } holder || !Done(holder, ModuleBench.Unlock(holder.gameState))) return;
+        if (DataHolder.instance is not { } holder || !acts.Done(ModuleBench.Unlock(holder.gameState))) return;
         SoundManager.Sfx("ui_reward2");
         view.modulelockBtn.sceneObject.SetActive(false);
     }

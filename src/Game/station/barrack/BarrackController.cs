@@ -24,6 +24,7 @@ namespace Ashroad.Game.Station.Barrack;
 public sealed class BarrackController : BoundHandler<BarrackController, BarrackView>, IBarrack
 {
     private ITexts texts => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
@@ -120,14 +121,8 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num) || Holder is not { } holder) return;
         story.DisableTutorialEffect();
         var outcome = BarrackDesk.Start(holder.gameState, new TrainingOrder(slots[num], num, issimuate));
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
+        if (!acts.Done(outcome)) return;
         BuildingController.instance?.SetFacilityStars(0);
-        holder.SaveOutcome(outcome);
         issimuate = true;
         selectnum = num;
         StationStay.instance?.StopTownBGM();

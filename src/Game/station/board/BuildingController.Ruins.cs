@@ -35,15 +35,9 @@ public sealed partial class BuildingController
         using (hud.Hold(finds)) outcome = RuinsDesk.Search(holder.gameState, new RuinsOrder(station), Faction1QuestSearch);
         var search = outcome.search;
         lastSearch = search;
-        if (outcome.refusal != null)
-        {
-            messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
+        if (!acts.Done(outcome)) return;
         if (search.sound != null) SoundManager.Sfx(search.sound);
         if (outcome.changed == SaveRecords.None && !search.questProgress) return;
-        holder.SaveOutcome(outcome);
 
         if (station.stationType == RuinsRules.OpeningRuin) PlayOpening(outcome);
         else

@@ -31,6 +31,7 @@ public sealed class CardDetailView
 public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 {
     private ITexts texts => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
 
     public DeckCard? currentCard;
@@ -118,15 +119,9 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     {
         if (Holder is not { } holder) return;
         var outcome = CardDesk.LevelUp(holder.gameState, new CardLevelOrder(cardindex));
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) Say(outcome.refusal);
-            return;
-        }
-
+        if (!acts.Done(outcome, Say)) return;
         if (isBound) view.levelEffect.Play();
         SoundManager.Sfx("ui_reward2");
-        holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         if (isBound)
         {
@@ -161,11 +156,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     {
         if (Holder is not { } holder) return;
         var outcome = CardDesk.Temper(holder.gameState, new TemperOrder(cardindex, select));
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) Say(outcome.refusal);
-            return;
-        }
+        if (!acts.Done(outcome, Say)) return;
 
         if (isBound)
         {
@@ -174,7 +165,6 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
         }
 
         SoundManager.Sfx("ui_reward2");
-        holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         AfterPurchase();
     }

@@ -46,6 +46,7 @@ public sealed class DeckEditorView
 public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private MessageHandler messages => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
 
     public const float snapSize = 133f;
@@ -212,15 +213,8 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     // A deck change is one call of the rules, saved with what it changed; a refusal says why, when it says anything.
     private bool Done(DeckOutcome? outcome)
     {
-        if (outcome == null) return false;
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) Say(outcome.refusal);
-            return false;
-        }
-
+        if (outcome == null || !acts.Done(outcome, Say)) return false;
         cardlist = [.. outcome.cards];
-        Holder?.SaveOutcome(outcome);
         if (outcome.deactivated) ShowActive(selectedlistNum - 1, false);
         return true;
     }

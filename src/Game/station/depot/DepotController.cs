@@ -22,6 +22,7 @@ namespace Ashroad.Game.Station.Depot;
 public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
     private MessageHandler messages => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
 
@@ -178,12 +179,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         float before = holder.GetStorage(station);
         DepotOutcome outcome;
         using (hud.Hold(pourGains)) outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
-        if (outcome.refusal != null)
-        {
-            messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
+        if (!acts.Done(outcome)) return;
         SoundManager.Sfx("ui_bighandle");
         if (isBound)
             for (int k = 0; k < DepotRules.Kinds; k++)
@@ -199,7 +195,6 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) analytics.ReportSpend(name, caps);
 
         pouring = outcome;
-        holder.SaveOutcome(outcome);
         isarm = true;
         ShowBack(false);
         if (isBound) StartSequence(view.MoveArm(DepotRules.IdleSeconds));

@@ -22,6 +22,7 @@ namespace Ashroad.Game.Station.Modules;
 public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>, IModules
 {
     private MessageHandler messages => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private ITexts texts => world.Need(ref field);
 
@@ -464,18 +465,11 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         if (!editable || readOnlyBoard || Holder is not { } holder) return;
         var outcome = ModuleBench.Confirm(holder.gameState, new ModuleOrder(currentDetail, currentModuleSetting, currentModuleIcon, moduleConsumed));
-        if (outcome.refusal != null)
-        {
-            messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
-        if (!outcome.done) return;
+        if (!acts.Done(outcome) || !outcome.done) return;
         installCost = 0f;
         ShowCost();
         SoundManager.Sfx("ui_save");
         StartSequence(ConfirmEffect());
-        holder.SaveOutcome(outcome);
         ReloadBoxes();
         ReLoadModuleData();
     }
@@ -571,14 +565,8 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         if (Holder is not { } holder) return;
         var outcome = ModuleBench.LevelUp(holder.gameState, new ModuleLevelOrder(tempindex));
-        if (outcome.refusal != null)
-        {
-            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
+        if (!acts.Done(outcome)) return;
         SoundManager.Sfx("ui_save");
-        holder.SaveOutcome(outcome);
         if (isBound)
         {
             view.moduleBoxs[tempindex].LoadModuleData();

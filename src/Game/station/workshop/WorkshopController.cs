@@ -26,6 +26,7 @@ namespace Ashroad.Game.Station.Workshop;
 public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>
 {
     private MessageHandler messages => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
 
@@ -433,11 +434,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
         var order = new WorkshopOrder(actiontype, item, slot.currentblueprint?.craftLevel ?? 0, updatetime, craftqality);
         var outcome = WorkshopBench.Work(holder.gameState, order);
-        if (outcome.refusal != null)
-        {
-            messages.SetnShowText(outcome.refusal);
-            return;
-        }
+        if (!acts.Done(outcome)) return;
 
         if (!outcome.done)
         {
@@ -453,7 +450,6 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         }
 
         StartWork(outcome);
-        holder.SaveOutcome(outcome);
         if (actiontype != WorkshopRules.Upgrade || StoryStep != StoryRules.TownTutorial) return;
         menus.CloseOpenedMenu();
         lessons.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
