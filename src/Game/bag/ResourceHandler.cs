@@ -301,15 +301,13 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     private Vector2 WorldToCanvas(Vector3 pos) =>
         world.MainCamera?.WorldToScreen(new Vector2(pos.X, pos.Y)) ?? World.CanvasSize / 2f;
 
-    /// <summary>Eats 20 food when the party is hungry and not on the road, and saves.</summary>
+    /// <summary>A hungry party not on the road eats its meal of 20 food as soon as it holds one (the journey's action).</summary>
     public void CheckHungry()
     {
         hungerDue = false;
         var holder = DataHolder.instance;
         if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
         journey.HungryEat();
-        AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
-        holder.SaveResourceData();
     }
 
     /// <summary>Redraws both bars and counters after a level-up has raised the caps; amounts stay.</summary>

@@ -40,11 +40,15 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         SoundManager.Sfx("env_emergencysignal");
     }
 
-    /// <summary>At a camp with no travel buff active, shows the signal three times in four.</summary>
+    /// <summary>
+    /// At a camp the game opens on: in free play with days left and no travel buff active, the signal shows three
+    /// times in four. (A camp pitched on the road rolls for it with its night.)
+    /// </summary>
     public void Roll()
     {
         var holder = DataHolder.instance;
-        if (holder != null && DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
+        if (holder == null || !CampDesk.SignalRolls(holder.GetScenarioProcess(), holder.trip.traveldays, holder.GetTravelBuff())) return;
+        if (DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
     }
 
     /// <summary>The tap on the signal.</summary>
@@ -68,16 +72,10 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
     {
         var holder = DataHolder.instance;
         if (holder == null) return;
-        if (holder.GetTravelBuff() != 0)
-        {
-            StateLinks.Current.ShowMessage("already_travelbuff");
-            return;
-        }
-
-        int buff = DayCycleRules.SignalBuff(holder.world.Random);
-        holder.SetTravelBuff(buff);
         var world = holder.world;
-        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", buff - 1), true);
+        var answered = CampDesk.AnswerSignal(holder.gameState);
+        if (!world.Need<Acts>().Done(answered)) return;
+        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", answered.buff - 1), true);
     }
 
     private void PlayOut()

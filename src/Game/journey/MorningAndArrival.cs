@@ -36,7 +36,6 @@ public sealed class MorningAndArrival
         journey.iscamp = false;
         journey.startcamp = false;
         journey.isdusk = false;
-        links.UseUpDungeonNearCamp();
         journey.links.Sounds.StopBGM(false, 0f);
         actors.PlayStars(false);
         SoundManager.Sfx("env_bedtime");

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -139,6 +140,9 @@ internal sealed class RoadActors(TravelScenario journey)
     }
 
     public void BoatDig() => links.Boat.BoatDig();
+
+    /// <summary>Where the food the boat digs up waits to fly until the boat shows it.</summary>
+    public HeldGains BoatDigFood => links.Boat.digFood;
 
     public void StationBoardEnd()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
@@ -182,11 +183,9 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     /// <summary>Grants the deliveries of <paramref name="sec"/> seconds, counted from the countdown the game was left with.</summary>
     public void GainSupply(int sec)
     {
-        int level = DataHolder.instance?.GetPlayerBasicLevel() ?? 1;
-        float amount = OfflineProgress.SupplyGrant(sec, timeData.autoremainTime, autosupplyTime, supplyamount, OfflineProgress.FoodCap(level));
-        if (amount <= 0f) return;
-        Resources.AdjustResource(amount, 2);
-        SupplySound();
+        if (DataHolder.instance is not { } holder) return;
+        var order = new OfflineSupplyOrder(sec, timeData.autoremainTime, autosupplyTime, supplyamount);
+        if (acts.Done(SupplyDesk.Offline(holder.gameState, order))) SupplySound();
     }
 
     public void StartSupply(StationData currentdata, bool isreset)
@@ -221,8 +220,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (autoremainTime <= 0f)
         {
             autoremainTime = autosupplyTime;
-            Resources.AdjustResource(supplyamount, 2);
-            SupplySound();
+            if (DataHolder.instance is { } holder && acts.Done(SupplyDesk.Deliver(holder.gameState, new SupplyOrder(supplyamount)))) SupplySound();
         }
 
         ShowSupplyTimer();
@@ -291,8 +289,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
 
     private void Unpacked(int count) => Files.AddUnpack(count);
 
-    // The resource HUD, which the supply fills.
-    private ResourceHandler Resources => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     // The legendary files' screen, above the journey.
     private ILegendaryFiles Files => world.Need(ref field);

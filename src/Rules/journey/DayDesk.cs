@@ -10,8 +10,8 @@ namespace Ashroad.Rules.Journey;
 /// </summary>
 public readonly record struct RoadFacts(int travelerbuff, int hazardType, int eliteChance, int eliteNum);
 
-/// <summary>An offer of the day part: the area's battle and roadside weights, and the day's facts.</summary>
-public sealed record OfferOrder(int battleWeight, int roadsideWeight, RoadFacts facts);
+/// <summary>An offer of the day part: the area's battle and roadside weights, the day's facts, and whether auto mode picks.</summary>
+public sealed record OfferOrder(int battleWeight, int roadsideWeight, RoadFacts facts, bool auto = false);
 
 /// <summary>
 /// The offered action taken: its code (<see cref="DailyAction"/>), its signal change, whether it is a hazard
@@ -34,8 +34,11 @@ public enum RoadStart
     Traveller,
 }
 
-/// <summary>What an offer came to: refused silently on a spent day part, or the three actions drawn.</summary>
-public sealed record OfferOutcome(string? refusal, DailyOffer? offer) : IActionOutcome
+/// <summary>
+/// What an offer came to: refused silently on a spent day part, or the three actions drawn, with the one auto mode
+/// picks (null when the player picks).
+/// </summary>
+public sealed record OfferOutcome(string? refusal, DailyOffer? offer, int? autoPick = null) : IActionOutcome
 {
     public SaveRecords changed => SaveRecords.None;
 }
@@ -104,7 +107,8 @@ public static class DayDesk
         var input = new OfferInput(order.battleWeight, order.roadsideWeight, order.facts.travelerbuff, state.information.travelBuff, Gear(state),
             player.scenarioProcess, trip.daytimecount, player.interferenceLevel, ListGuard.At(player.legendaryCounts, 5, 0) >= 10,
             order.facts.hazardType, RefreshItems(state) > 0);
-        return new OfferOutcome(null, DayCycleRules.BuildOffer(input, day.observationList, day.signalInterference, state.random));
+        var offer = DayCycleRules.BuildOffer(input, day.observationList, day.signalInterference, state.random);
+        return new OfferOutcome(null, offer, order.auto ? state.random.RangeExclusive(0, 3) : null);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public class UseAndResourceTests
     private static ItemDetail Good(int index, int count = 1) => new(5, index, 1, 0, 0, count, 0);
 
     /// <summary>The journey and the story's lessons as the bag and the HUD tell them things: each call written down.
-    /// A hungry party's meal clears the record's hunger, as the night camp does.</summary>
+    /// A hungry party's meal is the journey's action, as the night camp makes it.</summary>
     private sealed class Neighbours : IJourney, ILessons
     {
         public readonly List<string> calls = [];
@@ -30,7 +30,7 @@ public class UseAndResourceTests
         public void HungryEat()
         {
             calls.Add(nameof(HungryEat));
-            DataHolder.instance?.SetHungryState(false);
+            if (DataHolder.instance is { } holder) holder.SaveOutcome(Ashroad.Rules.Journey.CampDesk.Eat(holder.gameState));
         }
 
         public void ShowBoatSkillRaised(int skill) => calls.Add(nameof(ShowBoatSkillRaised) + " " + skill);

@@ -34,6 +34,7 @@ internal sealed class WorldStage : IDisposable
         var handlers = new SceneObject("Handlers");
         T.World.Register(handlers.AddComponent<ItemGenerator>());
         T.World.Register(handlers.AddComponent<IAPHandler>());
+        T.World.Serve(new Ashroad.Game.Shell.Acts(T.World));
         QuietSeams.Fill(T.World, typeof(IJourney));
         T.Frames(1);
     }
