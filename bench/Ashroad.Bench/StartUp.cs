@@ -3,9 +3,6 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
-using Ashroad.Bench.Saves;
-using Ashroad.Game.State;
-using Ashroad.Game.Tests.State;
 
 namespace Ashroad.Bench;
 

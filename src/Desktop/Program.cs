@@ -1,8 +1,6 @@
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Game.Scenes;
-using Ashroad.Game.Services.Publisher;
-using Ashroad.Game.Services;
 using Ashroad.Platform;
 
 StartTrace.Mark("main");

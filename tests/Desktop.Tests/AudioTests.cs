@@ -1,6 +1,5 @@
 using Ashroad.Desktop.Audio;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Ashroad.Desktop.Tests;

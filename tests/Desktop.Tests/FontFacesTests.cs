@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ashroad.Desktop.Rendering;
-using Ashroad.Platform;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Ashroad.Desktop.Tests;

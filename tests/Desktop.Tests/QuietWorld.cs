@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Desktop.Host;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Ashroad.Desktop.Host;
-using Ashroad.Platform;
 
 namespace Ashroad.Desktop.Tests;
 

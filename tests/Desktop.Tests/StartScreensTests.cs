@@ -2,7 +2,6 @@ using Ashroad.Desktop.Rendering;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Scenes;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Microsoft.Xna.Framework.Graphics;
 using UiImage = Ashroad.Platform.Image;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Ashroad.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using Ashroad.Platform;
-using Ashroad.Game.Tests.Story;
 
 namespace Ashroad.Game.Tests;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Ashroad.Desktop.Host;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.Journey;

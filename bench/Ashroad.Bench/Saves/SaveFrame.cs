@@ -2,9 +2,7 @@ using System.Diagnostics;
 using Ashroad.Desktop.Host;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Bench.Saves;
 

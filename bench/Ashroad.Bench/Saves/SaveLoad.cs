@@ -2,7 +2,6 @@
 
 using System.Diagnostics;
 using System.Runtime.Serialization.Formatters.Binary;
-using Ashroad.Game.Tests.State;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Bench.Saves;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Ashroad.Desktop.Rendering;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;

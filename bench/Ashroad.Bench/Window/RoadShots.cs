@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Game.Dev;
@@ -17,7 +16,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.RoadEvents.LargeObject;
 using Ashroad.Rules.State;
 using Microsoft.Xna.Framework.Graphics;

@@ -10,7 +10,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.Story;
 using Ashroad.Testing;
 using FontStashSharp;

@@ -1,5 +1,4 @@
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Ashroad.Desktop.Audio;

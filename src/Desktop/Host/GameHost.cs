@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Ashroad.Desktop.Audio;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Host;
 

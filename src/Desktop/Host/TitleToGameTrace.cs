@@ -5,7 +5,6 @@ using System.Runtime;
 using System.Runtime.InteropServices;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Host;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Host;
 

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Desktop.Rendering;
 

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.State;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Bag;
 

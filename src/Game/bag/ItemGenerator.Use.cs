@@ -2,7 +2,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Platform;
 using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 

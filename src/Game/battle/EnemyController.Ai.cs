@@ -1,36 +1,13 @@
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The enemy's choices under their design names. The thinking is in rules/EnemyAiRules over the battle's state and
-// random; the figure only holds the routine its kind was given and writes the decision's log line.
+// The enemy's choices under their design names, as forwards: the thinking is in rules/EnemyAiRules over the battle's
+// state and random, and the battle's turn asks the rules directly.
 public sealed partial class EnemyController
 {
-    private Func<float, int>? enemyAI;
-    private EnemyAi boundAi;
-
     /// <summary>The routine of this enemy's kind, bound to it: power in, action out.</summary>
-    public Func<float, int> EnemyAI
-    {
-        get
-        {
-            if (enemyAI == null || boundAi != stats.enemyai)
-            {
-                boundAi = stats.enemyai;
-                enemyAI = boundAi switch
-                {
-                    EnemyAi.BeastAI => BeastAI,
-                    EnemyAi.HumanAI => HumanAI,
-                    EnemyAi.MechAI => MechAI,
-                    _ => PlantAI,
-                };
-            }
-
-            return enemyAI;
-        }
-        set => enemyAI = value;
-    }
+    public Func<float, int> EnemyAI => power => EnemyAiRules.Decide(stats, Battle, EnemyAiRules.Of(stats.enemyai), power);
 
     private BattleState Battle => BattleHandler.instance?.state ?? fallbackState;
 
@@ -39,12 +16,7 @@ public sealed partial class EnemyController
     private BattleState? ownState;
 
     /// <summary>The action 0 to 5 the enemy plays; <see cref="GetStamina"/> then says what it pays for a boost.</summary>
-    public int Chose_a_Card(float playerhealth, float enemyhealth)
-    {
-        int action = EnemyAI(enemyhealth / playerhealth);
-        Log.Line(EnemyAiRules.WeightsLine(stats));
-        return action;
-    }
+    public int Chose_a_Card(float playerhealth, float enemyhealth) => EnemyAiRules.Chose_a_Card(stats, Battle, playerhealth, enemyhealth);
 
     public int PlantAI(float power) => EnemyAiRules.PlantAI(stats, Battle, power);
 

@@ -1,10 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents.Gathering;
-using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;

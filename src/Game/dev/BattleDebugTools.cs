@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Dev;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Quests;

@@ -10,7 +10,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Game.Station.Board;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -2,7 +2,6 @@ using System.Collections;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Platform;

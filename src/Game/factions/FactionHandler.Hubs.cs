@@ -6,8 +6,6 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station;
-using Ashroad.Game.Station.Trade;
 using Ashroad.Platform;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.State;

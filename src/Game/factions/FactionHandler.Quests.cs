@@ -1,6 +1,4 @@
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
-using Ashroad.Platform;
 using Ashroad.Rules.Factions;
 
 namespace Ashroad.Game.Factions;

@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Factions;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.State;

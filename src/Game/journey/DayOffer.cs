@@ -1,7 +1,5 @@
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Excavation;

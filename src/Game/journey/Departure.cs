@@ -1,11 +1,9 @@
 using System.Collections;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 

@@ -1,9 +1,7 @@
 using System.Collections;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 
 namespace Ashroad.Game.Journey;

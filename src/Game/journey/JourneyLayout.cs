@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Map;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Map;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;

@@ -1,11 +1,9 @@
 using System.Collections;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
-using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Journey;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
@@ -7,7 +6,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 

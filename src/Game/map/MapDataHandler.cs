@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;

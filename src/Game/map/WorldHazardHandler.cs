@@ -9,7 +9,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Map;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.RoadEvents;

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Services;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenery;

@@ -4,7 +4,6 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Gearbox;
 using Ashroad.Rules.Station.Modules;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
 

@@ -1,7 +1,4 @@
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;

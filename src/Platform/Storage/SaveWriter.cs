@@ -4,7 +4,8 @@ namespace Ashroad.Platform;
 /// Writes save files through <see cref="PersistentData.WriteReplacing"/>, in the order they were asked for. Off the
 /// frame, one writer thread does the writing, so flushing a save to disk never stalls a frame; each write's answer
 /// (null, or what went wrong) comes back on the main thread, at the start of the next frame or in <see cref="Flush"/>.
-/// Inline, each write is done and answered before <see cref="Write"/> returns.
+/// Inline, each write is done and answered before
+/// <see cref="Write(string, string, string?, byte[], Action{Exception?})"/> returns.
 /// Only the newest state of a file matters, so at most one write of each file waits: a write asked while an older
 /// one of the same file still waits (not yet begun) takes its place at the end of the queue, and the older one is
 /// answered with the newer one's outcome. A game running many times faster than the disk cannot pile up saves.

@@ -55,7 +55,7 @@ public sealed partial class DamageFacts
 
     private Func<string, int, string>? playerTextOf;
 
-    /// <summary><see cref="PlayerText"/> for the rules that take a lookup, made once.</summary>
+    /// <summary><see cref="PlayerText(string, int)"/> for the rules that take a lookup, made once.</summary>
     public Func<string, int, string> PlayerTextOf => playerTextOf ??= PlayerText;
 
     public string EnemyText(string key, int index) => enemyMemo.Get(enemyTexts, key, index);

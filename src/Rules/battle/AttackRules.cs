@@ -566,11 +566,8 @@ public static class AttackRules
 
         if (s.battletype is not (BattleType.Elite or BattleType.Boss)) P -= 5 * s.battlefatigue;
         if (s.enemyatrait == 5 && s.enemyhealth <= 0.4f * s.enemymaxhealth) P += 10 * s3;
-        if (f.dungeonEvent && f.hazardLevel >= 1 && f.dungeontype == 3)
-        {
-            float g = p.Find(BuffKeys.Item6_6) is { } mask ? Math.Clamp(1f - mask.amount / 100f, 0f, 1f) : 1f;
-            P += R((decimal)g * 5m * f.hazardLevel);
-        }
+        int hazard = DungeonHazard.Level(f.dungeonEvent, f.hazardLevel, f.dungeontype, 3);
+        if (hazard > 0) P += DungeonHazard.EnemyDodge(hazard, p.Find(BuffKeys.Item6_6)?.amount);
 
         return new DodgeChance(P);
     }

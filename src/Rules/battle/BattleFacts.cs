@@ -140,7 +140,7 @@ public sealed record BattleFacts
     public int dungeontype { get; init; }
 
     /// <summary>What the maximum health depends on: the trap level counts in a kind-1 dungeon only.</summary>
-    public HealthFacts health => new(basicLevel, talent0, hungry, dungeonEvent && dungeontype == 1 ? hazardLevel : 0);
+    public HealthFacts health => new(basicLevel, talent0, hungry, DungeonHazard.Level(dungeonEvent, hazardLevel, dungeontype, 1));
 
     /// <summary>Writes these facts into the rules' working facts of one battle.</summary>
     public void Into(DamageFacts f, ItemFacts items)

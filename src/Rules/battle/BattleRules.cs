@@ -65,13 +65,7 @@ public static class BattleRules
         float health = BaseMaxHealth(facts.basicLevel, facts.talent0);
         if (player.Exists(BuffKeys.Module14)) health += Rounding.HalfEven(player.GetAmount(BuffKeys.Module14));
         if (facts.hungry) health /= 2f;
-        if (facts.dungeonHazard >= 1)
-        {
-            float c = player.Exists(BuffKeys.Item6_6) ? Math.Clamp(1f - player.GetAmount(BuffKeys.Item6_6) / 100f, 0f, 1f) : 1f;
-            health *= 1f - 0.05f * facts.dungeonHazard * c;
-        }
-
-        return health;
+        return DungeonHazard.MaxHealth(health, facts.dungeonHazard, player.Find(BuffKeys.Item6_6)?.amount);
     }
 
     /// <summary>

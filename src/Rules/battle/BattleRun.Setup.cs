@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
 

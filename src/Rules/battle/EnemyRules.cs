@@ -45,8 +45,7 @@ public static class EnemyRules
         ApplyTrait(enemy, a_trait);
         if (lvl == 1) enemy.damage *= 0.8f;
         else if (lvl == 2) enemy.damage *= 0.9f;
-        if (a_trait is EnemyTrait.Dungeon or EnemyTrait.Mutation && context.battletype == BattleType.Dungeon)
-            enemy.health *= 1f + 0.05f * (context.dungeonEnemyPower + 1);
+        enemy.health = DungeonHazard.EnemyHealth(enemy.health, a_trait, context.battletype, context.dungeonEnemyPower);
 
         enemy.health = Rounding.HalfEven(enemy.health);
         enemy.currentskillweight = enemy.skillweight;

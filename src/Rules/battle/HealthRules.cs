@@ -414,11 +414,8 @@ public static class HealthRules
             if (row.Find(BuffKeys.Item7_5) is { } heavy) d *= 1f - heavy.amount * 0.001f;
         }
 
-        if (f.dungeonEvent && f.hazardLevel > 0 && f.dungeontype == 2)
-        {
-            float g = row.Find(BuffKeys.Item6_6) is { } mask ? Math.Clamp(1f - mask.amount * 0.01f, 0f, 1f) : 1f;
-            d *= 1f + g * f.hazardLevel * 0.01f;
-        }
+        int hazard = DungeonHazard.Level(f.dungeonEvent, f.hazardLevel, f.dungeontype, 2);
+        if (hazard > 0) d = DungeonHazard.DamageTaken(d, hazard, row.Find(BuffKeys.Item6_6)?.amount);
 
         int fatigue = 10 * s.battlefatigue;
         if (held && row.Find(BuffKeys.Item1_2) is { } rest) fatigue = Math.Clamp(Round(fatigue - (decimal)rest.amount), 0, fatigue);

@@ -1,4 +1,3 @@
-using Ashroad.Platform;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;

@@ -1,4 +1,3 @@
-using Ashroad.Rules.State;
 using Ashroad.Rules.RoadEvents.Gathering;
 
 namespace Ashroad.Rules.State;

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Bag;
 

@@ -6,7 +6,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Battle;
 

@@ -1,12 +1,9 @@
-using System.Globalization;
-using System.Reflection;
 using Ashroad.Game.Battle;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
 

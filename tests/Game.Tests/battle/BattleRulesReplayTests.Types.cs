@@ -1,12 +1,10 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
-using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.State;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Battle;
 

@@ -2,10 +2,8 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.Scenes;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Battle;
 

@@ -1,6 +1,5 @@
 using Ashroad.Game.Battle;
 using Ashroad.Rules.Battle;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Battle;
 

@@ -1,6 +1,5 @@
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Dev;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 

@@ -3,7 +3,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Tests.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 

@@ -1,10 +1,8 @@
-using Ashroad.Game.Dev;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Dev;
 

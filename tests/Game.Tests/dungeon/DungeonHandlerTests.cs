@@ -1,8 +1,6 @@
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;

@@ -8,7 +8,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
-using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Tests.Dungeon;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Tests.Journey;
 
 namespace Ashroad.Game.Tests.Dungeon;
 

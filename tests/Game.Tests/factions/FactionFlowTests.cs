@@ -7,7 +7,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Factions;
 

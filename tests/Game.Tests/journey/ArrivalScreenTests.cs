@@ -2,7 +2,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

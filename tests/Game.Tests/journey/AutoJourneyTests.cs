@@ -1,5 +1,3 @@
-using Ashroad.Testing;
-
 namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>

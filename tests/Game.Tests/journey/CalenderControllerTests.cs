@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

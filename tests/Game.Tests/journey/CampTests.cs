@@ -7,8 +7,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
-using Ashroad.Game.UI;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

@@ -3,7 +3,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

@@ -4,9 +4,7 @@ using Ashroad.Game.RoadEvents.LargeObject;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.LargeObject;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

@@ -7,7 +7,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

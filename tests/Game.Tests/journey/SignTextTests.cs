@@ -1,6 +1,5 @@
 using Ashroad.Game.Journey;
 using Ashroad.Game.Services;
-using Ashroad.Game.Tests.Station;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 

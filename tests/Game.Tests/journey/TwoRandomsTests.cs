@@ -1,7 +1,6 @@
 using Ashroad.Game.Journey;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 

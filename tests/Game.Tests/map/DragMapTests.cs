@@ -6,7 +6,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Map;
 

@@ -4,7 +4,6 @@ using Ashroad.Game.Map;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Map;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;

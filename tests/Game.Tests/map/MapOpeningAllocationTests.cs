@@ -2,8 +2,6 @@ using Ashroad.Game.Map;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Tests.Station;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Map;
 

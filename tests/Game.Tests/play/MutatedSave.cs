@@ -1,4 +1,3 @@
-using Ashroad.Game.Journey;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;

@@ -3,10 +3,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.LargeObject;
 using Ashroad.Game.RoadEvents.Roadside;
-using Ashroad.Game.Tests.Journey;
-using Ashroad.Game.Tests.Scenes;
-using Ashroad.Game.Tests.Seams;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Quests;
 

@@ -2,8 +2,6 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Platform;
-using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
 
 namespace Ashroad.Game.Tests.Quests;

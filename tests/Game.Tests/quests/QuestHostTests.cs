@@ -8,13 +8,10 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.RoadEvents.Gathering;
-using Ashroad.Game.Tests.Scenes;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Gathering;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Quests;
 

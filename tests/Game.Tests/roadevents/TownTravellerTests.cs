@@ -3,7 +3,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Rules.RoadEvents;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.RoadEvents;
 

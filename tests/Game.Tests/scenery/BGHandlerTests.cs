@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Game.Map;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
-using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Scenery;
 

@@ -3,9 +3,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
-using Ashroad.Platform;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Scenes;
 

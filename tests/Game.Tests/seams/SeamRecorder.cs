@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Factions;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Station.Legendary;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 

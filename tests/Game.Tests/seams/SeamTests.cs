@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Ashroad.Game.Battle;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;

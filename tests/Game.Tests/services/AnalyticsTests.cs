@@ -4,7 +4,6 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Services;
 

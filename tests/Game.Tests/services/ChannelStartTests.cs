@@ -2,7 +2,6 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Services;
 

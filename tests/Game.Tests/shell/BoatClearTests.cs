@@ -3,7 +3,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Tests.Scenes;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Shell;
-using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Shell;
 

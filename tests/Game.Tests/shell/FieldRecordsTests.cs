@@ -3,7 +3,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.LayoutChecks;
 
 namespace Ashroad.Game.Tests.Shell;

@@ -1,4 +1,3 @@
-using Ashroad.Game.Scenes;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.State;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.Bag;
 using Ashroad.Game.Station.Talents;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -3,7 +3,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.State;
 

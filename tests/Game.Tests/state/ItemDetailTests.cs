@@ -1,6 +1,5 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.State;
 

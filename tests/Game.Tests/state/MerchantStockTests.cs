@@ -1,6 +1,5 @@
 using Ashroad.Game.State;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using Ashroad.Tests.Support;
 
 namespace Ashroad.Game.Tests.State;

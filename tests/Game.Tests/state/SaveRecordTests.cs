@@ -1,4 +1,3 @@
-using Ashroad.Testing;
 using System.Formats.Nrbf;
 using Ashroad.Game.State;
 using Ashroad.Platform.Nrbf;

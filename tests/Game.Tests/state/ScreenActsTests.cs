@@ -1,7 +1,6 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.House;
 using Ashroad.Rules.State;
 using Mono.Cecil;
 using Mono.Cecil.Cil;

@@ -1,5 +1,4 @@
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.House;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
 using Mono.Cecil;

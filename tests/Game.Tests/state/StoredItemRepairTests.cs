@@ -2,7 +2,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using Ashroad.Tests.Support;
 
 namespace Ashroad.Game.Tests.State;

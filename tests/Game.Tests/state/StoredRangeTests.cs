@@ -1,9 +1,6 @@
 using Ashroad.Game.Battle;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.Journey;
-using Ashroad.Game.Tests.Play;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.State;
 

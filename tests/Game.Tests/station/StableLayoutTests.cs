@@ -2,7 +2,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Station;
 using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.TapHandBesideLabelTests;
 
 namespace Ashroad.Game.Tests.Station;

@@ -5,7 +5,6 @@ using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station;
 

@@ -3,7 +3,6 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
-using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
 

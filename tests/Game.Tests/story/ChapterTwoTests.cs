@@ -6,7 +6,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
 using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Story;
-using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Story;
 

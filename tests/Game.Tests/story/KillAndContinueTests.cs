@@ -1,7 +1,6 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.State;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Story;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
@@ -14,7 +12,6 @@ using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Story;

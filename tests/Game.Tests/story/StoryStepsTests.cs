@@ -1,13 +1,9 @@
-using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
-using Ashroad.Game.UI;
-using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Story;

@@ -9,10 +9,8 @@ using Ashroad.Game.Station.Depot;
 using Ashroad.Game.Station.Trade;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
-using Ashroad.Game.Tests.Station;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Story;

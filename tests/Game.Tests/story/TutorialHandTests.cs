@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Story;
 

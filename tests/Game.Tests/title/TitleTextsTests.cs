@@ -1,7 +1,6 @@
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Title;
 

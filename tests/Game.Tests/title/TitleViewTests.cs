@@ -4,7 +4,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Title;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Title;
 

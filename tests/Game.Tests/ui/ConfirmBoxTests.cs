@@ -1,6 +1,5 @@
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Animation;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Ashroad.Platform;
 
 namespace Ashroad.Platform.Tests.Assets;
 

@@ -1,4 +1,3 @@
-using Ashroad.Platform;
 using Ashroad.Platform.Tests.Animation;
 using Ashroad.Testing;
 

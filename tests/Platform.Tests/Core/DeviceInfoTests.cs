@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ashroad.Platform;
 
 namespace Ashroad.Platform.Tests.Core;
 

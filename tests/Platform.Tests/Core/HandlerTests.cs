@@ -1,4 +1,3 @@
-using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Core;

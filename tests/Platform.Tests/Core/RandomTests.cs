@@ -1,5 +1,3 @@
-using Ashroad.Platform;
-
 namespace Ashroad.Platform.Tests.Core;
 
 public class RandomTests

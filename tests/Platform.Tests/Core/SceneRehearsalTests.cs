@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Platform;
 using Ashroad.Platform.Tests.Assets;
 
 namespace Ashroad.Platform.Tests.Core;

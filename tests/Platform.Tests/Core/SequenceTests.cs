@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Core;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Core;

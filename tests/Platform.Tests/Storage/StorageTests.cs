@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Storage;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Storage;

@@ -1,4 +1,3 @@
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Rules.Tests.Battle;

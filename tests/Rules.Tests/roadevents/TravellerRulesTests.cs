@@ -1,4 +1,3 @@
-using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.State;
 

@@ -1,6 +1,3 @@
-using Ashroad.Platform;
-using Ashroad.Rules.State;
-
 namespace Ashroad.Rules.Tests.State;
 
 /// <summary>The level rolls alone, over a record and a seeded random source: no world, no content.</summary>

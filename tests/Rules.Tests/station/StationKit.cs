@@ -1,6 +1,5 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
 
 namespace Ashroad.Rules.Tests.Station;
 
@@ -18,8 +17,6 @@ internal sealed class StationKit
     }
 
     public GameState State { get; }
-
-    public StationBooks Books => State;
 
     public PlayerData Player => State.player;
 

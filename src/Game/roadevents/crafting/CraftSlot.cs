@@ -4,7 +4,6 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Crafting;
 
 namespace Ashroad.Game.RoadEvents.Crafting;

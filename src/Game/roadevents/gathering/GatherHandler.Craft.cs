@@ -2,17 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Crafting;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
 

@@ -1,12 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.RoadEvents.Gathering;

@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;

@@ -1,6 +1,4 @@
 using Ashroad.Game.Bag;
-using Ashroad.Game.State;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;

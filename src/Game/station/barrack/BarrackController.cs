@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;

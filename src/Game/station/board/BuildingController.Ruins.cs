@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;

@@ -4,7 +4,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Cards;
 
 namespace Ashroad.Game.Station.Cards;

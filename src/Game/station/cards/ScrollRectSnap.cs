@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -9,7 +7,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Cards;
-using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Cards;
 

@@ -9,7 +9,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Station.Depot;
 

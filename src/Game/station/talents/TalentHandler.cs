@@ -6,7 +6,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Talents;

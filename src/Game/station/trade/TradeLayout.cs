@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;

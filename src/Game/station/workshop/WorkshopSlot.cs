@@ -4,7 +4,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Workshop;

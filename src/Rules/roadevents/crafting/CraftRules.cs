@@ -1,4 +1,3 @@
-using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.RoadEvents.Crafting;

@@ -34,14 +34,14 @@ public static class GearboxDesk
     }
 
     /// <summary>
-    /// Raises a page a level: refused at the top level, then when the caps do not exceed the price; otherwise the caps
-    /// are paid and the page holds ten entries more.
+    /// Raises a page a level: refused at the top level, then when the caps fall short of the price (exactly the price
+    /// pays, down to no caps, as the unlock does); otherwise the caps are paid and the page holds ten entries more.
     /// </summary>
     public static ActionOutcome LevelUp(GameState state, GearboxLevelOrder order)
     {
         if (order.page is < 0 or >= GearboxRules.Pages) return ActionOutcome.Refused(Refusal.Silent);
         if (state.collections.GearboxLevel(order.page) >= GearboxRules.TopLevel) return ActionOutcome.Refused("levelmax_text");
-        if (state.resources.Amount(ResourceRules.Caps) <= GearboxRules.LevelCost) return ActionOutcome.Refused("require_cap");
+        if (state.resources.Amount(ResourceRules.Caps) < GearboxRules.LevelCost) return ActionOutcome.Refused("require_cap");
         state.resources.Change(-GearboxRules.LevelCost, ResourceRules.Caps);
         return new ActionOutcome(null, state.collections.LevelUpGearbox(order.page));
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
@@ -8,7 +7,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using Flow = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests;
 
 namespace Ashroad.Game.Tests.RoadEvents.Crafting;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Crafting;
 using Ashroad.Game.Scenery;
-using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.RoadEvents.Crafting;
 

@@ -3,12 +3,10 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.State;
-using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.RoadEvents.Gathering;
-using Ashroad.Testing;
 using Flow = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests;
 
 namespace Ashroad.Game.Tests.RoadEvents.Excavation;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.RoadEvents.Gathering;
 

@@ -4,12 +4,10 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.State;
-using Ashroad.Game.Tests.RoadEvents.Gathering;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Roadside;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.RoadEvents.Roadside;
 

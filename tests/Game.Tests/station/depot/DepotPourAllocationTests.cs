@@ -3,10 +3,8 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
-using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Depot;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Depot;
 

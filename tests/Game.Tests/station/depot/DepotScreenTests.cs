@@ -3,7 +3,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Depot;
 

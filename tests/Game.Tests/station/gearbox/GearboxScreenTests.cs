@@ -3,7 +3,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Gearbox;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Gearbox;
 

@@ -3,11 +3,9 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Modules;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Modules;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Modules;
 

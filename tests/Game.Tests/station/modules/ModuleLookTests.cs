@@ -7,7 +7,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Modules;
-using Ashroad.Game.Tests.Story;
 
 namespace Ashroad.Game.Tests.Station.Modules;
 

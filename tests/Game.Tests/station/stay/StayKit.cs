@@ -1,4 +1,3 @@
-using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.Quests;

@@ -1,7 +1,5 @@
-using Ashroad.Game.State;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Stay;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Stay;
 

@@ -17,7 +17,6 @@ using Ashroad.Game.Station.Gearbox;
 using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Station.Trade;
 using Ashroad.Game.Station.Workshop;
-using Ashroad.Game.Tests.Story;
 using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Barrack;
@@ -28,7 +27,6 @@ using Ashroad.Rules.Station.Talents;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.Station.Stay;
 using Ashroad.Rules.Station.Workshop;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Stay;
 

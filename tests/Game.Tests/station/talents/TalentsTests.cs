@@ -6,7 +6,6 @@ using Ashroad.Game.Story;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Talents;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Talents;
 

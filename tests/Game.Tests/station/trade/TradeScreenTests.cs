@@ -5,7 +5,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Trade;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Trade;
 

@@ -5,7 +5,6 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Workshop;
 

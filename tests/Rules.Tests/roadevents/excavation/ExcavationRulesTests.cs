@@ -1,4 +1,3 @@
-using Ashroad.Rules.Tests.RoadEvents.Gathering;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Excavation;
 

@@ -99,8 +99,8 @@ public class GearboxDeskTests
     {
         // what, page, its level, caps, refusal: the top level is told before the caps
         { "the top level", 0, 10, 0f, "levelmax_text" },
-        { "exactly the price", 0, 3, 100f, "require_cap" },
-        { "half a cap over", 0, 3, 100.5f, null },
+        { "exactly the price, down to no caps", 0, 3, 100f, null },
+        { "half a cap short", 0, 3, 99.5f, "require_cap" },
         { "the supplies page", 1, 9, 250f, null },
         { "no such page", 2, 1, 250f, "" },
     };
