@@ -2,7 +2,6 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
-using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Journey;
