@@ -16,9 +16,12 @@ public sealed class Acts(World world)
 {
     private MessageHandler? messages;
 
+    // Made once: some actions come on a clock (the station's food supply), and acting may make nothing.
+    private Action<string>? tell;
+
     /// <summary>Tells <paramref name="outcome"/>'s refusal in the message box, or saves what it changed; whether the
     /// action was carried out.</summary>
-    public bool Done(IActionOutcome outcome) => Done(outcome, Tell);
+    public bool Done(IActionOutcome outcome) => Done(outcome, tell ??= Tell);
 
     /// <summary>As <see cref="Done(IActionOutcome)"/>, telling a refusal through <paramref name="say"/> (a screen with
     /// a message line of its own).</summary>

@@ -15,9 +15,25 @@ public readonly record struct OfflineSupplyOrder(int seconds, float remainAtLeav
 public sealed record SupplyOutcome(string? refusal, SaveRecords changed, float food) : IActionOutcome
 {
     public static readonly SupplyOutcome Nothing = new(Refusal.Silent, SaveRecords.None, 0f);
+
+    // The deliveries a station makes, one or two food, come on the stay's clock: they make nothing new.
+    private static readonly SupplyOutcome One = new(null, SaveRecords.None, 1f), Two = new(null, SaveRecords.None, 2f);
+
+    /// <summary>A delivery of <paramref name="food"/>.</summary>
+    public static SupplyOutcome Of(float food) => food switch
+    {
+        1f => One,
+        2f => Two,
+        _ => new SupplyOutcome(null, SaveRecords.None, food),
+    };
 }
 
-/// <summary>The station's food supply as actions over the records: each delivery on its clock, and those of the time away.</summary>
+/// <summary>
+/// The station's food supply as actions over the records: each delivery on its clock, and those of the time away.
+/// A delivery names no record to write: the time record counts the deliveries from the moment the game was last
+/// left, and is written with the others when the game is left again. A delivery written on its own would be paid a
+/// second time after a game ended without leaving (its time counted again from the older moment).
+/// </summary>
 public static class SupplyDesk
 {
     /// <summary>A delivery of the running countdown: its food into the store (kept to the store's cap).</summary>
@@ -25,7 +41,7 @@ public static class SupplyDesk
     {
         if (!(order.amount > 0f)) return SupplyOutcome.Nothing;
         state.resources.Change(order.amount, ResourceRules.Food);
-        return new SupplyOutcome(null, DayDesk.UnlessOnRoad(state.trip, SaveRecords.Resource), order.amount);
+        return SupplyOutcome.Of(order.amount);
     }
 
     /// <summary>

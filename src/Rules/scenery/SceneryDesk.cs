@@ -90,13 +90,18 @@ public static class SceneryDesk
         return new SceneryOutcome(null, DayDesk.UnlessOnRoad(state.trip, changed), [new Gain(type, order.amount)], items) { factionGift = gift };
     }
 
-    /// <summary>The boat's load after a long absence: ten of the general resource per level of its collect skill.</summary>
+    /// <summary>
+    /// The boat's load after a long absence: ten of the general resource per level of its collect skill. It names no
+    /// record to write: the absence is counted from the moment the game was last left, and the load is written with
+    /// the time record when the game is left again; written on its own it would come a second time after a game
+    /// ended without leaving.
+    /// </summary>
     public static SceneryOutcome BoatCollect(GameState state)
     {
         int level = state.journey.GetBoatLevel(2);
         if (level <= 0) return SceneryOutcome.Nothing;
         var gain = new Gain(ResourceRules.General, CollectPerLevel * level);
         state.resources.Change(gain.amount, gain.type);
-        return new SceneryOutcome(null, DayDesk.UnlessOnRoad(state.trip, SaveRecords.Resource), [gain], []);
+        return new SceneryOutcome(null, SaveRecords.None, [gain], []);
     }
 }

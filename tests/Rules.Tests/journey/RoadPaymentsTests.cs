@@ -9,7 +9,7 @@ namespace Ashroad.Rules.Tests.Journey;
 /// <summary>
 /// The departure, the station's food supply and what the world around the party gives (the road's plants and
 /// debris, the town's ground pickups, the boat's load): each one action over the records, written at once in town
-/// and with the night's camp on the road.
+/// and with the night's camp on the road (the food supply with the time record, when the game is left).
 /// </summary>
 public class RoadPaymentsTests
 {
@@ -58,19 +58,21 @@ public class RoadPaymentsTests
 
         var supply = food > 0f ? SupplyDesk.Offline(kit.State, order) : kit.Station.Act(s => SupplyDesk.Offline(s, order), Refusal.Silent);
 
+        Assert.Equal(food > 0f ? null : Refusal.Silent, supply.refusal);
         Assert.Equal(food, supply.food);
         Assert.Equal(food, kit.Food);
-        Assert.Equal(food > 0f ? SaveRecords.Resource : SaveRecords.None, supply.changed);
+        // Written when the game is left, with the time record that counts the deliveries.
+        Assert.Equal(SaveRecords.None, supply.changed);
     }
 
     [Fact]
-    public void A_delivery_fills_the_store_only_to_its_cap_and_is_written_at_once()
+    public void A_delivery_fills_the_store_only_to_its_cap()
     {
         var kit = new RoadKit(onRoad: false);
         kit.Player.playerLevel = 1;
         kit.Food = 99.5f;
 
-        var supply = kit.Station.Act(s => SupplyDesk.Deliver(s, new SupplyOrder(2f)), null);
+        var supply = SupplyDesk.Deliver(kit.State, new SupplyOrder(2f));
 
         Assert.Equal(100f, kit.Food);
         Assert.Equal(2f, supply.food);
@@ -160,9 +162,11 @@ public class RoadPaymentsTests
         kit.Player.playerLevel = 50;
         kit.Player.boatLevel = [1, 1, level];
 
-        var collect = kit.Station.Act(SceneryDesk.BoatCollect, null);
+        var collect = SceneryDesk.BoatCollect(kit.State);
 
         Assert.Equal(load, kit.State.resources.Amount(ResourceRules.General));
         Assert.Equal([new Gain(ResourceRules.General, load)], collect.gains);
+        // Written with the time record that counted the absence, when the game is left.
+        Assert.Equal(SaveRecords.None, collect.changed);
     }
 }
