@@ -6,6 +6,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Bag;
 
@@ -90,7 +91,7 @@ public sealed partial class ItemDetailFrame
         if (!isBound) return;
         var holder = DataHolder.instance;
         var texts = Describe(detail, (k, n) => (decimal)(holder?.CalculateModuleTrait(k, n) ?? 0f));
-        bool moduleButton = showmodule && detail.IsGear() && (holder?.GetScenarioProcess() ?? 0) >= 9 && (holder?.IsUnlockModule() ?? false);
+        bool moduleButton = showmodule && detail.IsGear() && (holder?.GetScenarioProcess() ?? 0) >= StoryRules.TownTutorial && (holder?.IsUnlockModule() ?? false);
         view.Fill(texts, usable && detail.use_in_bag, moduleButton);
 
         var rt = view.mainframe.rectTransform!;

@@ -4,6 +4,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -84,7 +85,7 @@ public sealed class Departure
         journey.actors.WalkAll(1f);
         yield return Wait.Seconds(3f);
 
-        if (step > 9 && isBound)
+        if (step > StoryRules.TownTutorial && isBound)
         {
             view.autoButton.SetActive(true);
             SoundManager.Sfx("ui_slide");

@@ -5,6 +5,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -332,7 +333,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
             else if (crafts <= 2 && isBound) view.campButtons[JourneyView.CraftButton].SetActive(false);
         }
 
-        if (step > 9)
+        if (step > StoryRules.TownTutorial)
         {
             if (traveldays > 0)
             {

@@ -3,6 +3,7 @@ using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 
@@ -160,7 +161,7 @@ public sealed partial class MapDataHandler
     /// <summary>Opens or closes the receiver panel, from the town tutorial on.</summary>
     public void ShowReciver()
     {
-        if (StoryStep < 9)
+        if (StoryStep < StoryRules.TownTutorial)
         {
             SoundManager.Sfx("ui_mapreset");
             return;

@@ -7,6 +7,7 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 
@@ -112,7 +113,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
         ResetAllStation();
         if (position.Count == 1)
         {
-            map.goBtn2.sceneObject.SetActive(StoryStep >= 9);
+            map.goBtn2.sceneObject.SetActive(StoryStep >= StoryRules.TownTutorial);
             map.goBtn.sceneObject.SetActive(true);
             map.checksignal.Enable(MarkPosition);
             Invoke(nameof(CloseCheckSignal), 1f);
@@ -170,7 +171,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
             return;
         }
 
-        if (StoryStep == 9)
+        if (StoryStep == StoryRules.TownTutorial)
         {
             StateLinks.Current.ShowMessage("require_tutorialcomplete");
             return;

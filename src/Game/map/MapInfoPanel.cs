@@ -20,7 +20,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
     public SceneObject spotInfo2 => view.spotInfo2;
     public Text hazardinfoText => view.hazardinfoText;
     public SceneObject spotInfo4 => view.spotInfo4;
-    /// <summary>The station info: six rows and the craft icon, and the trip-days box.</summary>
+    /// <summary>The station info: its level, its storage and a row per facility, the craft icon, and the trip-days box.</summary>
     public SceneObject spotInfo => view.spotInfo;
     public List<Text> spotinfoTexts = [];
     public Image workshoptypeImage => view.workshoptypeImage;
@@ -45,7 +45,8 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
 
     private ITexts Texts => world.Need(ref field);
 
-    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<StationDisplay> stations, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, IReadOnlyList<Image> dungeons, IReadOnlyList<int> dungeonTypes, RectTransform selectarrow)
+    /// <summary>The panel over the map; <paramref name="facilities"/> are the town's, in their buttons' order, one row each.</summary>
+    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<StationDisplay> stations, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, IReadOnlyList<Image> dungeons, IReadOnlyList<int> dungeonTypes, RectTransform selectarrow, IReadOnlyList<IStationFacility> facilities)
     {
         var info = UiKit.Panel(panel, "MarkInfo", new Vector2(0f, -150f), new Vector2(620f, 150f));
         info.raycastTarget = true;
@@ -59,7 +60,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         var spotInfo4 = UiKit.Node(o, "EliteInfo", Vector2.Zero, new Vector2(600f, 140f));
         var rewardCard = SimpleItemData.Build(spotInfo4, new Vector2(0f, -18f));
         var spotInfo = UiKit.Node(o, "StationInfo", Vector2.Zero, new Vector2(600f, 140f));
-        for (int r = 0; r < 6; r++)
+        for (int r = 0; r < FacilityRows + facilities.Count; r++)
         {
             var row = UiKit.Node(spotInfo, "Row" + r, new Vector2(-200f + 200f * (r % 3), r < 3 ? 4f : -40f), new Vector2(190f, 40f));
             UiKit.Label(row, "Caption", new Vector2(-30f, 0f), new Vector2(130f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "spotinfo_text", r);
@@ -100,7 +101,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         {
             spotName = spotName, spotInfo2 = spotInfo2, hazardinfoText = hazardinfoText, spotInfo4 = spotInfo4, spotInfo = spotInfo,
             workshoptypeImage = workshoptypeImage, spotInfo3 = spotInfo3, dungeonSignal = dungeonSignal, rewardCard = rewardCard,
-            dateInfo = dateInfo, selectarrow = selectarrow,
+            dateInfo = dateInfo, selectarrow = selectarrow, facilities = facilities,
         });
         var close = UiKit.Button(o, "Close", new Vector2(250f, 46f), new Vector2(100f, 44f), ButtonStyle.Secondary.Compact, "actionbtn_text", 4);
         close.onClick.AddListener(c.Hide);
@@ -221,24 +222,28 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         else SoundManager.Sfx("ui_mapreset");
     }
 
-    /// <summary>The six rows: every row for a town, two for other kinds; "?" for a station never visited.</summary>
+    /// <summary>The rows before the facilities' own: the station's level and its storage.</summary>
+    public const int FacilityRows = 2;
+
+    /// <summary>The rows: every row for a town, the first two for other kinds; "?" for a station never visited.</summary>
     public void SetSpotInfoData(StationData data)
     {
-        for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].sceneObject.parent!.SetActive(data.stationType == 0 || r < 2);
+        for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].sceneObject.parent!.SetActive(data.stationType == 0 || r < FacilityRows);
         var info = DataHolder.instance?.GetMapInformation(0);
         bool visited = info != null && ListGuard.At(info, data.stationNum - 1, 0) != 0;
         if (!visited)
         {
-            string[] unknown = ["?", "?%", "?", "?", "?", "?"];
-            for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].text = unknown[r];
+            for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].text = r == 1 ? "?%" : "?";
             workshoptypeImage.sceneObject.SetActive(false);
             return;
         }
 
         float storage = DataHolder.instance?.GetStorage(data.stationNum) ?? 0f;
-        int[] rows = [data.stationLevel, 0, data.merchantLevel, data.depotLevel, data.workshopLevel, data.barrackLevel];
         for (int r = 0; r < spotinfoTexts.Count; r++)
-            spotinfoTexts[r].text = r == 1 ? storage.ToString("0", CultureInfo.InvariantCulture) + "%" : rows[r].ToString(CultureInfo.InvariantCulture);
+        {
+            int level = r == 0 ? data.stationLevel : r >= FacilityRows ? view.facilities[r - FacilityRows].LevelIn(data) : 0;
+            spotinfoTexts[r].text = r == 1 ? storage.ToString("0", CultureInfo.InvariantCulture) + "%" : level.ToString(CultureInfo.InvariantCulture);
+        }
         // Only a town has a workshop whose kind the icon shows; elsewhere no empty frame stands in for it.
         workshoptypeImage.sceneObject.SetActive(data.stationType == 0);
         if (data.stationType != 0) return;
@@ -340,6 +345,8 @@ public sealed class MapInfoView
     public required SimpleItemData rewardCard { get; init; }
     public required Text dateInfo { get; init; }
     public required RectTransform selectarrow { get; init; }
+    /// <summary>The town's facilities, whose levels fill the rows after the first two.</summary>
+    public required IReadOnlyList<IStationFacility> facilities { get; init; }
 }
 
 /// <summary>The reward card's icon and detail frame.</summary>

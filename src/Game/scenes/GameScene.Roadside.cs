@@ -4,6 +4,7 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Station;
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
@@ -23,8 +24,10 @@ public static partial class GameScene
             hazards.Bind(map.view.hazardMarks, spots.hazardSpots.Select(s => new Vector2(s.x, s.y)));
             var canvasRect = map.view.mapCanvas.rectTransform!;
             DragMap.Add(map.view.mapCanvas.parent!.rectTransform!, canvasRect, map.view.root, () => map.MarkPosition);
+            // The card's rows walk the board's facilities, so a facility the board lists is a row of the card too.
+            IReadOnlyList<IStationFacility> facilities = world.Made<BuildingController>() is { isBound: true } board ? board.view.facilities : [];
             MapInfoPanel.Build(map.view.root, map.view.stationMarks, map.view.eliteMarks, map.view.hazardMarks,
-                map.view.allDungeon, [.. spots.dungeons.Select(d => d.type)], map.view.selectarrow.rectTransform!);
+                map.view.allDungeon, [.. spots.dungeons.Select(d => d.type)], map.view.selectarrow.rectTransform!, facilities);
             MapSwitch.Build(map.view.root, new Vector2(-200f, 284f), map.view);
         }
 

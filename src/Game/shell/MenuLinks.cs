@@ -3,6 +3,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Shell;
 
@@ -85,16 +86,16 @@ internal static class MenuLinks
     /// <summary>The town lesson over the trade bag; true when a tutorial hand took the place of the back button.</summary>
     public static bool TradeBagLesson(int storyStep, int townStep)
     {
-        if (storyStep != 9) return false;
+        if (storyStep != StoryRules.TownTutorial) return false;
         var story = Need<ILessons>();
         switch (townStep)
         {
-            case 1:
+            case StoryRules.TownMerchant:
                 // The lesson's scrap goes from the shelf's first slot to the buy slot, wherever the frame draws them.
                 if (Need<ITrade>().lessonDrag is var (from, to)) story.ShowDrag(from, to);
                 else story.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
                 return true;
-            case 3:
+            case StoryRules.TownWorkshop:
                 // The next move is the switch to the figures, where the hatchet is dragged from its equipment slot.
                 if (MenuManager.instance is { isBound: true } menu && menu.view.switchBtn.sceneObject is { activeSelf: true, rectTransform: { } toggle })
                     story.PointAt(toggle, 1);

@@ -5,6 +5,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Shell;
 
@@ -448,8 +449,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         if (Within(playerdataMenu, bagMenu))
         {
             if (menuaction != TradeBagMenu) return;
-            bool lesson = step == 9 && DataHolder.instance?.GetTownTutorialProcess() == 3;
-            if (step != 10 && !lesson) return;
+            bool lesson = step == StoryRules.TownTutorial && DataHolder.instance?.GetTownTutorialProcess() == StoryRules.TownWorkshop;
+            if (step != StoryRules.FreePlay && !lesson) return;
             bool figures = lesson || !MenuLinks.BagShowsFigures;
             MenuLinks.PlaceTradeBag(figures);
             if (!figures) RefreshBag();
@@ -458,7 +459,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         }
 
 
-        if (step == 10)
+        if (step == StoryRules.FreePlay)
         {
             if (bagMenu.activeSelf)
             {
@@ -472,7 +473,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
                 RefreshBag();
             }
         }
-        else if (step == 9 && DataHolder.instance?.GetTownTutorialProcess() == 3)
+        else if (step == StoryRules.TownTutorial && DataHolder.instance?.GetTownTutorialProcess() == StoryRules.TownWorkshop)
         {
             bagMenu.SetActive(false);
             playerdataMenu.SetActive(true);

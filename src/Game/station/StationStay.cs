@@ -9,6 +9,7 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station;
 
@@ -94,20 +95,20 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     {
         int step = StoryStep;
         int away = clock?.GetOfflineTime() ?? 0;
-        if (Screen(out var screen)) screen.departButton.SetActive(step != 9);
+        if (Screen(out var screen)) screen.departButton.SetActive(step != StoryRules.TownTutorial);
         if (station.stationType == 4 && step is >= 1 and <= 6)
         {
             if (step >= 5) journey.ShowTent(true, true);
             StoryAtHome();
         }
-        else if (step == 9)
+        else if (step == StoryRules.TownTutorial)
         {
             if (Screen(out screen)) screen.departButton.SetActive(false);
             ResumeSupply();
             ContinueStory();
             journey.ShowTent(true, false);
         }
-        else if (step >= 10)
+        else if (step >= StoryRules.FreePlay)
         {
             ShowStable(station);
             if (away > BoatCollectAway && (Holder?.GetBoatLevel(2) ?? 0) > 0) boat.BoatCollect();
@@ -119,7 +120,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         }
 
         journey.SetDigBudget(false);
-        if (step >= 10 && away > VisitorAway && (station.stationType == 0 || (station.stationType == 1 && random.RangeExclusive(0, 2) == 0)))
+        if (step >= StoryRules.FreePlay && away > VisitorAway && (station.stationType == 0 || (station.stationType == 1 && random.RangeExclusive(0, 2) == 0)))
             GenerateNpc(GetOneFactionIndex());
 
         CheckFactionSpot(station.stationNum);
@@ -175,7 +176,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         if (station != null && CurrentArea() == 0 && QuestScene(station) is { } stage) yield return QuestScene0(stage);
         else if (station?.stationNum == 1 && Holder?.GetG1QuestStage(0) == 6) QuestStageProgress(0, 6, 1);
 
-        if (step == 9) ContinueStory();
+        if (step == StoryRules.TownTutorial) ContinueStory();
         else
         {
             if (Screen(out var screen)) screen.departButton.SetActive(true);
@@ -187,7 +188,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
         if (station != null) clock?.StartSupply(station, true);
         if (station?.stationType == 2) StartSequence(nameof(StationNpcFadeIn));
-        if (step >= 10 && station != null && (station.stationType == 0 || station.stationType == 1))
+        if (step >= StoryRules.FreePlay && station != null && (station.stationType == 0 || station.stationType == 1))
         {
             int odds = station.stationType == 0 ? 2 : 4;
             if (random.RangeExclusive(0, odds) == 0) GenerateNpc(GetOneFactionIndex());

@@ -184,7 +184,7 @@ public sealed partial class ScenarioProcessor
     /// <summary>The first town: one line, then the hand on the first facility.</summary>
     public IEnumerator Scenario9()
     {
-        if (Holder is { } holder && holder.GetTownTutorialProcess() == 0) holder.SetTownTutorialProcess(1);
+        if (Holder is { } holder && holder.GetTownTutorialProcess() == StoryRules.TownOver) holder.SetTownTutorialProcess(StoryRules.TownMerchant);
         TentCollider(false);
         yield return Wait.Seconds(0.5f);
         yield return Line(TutorialKey, 9, byBoat: false, name: "");

@@ -96,7 +96,7 @@ public sealed partial class ScenarioProcessor
         if (Holder is { } holder)
         {
             holder.SetScenarioProcess(StoryRules.FreePlay);
-            holder.SetTownTutorialProcess(0);
+            holder.SetTownTutorialProcess(StoryRules.TownOver);
         }
 
         ShowQuickMenu(StoryRules.FreePlay);

@@ -155,7 +155,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     {
         int town = TownStep;
         if (!CountersKnown()) return;
-        if (town is >= 1 and <= 4) StartScene("TownTutorial" + N(town));
+        if (town is >= StoryRules.TownMerchant and <= StoryRules.TownBarrack) StartScene("TownTutorial" + N(town));
     }
 
     /// <summary>Between facilities: the completion scene once all four are done, else a line and the hand on the next one.</summary>

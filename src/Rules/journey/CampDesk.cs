@@ -1,4 +1,5 @@
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Rules.Journey;
 
@@ -57,7 +58,7 @@ public static class CampDesk
     /// buff active (the camp has just ended the day's, the continued game's camp may still hold one).
     /// </summary>
     public static bool SignalRolls(int storyStep, int traveldays, int travelBuff) =>
-        storyStep >= Story.StoryRules.FreePlay && traveldays > 0 && travelBuff == 0;
+        storyStep >= StoryRules.FreePlay && traveldays > 0 && travelBuff == 0;
 
     /// <summary>
     /// Pitches the night's camp on the trip of <paramref name="state"/>: the roll that moves the journey on a day (or

@@ -1,5 +1,6 @@
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Rules.Journey;
 
@@ -134,7 +135,7 @@ public static class DayDesk
             {
                 int c = DayCycleRules.FindChance(facts.travelerbuff == 1, Gear(state));
                 state.journey.SetSignalLevel(order.signal);
-                if (parts >= 2 && step > 9 && (ExcavationRules.Tip(state.information.excavationInfo) > 0 || random.Percent() <= c))
+                if (parts >= 2 && step > StoryRules.TownTutorial && (ExcavationRules.Tip(state.information.excavationInfo) > 0 || random.Percent() <= c))
                     start = RoadStart.Excavation;
                 else
                 {
@@ -160,7 +161,7 @@ public static class DayDesk
             {
                 int c = DayCycleRules.FindChance(facts.travelerbuff == 3, Gear(state));
                 state.journey.SetSignalLevel(order.signal);
-                start = order.observation != 10 && step > 9 && (state.information.largeobjectInfo > 0 || random.Percent() <= c)
+                start = order.observation != 10 && step > StoryRules.TownTutorial && (state.information.largeobjectInfo > 0 || random.Percent() <= c)
                     ? RoadStart.LargeObject
                     : RoadStart.RoadsideObject;
                 break;

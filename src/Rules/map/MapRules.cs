@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Rules.Map;
 
@@ -103,7 +104,7 @@ public static class MapRules
     /// <summary>Whether the story lets a station be marked in reach: every station from step 9 on, only station 1 at
     /// step 7 and below, none at step 8.</summary>
     public static bool MayMarkInReach(int scenarioProcess, int stationNum) =>
-        scenarioProcess >= 9 || (scenarioProcess <= 7 && stationNum == 1);
+        scenarioProcess >= StoryRules.TownTutorial || (scenarioProcess <= 7 && stationNum == 1);
 
     /// <summary>
     /// The destination a finished reach scan picks: a random reached station, but a random unvisited one when any was

@@ -1,3 +1,5 @@
+using Ashroad.Rules.Story;
+
 namespace Ashroad.Rules.State;
 
 /// <summary>Which group of slots a slot belongs to; the numbers are what the scene stores on each slot.</summary>
@@ -31,7 +33,7 @@ public static class BagRules
         equipment.Any(i => i.readytag && i.itemType == ItemDetail.Ranged);
 
     /// <summary>Items can be thrown away once the story's lessons are over.</summary>
-    public static bool MayDiscard(int storyStep) => storyStep >= 10;
+    public static bool MayDiscard(int storyStep) => storyStep >= StoryRules.FreePlay;
 
     public static bool IsStackable(int type) => type is ItemDetail.Consumable or ItemDetail.Material;
 

@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Rules.State;
 
@@ -199,7 +200,7 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
     /// </summary>
     public ItemDetail BudgetItem(int stationnum)
     {
-        if (stationnum == 0 && playerData.scenarioProcess <= 9 && playerData.towntutorialProcess == 1)
+        if (stationnum == 0 && playerData.scenarioProcess <= StoryRules.TownTutorial && playerData.towntutorialProcess == StoryRules.TownMerchant)
             return new ItemDetail(ItemDetail.Material, 8, 0, 0, 0, 10, 0, random);
         var budgets = envData.budgetList;
         if (budgets == null || stationnum < 0 || stationnum >= budgets.Count) return new ItemDetail();

@@ -28,6 +28,14 @@ public static class StoryRules
     public const int NewGame = 1;
     public const int TownTutorial = 9;
     public const int FreePlay = 10;
+
+    // The town lesson's steps (the player's town step): the facility whose lesson is due, by its number on the town
+    // board, then all four done; none before the lesson starts and after its reward.
+    public const int TownOver = 0;
+    public const int TownMerchant = 1;
+    public const int TownDepot = 2;
+    public const int TownWorkshop = 3;
+    public const int TownBarrack = 4;
     public const int TownDone = 5;
 
     /// <summary>The opening story, step by step.</summary>
@@ -49,7 +57,7 @@ public static class StoryRules
     public static bool IsStoryStep(int step) => step is >= 0 and <= FreePlay;
 
     /// <summary>Whether a saved town step is one the tables know.</summary>
-    public static bool IsTownStep(int town) => town is >= 0 and <= TownDone;
+    public static bool IsTownStep(int town) => town is >= TownOver and <= TownDone;
 
     /// <summary>The scene a step runs on entry; none at 0 and 10.</summary>
     public static string? SceneOf(int step) => step is >= 1 and <= 9 ? "Scenario" + step.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
@@ -84,10 +92,10 @@ public static class StoryRules
     /// <summary>Where the hand points outside for the due facility of the town tutorial; none at other town steps.</summary>
     public static HandPlacement? TownHand(int town) => town switch
     {
-        1 => HandPlacement.At(-2.3f, -5.3f, 1),
-        2 => HandPlacement.At(-0.75f, -5.3f, 1),
-        3 => HandPlacement.At(0.75f, -5.3f, 1),
-        4 => HandPlacement.At(2.3f, -5.3f, 1),
+        TownMerchant => HandPlacement.At(-2.3f, -5.3f, 1),
+        TownDepot => HandPlacement.At(-0.75f, -5.3f, 1),
+        TownWorkshop => HandPlacement.At(0.75f, -5.3f, 1),
+        TownBarrack => HandPlacement.At(2.3f, -5.3f, 1),
         _ => null,
     };
 }

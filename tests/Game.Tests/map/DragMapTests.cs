@@ -3,6 +3,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
@@ -261,6 +262,26 @@ public class StationPanelTests
         Assert.Equal(3f, DataHolder.instance.GetRadioTarget()[0]);
         Assert.Equal(station.data.stationLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Row(t, 0));
         Assert.EndsWith("%", Row(t, 1));
+    }
+
+    [Fact]
+    public void A_visited_towns_card_has_a_captioned_row_for_each_facility_of_the_board_showing_its_level()
+    {
+        using var t = InGame.Start(10, "stationrows");
+        InGame.OpenMap(t);
+        var facilities = BuildingController.instance!.view.facilities;
+        var card = t.World.FindFirst<MapInfoPanel>(includeInactive: true)!;
+        // A facility the board gains is a row of the card, and the row needs its caption.
+        Assert.Equal(MapInfoPanel.FacilityRows + facilities.Count, card.spotinfoTexts.Count);
+        Assert.Equal(card.spotinfoTexts.Count, LocalizationManager.instance!.GetMaxIndex("spotinfo_text"));
+
+        // Each facility's level differs, so a row showing another facility's level is seen.
+        var town = new StationData { stationNum = 3, stationType = 0, stationLevel = 2, merchantLevel = 3, depotLevel = 4, workshopLevel = 5, barrackLevel = 1 };
+        DataHolder.instance!.SetMapInformation(0, 2);
+        card.SetSpotInfoData(town);
+        Assert.Equal(["3", "4", "5", "1"], Enumerable.Range(MapInfoPanel.FacilityRows, facilities.Count).Select(r => Row(t, r)));
+        Assert.Equal(facilities.Select(f => f.LevelIn(town).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Enumerable.Range(MapInfoPanel.FacilityRows, facilities.Count).Select(r => Row(t, r)));
     }
 }
 

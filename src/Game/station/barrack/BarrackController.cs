@@ -224,7 +224,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     public void ShowRewardSkill(int num)
     {
         if (num < 0 || num >= slots.Count) return;
-        if (StoryStep == StoryRules.TownTutorial && TownStep == 4 && isBound)
+        if (StoryStep == StoryRules.TownTutorial && TownStep == StoryRules.TownBarrack && isBound)
             story.PointAt(view.slots[0].fight.sceneObject.rectTransform!, 1);
         SoundManager.Sfx("ui_pop1");
         DeckHandler.instance?.ShowRewardCard(slots[num].card, slots[num].listedLevel);

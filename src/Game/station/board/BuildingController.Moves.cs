@@ -212,7 +212,7 @@ public sealed partial class BuildingController
 
         istrans = false;
         v.blackEffect.sceneObject.SetActive(false);
-        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) story.TownTutorialTransition();
+        if (StoryStep == StoryRules.TownTutorial && TownStep > StoryRules.TownOver) story.TownTutorialTransition();
         else
         {
             SwipePad.Allow(world, true);

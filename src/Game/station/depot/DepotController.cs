@@ -11,6 +11,7 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Station.Depot;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Depot;
 
@@ -85,7 +86,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
             ShowCost(type);
         }
 
-        if (StoryStep != 9) return;
+        if (StoryStep != StoryRules.TownTutorial) return;
         // The hand goes where the board draws what it teaches: from the item pull to the resource pull, then down the
         // red handle (it pointed at the ground under the machine, and beside it).
         if (reward_counts[0] == 1 && reward_counts[1] == 1)
@@ -102,7 +103,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     public void CloseReward(int type)
     {
-        if (StoryStep < 10 || isarm) return;
+        if (StoryStep < StoryRules.FreePlay || isarm) return;
         SoundManager.Sfx("ui_pop3");
         Clear(type);
     }
@@ -124,8 +125,8 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     public void PullHandle()
     {
-        bool lesson = StoryStep == 9 && reward_counts[0] == 1 && reward_counts[1] == 1;
-        if (!(StoryStep >= 10 || lesson) || ispull || isresethandle || isarm) return;
+        bool lesson = StoryStep == StoryRules.TownTutorial && reward_counts[0] == 1 && reward_counts[1] == 1;
+        if (!(StoryStep >= StoryRules.FreePlay || lesson) || ispull || isresethandle || isarm) return;
         ispull = true;
         StartSequence(nameof(MovingHandle));
     }
@@ -136,7 +137,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         SetHandle(1f);
         PullArm();
         ResetHandle();
-        if (StoryStep == 9) lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+        if (StoryStep == StoryRules.TownTutorial) lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
     }
 
     /// <summary>The handle let go: a throw not yet complete pulls nothing.</summary>
@@ -216,7 +217,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         pouring = null;
         Array.Clear(reward_counts);
         if (outcome == null) return;
-        if (StoryStep == 9)
+        if (StoryStep == StoryRules.TownTutorial)
         {
             ShowBack(true);
             if (BuildingController.instance?.view.leavebtn.rectTransform is { } leave) lessons.PointAt(leave, 1);

@@ -12,6 +12,7 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Trade;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Trade;
 
@@ -241,7 +242,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
             return;
         }
 
-        if (StoryStep == 9)
+        if (StoryStep == StoryRules.TownTutorial)
         {
             menus.CloseOpenedMenu();
             lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
@@ -269,7 +270,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     /// <summary>Drops the pending trade; the cancel button says so aloud. Nothing is dropped during the lessons.</summary>
     public void ResetItems(bool iscancel)
     {
-        if (StoryStep < 10) return;
+        if (StoryStep < StoryRules.FreePlay) return;
         if (sellList.Count > 0 || buyList.Count > 0)
         {
             if (iscancel) SoundManager.Sfx("ui_notsave");

@@ -5,6 +5,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Trade;
 
@@ -23,7 +24,7 @@ public sealed class TradeSlot : Behaviour
         target.onDrop = piece =>
         {
             if (piece.GetComponent<ItemData>() is not { } icon) return;
-            if (DataHolder.instance?.GetScenarioProcess() == 9)
+            if (DataHolder.instance?.GetScenarioProcess() == StoryRules.TownTutorial)
             {
                 messages.SetnShowText("require_tutorialcomplete");
                 return;
@@ -65,7 +66,7 @@ public sealed class BuySlot : Behaviour
         {
             if (piece.GetComponent<ItemData>() is not { } good) return;
             var handler = tradehandler ?? TradeHandler.instance;
-            if (DataHolder.instance?.GetScenarioProcess() == 9)
+            if (DataHolder.instance?.GetScenarioProcess() == StoryRules.TownTutorial)
             {
                 if (handler is { isBound: true } && handler.view.merchantslot.Count > 0 && good.originslot != handler.view.merchantslot[0])
                 {

@@ -203,7 +203,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         craftqality = originqality = recentcraftamount = 0;
         craftslot?.ResetSlot();
         ResetBar();
-        if (Holder?.GetTownTutorialProcess() == 3 && BuildingController.instance is { isBound: true } board)
+        if (Holder?.GetTownTutorialProcess() == StoryRules.TownWorkshop && BuildingController.instance is { isBound: true } board)
         {
             board.view.indooraction.SetActive(true);
             if (board.view.indooraction.GetChild(0).rectTransform is { } use) lessons.PointAt(use, 1);

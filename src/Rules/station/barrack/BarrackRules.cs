@@ -1,3 +1,5 @@
+using Ashroad.Rules.Story;
+
 namespace Ashroad.Rules.Station.Barrack;
 
 /// <summary>
@@ -59,7 +61,7 @@ public static class BarrackRules
 
     /// <summary>Whether a training may start: in free play, or in the town tutorial's barrack lesson on slot 0.</summary>
     public static bool MayTrain(int storyStep, int townStep, int slot) =>
-        storyStep == 10 || (storyStep == 9 && townStep == 4 && slot == 0);
+        storyStep == StoryRules.FreePlay || (storyStep == StoryRules.TownTutorial && townStep == StoryRules.TownBarrack && slot == 0);
 
     /// <summary>How many markers fly for a gain with <paramref name="free"/> markers at rest: never more than are free.</summary>
     public static int MarkersFor(int points, int free) => Math.Clamp(points, 0, Math.Max(0, free));

@@ -95,7 +95,7 @@ public static class DepotMachine
         }
 
         // The lesson goes on to the workshop once the machine has paid out.
-        if (lesson) state.player.towntutorialProcess = 3;
+        if (lesson) state.player.towntutorialProcess = StoryRules.TownWorkshop;
 
         var changed = SaveRecords.Player;
         if (payment.caps > 0 || resource > 0) changed |= SaveRecords.Resource;

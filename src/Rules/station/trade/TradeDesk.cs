@@ -91,7 +91,7 @@ public static class TradeDesk
             state.economy.ConsumeBudgetGoods(order.station);
             stockChanged = true;
         }
-        if (state.player.scenarioProcess == Story.StoryRules.TownTutorial) state.player.towntutorialProcess = 2;
+        if (state.player.scenarioProcess == Story.StoryRules.TownTutorial) state.player.towntutorialProcess = Story.StoryRules.TownDepot;
 
         var changed = SaveRecords.Player;
         if (caps < 0 || resource != 0) changed |= SaveRecords.Resource;

@@ -95,7 +95,7 @@ public static class WorkshopBench
         {
             int gained = WorkshopRules.Raise(item, order.quality, state.TalentLevel(17) > 0, state.random);
             // The town lesson goes on to the barrack once the first upgrade is made.
-            if (state.player.scenarioProcess == StoryRules.TownTutorial) state.player.towntutorialProcess = 4;
+            if (state.player.scenarioProcess == StoryRules.TownTutorial) state.player.towntutorialProcess = StoryRules.TownBarrack;
             return paid with { gained = gained, objective = ObjectiveRules.Count(state, ObjectiveRules.QualityGained, gained) };
         }
 
