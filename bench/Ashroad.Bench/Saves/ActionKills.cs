@@ -5,22 +5,27 @@ using Ashroad.Desktop.Host;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.Factions;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Depot;
 using Ashroad.Rules.Station.Trade;
 using Ashroad.Rules.Station.Workshop;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Bench.Saves;
 
 /// <summary>
 /// Kills a game in the middle of the town's business, again and again over one continuing save, and after each kill
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
-/// well-filled save and does one facility action a frame, each one rules call saved as its outcome names (the
-/// stations restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop); before each
-/// save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
-/// short finished first, as the game's start does) must equal the records as they stood after one of the actions,
-/// all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
+/// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
+/// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
+/// a visitor's request, a boat level, a ride from the stable); before each save it notes the four records' hashes
+/// as they stand. After the kill a start's view of the files (a commit cut short finished first, as the game's start
+/// does) must equal the records as they stood after one of the actions, all four at once: otherwise it holds part
+/// of an action. The same child, saving an outcome's records one after
 /// another as separate writes (as the game saved before), is the baseline.
 /// </summary>
 internal static class ActionKills
@@ -103,6 +108,28 @@ internal static class ActionKills
 
     private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
+    // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
+    // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
+    // running dry) and a ride to the stable town of the next area.
+    private static SaveRecords OutOfTown(GameState state, int k)
+    {
+        switch (k % 9)
+        {
+            case 5:
+                return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
+            case 6:
+                return VisitorDesk.Request(state, new RequestOrder(new FactionRequest(1, 0, 15))).changed;
+            case 7:
+                int skill = k % BoatRules.Skills;
+                if (BoatRules.IsMax(state.journey.GetBoatLevel(skill))) state.player.boatLevel[skill] = 1;
+                return BoatDesk.Upgrade(state, new BoatOrder(skill)).changed;
+            default:
+                int area = (state.journey.PartyArea(null) + 1) % 9;
+                var town = state.stations.First(d => d.stationNum == FastTravelRules.StableStations[area]);
+                return FastTravelDesk.Ride(state, new FastTravelOrder(area, town.mapX, town.mapY)).changed;
+        }
+    }
+
     public static int Child(string[] args)
     {
         var (mode, folder, journalPath, seed) = (args[0], args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
@@ -135,7 +162,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % 5)
+            switch (k % 9)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -157,10 +184,13 @@ internal static class ActionKills
                 case 3:
                     changed = DepotMachine.Pull(state, new DepotOrder([1, 1, 0, 0], 1, 30, 1)).changed;
                     break;
-                default:
+                case 4:
                     var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
                     changed = weapon == null ? SaveRecords.None
                         : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
+                    break;
+                default:
+                    changed = OutOfTown(state, k);
                     break;
             }
 

@@ -68,11 +68,26 @@ internal sealed unsafe class SdlEventWatch : IDisposable
                     break;
             }
         }
-        catch (Exception)
+        catch (Exception error)
         {
-            // An exception must not cross into SDL; a lost event is the lesser harm.
+            // An exception must not cross into SDL; a lost event is the lesser harm, but it is said, once a kind.
+            Lost(error);
         }
         return 1;
+    }
+
+    private static readonly HashSet<string> LostKinds = [];
+
+    private static void Lost(Exception error)
+    {
+        try
+        {
+            if (LostKinds.Add(error.GetType().FullName + ": " + error.Message)) Log.Line($"An input event was lost: {error}");
+        }
+        catch (Exception)
+        {
+            // Nothing more can be done from inside SDL's call.
+        }
     }
 
     /// <summary>The game key of an SDL scancode (the key's place, whatever the layout), if the game has one.</summary>

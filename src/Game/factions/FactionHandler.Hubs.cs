@@ -103,18 +103,23 @@ public sealed partial class FactionHandler
     /// <summary>On an arrival: hubs 1 and 4 move once their travel days are due; hub 4's trader restocks.</summary>
     public void MovingFactionSpot()
     {
-        if (Rules is not { } factions || Holder is not { } holder) return;
-        var moved = HubGrid.MoveDue(factions, random);
-        if (moved.hub4) holder.RefillFaction4Merchants();
-        if (moved.hub1 || moved.hub4) PlaceHubMarks(holder);
+        if (Holder is not { } holder || !acts.Done(HubDesk.MoveDue(holder.gameState))) return;
+        PlaceHubMarks(holder);
     }
 
-    /// <summary>After its boss battle hub 3 moves to any other cell, its feeding and assists starting over.</summary>
+    /// <summary>
+    /// Hub 3 leaves this station after its boss battle: its entry goes. The move itself, to any other cell with its
+    /// feeding and assists starting over, is the boss fight's end (<see cref="HubBattleCaller"/>), saved with it.
+    /// </summary>
     public void Faction3BossMove()
     {
-        if (Holder is not { } holder) return;
-        holder.SetFaction3PosIndex(HubGrid.MoveAnywhereElse(holder.GetFaction3PosIndex(), random));
         if (TryView(out var v)) v.hub.entryButton.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Hub 3 has moved with its boss fight's end: its mark and page show where it stands now.</summary>
+    internal void ShowHubThreeMoved()
+    {
+        if (Holder is not { } holder) return;
         PlaceHubMarks(holder);
         RefreshHubPage();
     }
@@ -188,8 +193,7 @@ public sealed partial class FactionHandler
             }
 
             SoundManager.Sfx("battle_victory");
-            holder.SetFactionInitiate(spot);
-            holder.SavePlayerData();
+            acts.Done(HubDesk.Initiate(holder.gameState, spot));
             hub.leaveButton.sceneObject.SetActive(true);
             yield return Wait.Seconds(1f);
         }
@@ -269,7 +273,6 @@ public sealed partial class FactionHandler
         boat.RoamInTown();
         SwipePad.Allow(world, true);
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
-        Holder?.SavePlayerData();
     }
 
     // The station board slides away below as the hub board comes down in its place, and back the other way; each

@@ -15,20 +15,19 @@ public sealed partial class FactionHandler
     /// <summary>The scavenger of the private stations; it stands hidden between their visits, so it is held here.</summary>
     public PrivateStationNpc? questnpc;
 
-    public void ChangeFaction0QuestState(int index) => ChangeQuestState(0, index, 4, ConfirmFaction0Quest);
+    public void ChangeFaction0QuestState(int index) => ChangeQuestState(0, index, ConfirmFaction0Quest);
 
-    public void ChangeFaction1QuestState(int index) => ChangeQuestState(1, index, 5, ConfirmFaction1Quest);
+    public void ChangeFaction1QuestState(int index) => ChangeQuestState(1, index, ConfirmFaction1Quest);
 
     // A done quest or the accepted one ignores the tap; with another accepted the box asks first.
-    private void ChangeQuestState(int hub, int index, int box, Action confirm)
+    private void ChangeQuestState(int hub, int index, Action confirm)
     {
-        if (Holder is not { } holder || index is < 0 or > 2) return;
-        var list = holder.GetFactionHubData(hub);
-        if (list[index] == 2) return;
-        int accepted = list[3];
-        if (accepted == index + 1) return;
+        if (Holder is not { } holder) return;
+        var order = new HubQuestOrder(hub, index);
+        var choice = HubQuestDesk.Choose(holder.gameState, order);
+        if (choice == HubQuestChoice.Ignored) return;
         temp_quest_index = index;
-        if (accepted > 0) menu.ShowCheckBox(box);
+        if (choice == HubQuestChoice.Asks) menu.ShowCheckBox(HubQuestDesk.ConfirmBox(hub));
         else confirm();
     }
 
@@ -36,44 +35,27 @@ public sealed partial class FactionHandler
 
     public void ConfirmFaction1Quest() => ConfirmQuest(1);
 
-    // The chosen quest is accepted with its progress at 0; the one it replaces goes back to open.
+    // The chosen quest is accepted with its progress at 0 and the one it replaces goes back to open, saved as one.
     private void ConfirmQuest(int hub)
     {
-        if (Holder is not { } holder) return;
+        if (Holder is not { } holder || !acts.Done(HubQuestDesk.Accept(holder.gameState, new HubQuestOrder(hub, temp_quest_index)))) return;
         SoundManager.Sfx("ui_reward6");
-        var list = holder.GetFactionHubData(hub);
-        for (int i = 0; i < 3; i++)
-            if (list[i] == 1 && i != temp_quest_index) SetQuestState(holder, hub, i, 0);
-        SetQuestState(holder, hub, temp_quest_index, 1);
-        if (hub == 0) holder.AcceptFaction0Quest(temp_quest_index + 1);
-        else holder.AcceptFaction1Quest(temp_quest_index + 1);
         RefreshHubPage();
         RefreshFactionMenu();
-        holder.SavePlayerData();
-    }
-
-    private static void SetQuestState(Game.State.DataHolder holder, int hub, int index, int state)
-    {
-        if (hub == 0) holder.SetFaction0HubQuestState(index, state);
-        else holder.SetFaction1HubQuestState(index, state);
     }
 
     /// <summary>Progress for hub 0's accepted quest when the event serves it: 20, 2 or 25, up to 100.</summary>
     public void Faction0QuestProgressCheck(int type)
     {
-        if (Holder is not { } holder || holder.GetCurrentFaction0QuestData()[0] != type || type is < 1 or > 3) return;
-        holder.CurrentFaction0QuestProgress(RequestRules.Faction0Step(type));
-        holder.SavePlayerData();
+        if (Holder is not { } holder || !acts.Done(HubQuestDesk.Progress(holder.gameState, new HubProgressOrder(0, type)))) return;
         RefreshFactionMenu();
     }
 
     /// <summary>Progress for hub 1's accepted quest when the event serves it: 20, up to 100.</summary>
     public void Faction1QuestProgressCheck(int type)
     {
-        if (Holder is not { } holder || holder.GetCurrentFaction1QuestData()[0] != type || type is < 1 or > 3) return;
+        if (Holder is not { } holder || !acts.Done(HubQuestDesk.Progress(holder.gameState, new HubProgressOrder(1, type)))) return;
         SoundManager.Sfx("ui_reward4");
-        holder.CurrentFaction1QuestProgress(RequestRules.Faction1Step);
-        holder.SavePlayerData();
         RefreshFactionMenu();
     }
 

@@ -32,11 +32,10 @@ public sealed partial class FactionHandler
     {
         if (Holder is not { } holder) return;
         var outcome = HubDesk.DisposeMech(holder.gameState, new DisposalOrder(faction2mech == null ? -1 : faction2mechIndex));
-        if (Refused(outcome) || faction2mech is not { } mech) return;
+        if (!Served(outcome) || faction2mech is not { } mech) return;
 
         StartSequence(ShowEffect("battle_3_2", TryView(out var v) ? v.fixEffect : null, SparkAt));
         foreach (var drop in outcome.drops) items.ShowDrop(DropAt, drop, false, 0.5f, 0.5f);
-        holder.SaveOutcome(outcome);
         RefreshHubPage();
         messages.ShowDialogue("dialogue_faction2_remove", random.RangeExclusive(0, 10), mech, 2, false);
         // The mech shown is spent: a held button finds none until the next one stands.
@@ -46,12 +45,12 @@ public sealed partial class FactionHandler
         StartSequence(GenerateFaction2Mech(3f));
     }
 
-    private bool Refused(HubServiceOutcome outcome)
+    // Carried out and saved, or refused: told in words, or by the failing sound alone.
+    private bool Served(HubServiceOutcome outcome)
     {
-        if (outcome.refusal == null) return false;
-        if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
-        else SoundManager.Sfx(HubServiceOutcome.FailSound);
-        return true;
+        if (acts.Done(outcome)) return true;
+        if (!Refusal.Told(outcome)) SoundManager.Sfx(HubServiceOutcome.FailSound);
+        return false;
     }
 
     /// <summary>The next mech of a kind still held drops into place after <paramref name="delaytime"/> seconds.</summary>
@@ -115,10 +114,8 @@ public sealed partial class FactionHandler
     private void Feed()
     {
         if (Holder is not { } holder) return;
-        var outcome = HubDesk.Feed(holder.gameState);
-        if (Refused(outcome)) return;
+        if (!Served(HubDesk.Feed(holder.gameState))) return;
         StartSequence(ShowEffect("env_pick3", TryView(out var v) ? v.leafEffect : null, LeafAt));
-        holder.SaveOutcome(outcome);
         RefreshHubPage();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Factions;
@@ -61,42 +62,20 @@ public sealed partial class FactionHandler
         if (TryView(out var v)) v.requestFrame.Show();
     }
 
-    /// <summary>The bubble's tap: the goods are checked and taken, the visit ends and the standing rises.</summary>
+    /// <summary>
+    /// The bubble's tap: the goods are taken and the standing raised as one action, refused with its message when
+    /// any of the goods is missing (the bubble then stays until it closes by itself).
+    /// </summary>
     public void AcceptRequest()
     {
         if (currentNPC is not { } npc || npc.IsEnd() || Holder is not { } holder) return;
-        var request = new FactionRequest(factionIndex, requesttype, requestamount);
-        if (!TakeGoods(holder, request))
-        {
-            messages.SetnShowText("require_factionrequest");
-            return;
-        }
+        var paid = VisitorDesk.Request(holder.gameState, new RequestOrder(new FactionRequest(factionIndex, requesttype, requestamount)));
+        if (!acts.Done(paid)) return;
 
         messages.ShowDialogue("dialogue_faction_respond", factionIndex, npc.sceneObject, 1, false);
         if (TryView(out var v)) v.requestFrame.Hide();
         npc.EndRequest(true);
-        GainFactionLevel(factionIndex);
-    }
-
-    // Items come out of the bag, resources off the counters; nothing is taken unless all of it is there.
-    private bool TakeGoods(Game.State.DataHolder holder, FactionRequest request)
-    {
-        if (request.Item is { } item)
-        {
-            if (!items.CheckItemsInBag(item.type, item.index, request.amount)) return false;
-            items.ConsumeItemsInBag(item.type, item.index, request.amount);
-            return true;
-        }
-
-        float held = request.Resource switch
-        {
-            ResourceRules.Caps => holder.resourceData.canNumber,
-            ResourceRules.General => holder.resourceData.resourceNumber,
-            _ => holder.resourceData.foodNumber,
-        };
-        if (request.amount > held) return false;
-        hud.AdjustResource(-request.amount, request.Resource);
-        return true;
+        ShowGain(paid);
     }
 
     public void TalkReady()
@@ -147,64 +126,34 @@ public sealed partial class FactionHandler
         if (Holder is not { } holder) return TalkOutcome.Stays;
         int f = npc.factionIndex;
         var at = npc.transform.localPosition;
-        if (f == 0 && holder.HubQuestFinished(0))
+        VisitorTalkOutcome talked;
+        using (hud.Hold(visitorPay)) talked = VisitorDesk.Talk(holder.gameState, new VisitorTalkOrder(f));
+        if (!acts.Done(talked)) return TalkOutcome.Stays;
+        hud.FlyAll(visitorPay, at + new Vector3(0f, 1f, 0f));
+        switch (talked.talk)
         {
-            Faction0HandIn(at);
-            SoundManager.Sfx("battle_victory");
-            messages.ShowDialogue("dialogue_facitonquest_complete", 0, npc.sceneObject, 1, false);
-            holder.CompleteFaction0CurrentQuest();
-            FinishHandIn(holder);
-            return TalkOutcome.Ends;
-        }
-
-        if (f == 1 && holder.HubQuestFinished(1))
-        {
-            earnings.ReportEarn("rabbit_quest", 100f);
-            Pay(100f, at);
-            SoundManager.Sfx("battle_victory");
-            messages.ShowDialogue("dialogue_facitonquest_complete", 1, npc.sceneObject, 1, false);
-            holder.CompleteFaction1CurrentQuest();
-            FinishHandIn(holder);
-            return TalkOutcome.Ends;
-        }
-
-        if (!holder.GetFactionBaseAccess(f))
-        {
-            SoundManager.Sfx("ui_pop5");
-            messages.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
-            return TalkOutcome.Asks;
-        }
-
-        Pay(5f, at);
-        SoundManager.Sfx("ui_reward3");
-        messages.ShowDialogue("dialogue_facitonmax_reward", f, npc.sceneObject, 1, false);
-        return TalkOutcome.Ends;
-    }
-
-    private void FinishHandIn(Game.State.DataHolder holder)
-    {
-        RefreshFactionMenu();
-        RefreshHubPage();
-        holder.SavePlayerData();
-    }
-
-    private void Pay(float caps, Vector3 at)
-    {
-        hud.GainResource(caps, ResourceRules.Caps, at + new Vector3(0f, 1f, 0f));
-    }
-
-    // Hub 0's reward: four level-3 pieces, each of its own quality and extra trait.
-    private void Faction0HandIn(Vector3 at)
-    {
-        if (Holder is not { } holder) return;
-        (int type, int index)[] pieces = [(1, 8), (3, 9), (6, 9), (6, 10)];
-        foreach (var (type, index) in pieces)
-        {
-            float spd = type == 3 ? holder.GenerateWeaponSpd(3, 9, false) : 0f;
-            var detail = new ItemDetail(type, index, 3, random.RangeInclusive(1, 100), spd, 1, random.RangeInclusive(1, 5), random);
-            items.DropAndCollectItem(at, detail, false, 0.5f, 0.5f);
+            case VisitorTalk.GearHandIn:
+            case VisitorTalk.CapsHandIn:
+                if (talked.talk == VisitorTalk.CapsHandIn) earnings.ReportEarn(VisitorDesk.HubOneEarnEvent, talked.caps);
+                foreach (var piece in talked.gear) items.ShowDrop(at, piece, false, 0.5f, 0.5f);
+                SoundManager.Sfx("battle_victory");
+                messages.ShowDialogue("dialogue_facitonquest_complete", f, npc.sceneObject, 1, false);
+                RefreshFactionMenu();
+                RefreshHubPage();
+                return TalkOutcome.Ends;
+            case VisitorTalk.Gift:
+                SoundManager.Sfx("ui_reward3");
+                messages.ShowDialogue("dialogue_facitonmax_reward", f, npc.sceneObject, 1, false);
+                return TalkOutcome.Ends;
+            default:
+                SoundManager.Sfx("ui_pop5");
+                messages.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
+                return TalkOutcome.Asks;
         }
     }
+
+    // The caps a talk pays, flying from the visitor.
+    private readonly HeldGains visitorPay = new();
 }
 
 /// <summary>What a talk to a visitor came to.</summary>

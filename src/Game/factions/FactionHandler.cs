@@ -39,6 +39,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private ItemDetailFrame tooltip => world.Need(ref field);
     private ResourceHandler hud => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     /// <summary>The quick-menu mark of the factions' button, and the celebration of a new tier.</summary>
     public const int MenuMark = 8;
@@ -74,15 +75,27 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
 
     // ---- Standing ----
 
-    /// <summary>+25 standing for faction <paramref name="index"/>, access weighed for all, the hub at this station checked, saved.</summary>
+    /// <summary>+25 standing for faction <paramref name="index"/>, access weighed for all, saved; then shown (the developer panel's shortcut).</summary>
     public void GainFactionLevel(int index)
     {
-        if (Rules is not { } factions || Holder is not { } holder || index is < 0 or >= FactionRules.FactionCount) return;
-        factionIndex = index;
-        var gain = StandingRules.Gain(factions, index);
-        if (gain.celebrates)
+        if (Holder is not { } holder) return;
+        var gained = VisitorDesk.Gain(holder.gameState, index);
+        if (acts.Done(gained)) ShowGain(gained);
+    }
+
+    // The gift a gain brought, already in the bag, shown by the celebration that follows.
+    private BagPlacement? pendingGift;
+
+    // A gain the rules made: the celebration of a new tier two seconds later, its sound, the elites' marks, the hub
+    // at this station and the menu.
+    private void ShowGain(StandingOutcome gained)
+    {
+        if (Holder is not { } holder) return;
+        factionIndex = gained.gain.faction;
+        if (gained.gain.celebrates)
         {
             Log.Line("faction level up");
+            pendingGift = gained.gift;
             CancelInvoke(nameof(ShowFactionLevelup));
             Invoke(nameof(ShowFactionLevelup), LevelUpDelay);
             menu.MenuMarkNew(MenuMark);
@@ -91,7 +104,6 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
         SoundManager.Sfx("ui_trade");
         ShowElites(holder);
         CheckFactionSpot(currentstationnum);
-        holder.SavePlayerData();
         RefreshFactionMenu();
     }
 
@@ -102,12 +114,12 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
         else elites.ResumeAllPos();
     }
 
-    /// <summary>The delayed celebration of a new tier; faction 1 at 750 to 999 also gives its gift then.</summary>
+    /// <summary>The delayed celebration of a new tier; faction 1's gift for reaching 750, given with the gain, shows here.</summary>
     public void ShowFactionLevelup()
     {
         celebration.SetUpgradeType(LevelUpCelebration);
-        if (Holder is { } holder && StandingRules.GiftDue(factionIndex, holder.GetFactionLevel(factionIndex)))
-            items.GenerateItemToBag(StandingRules.Gift(random));
+        if (pendingGift is { } gift) items.ShowGiven(gift);
+        pendingGift = null;
     }
 
     // ---- The faction menu ----

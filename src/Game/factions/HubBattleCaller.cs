@@ -3,19 +3,28 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Rules.Battle;
+using Ashroad.Rules.Factions;
 
 namespace Ashroad.Game.Factions;
 
-/// <summary>The faction-3 hub's own boss: its drops fly to the bag on a win, and the party leaves the hub.</summary>
+/// <summary>
+/// The faction-3 hub's own boss. Its part of the end is applied once, as the party is back from the fight: the
+/// drops of a win go into the bag and the hub moves on, saved together with what the fight left in the player
+/// record (its experience), and the drops fly to the bag from there; then the party leaves the hub.
+/// </summary>
 public sealed class HubBattleCaller(BattleHandler battle, Action<BattleResult>? back = null) : BattleCaller(battle, back)
 {
     private static readonly Vector3 HubDropAt = new(-2.1f, 1.5f, -0.2f);
 
-    protected override IEnumerator OwnWin(BattleEnding e)
+    protected override IEnumerator OwnReturn(BattleEnding e)
     {
-        foreach (var drop in e.plan.hubDrops) ItemGenerator.DropToBag(HubDropAt, drop, false, 0.5f, 0.5f);
-        yield break;
+        if (Holder is not { } holder) yield break;
+        var fought = HubDesk.BossFought(holder.gameState, new BossFightOrder(e.plan.hubDrops, e.plan.hubBossMoves));
+        if (!world.Need<Acts>().Done(fought)) yield break;
+        foreach (var drop in fought.drops) world.Need<ItemGenerator>().ShowDrop(HubDropAt, drop, false, 0.5f, 0.5f);
+        if (e.plan.hubBossMoves) FactionHandler.instance?.ShowHubThreeMoved();
     }
 
     protected override void Returned(BattleResult result) => world.Need<IFactionHub>().LeaveFactionHub();

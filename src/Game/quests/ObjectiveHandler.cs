@@ -25,6 +25,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private ResourceHandler hud => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     // The caps an objective pays, flying from the board.
     private readonly HeldGains pay = new();
@@ -83,8 +84,9 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     {
         if (Holder is not { } holder) return;
         var (station, area) = Here(holder);
-        if (ObjectiveRules.Draw(holder.GetObjective(), holder.GetEncounterGearLevel(), station, area, world.Random) is not var (slot, objective)) return;
-        holder.SetObjective(slot, objective);
+        var drawn = ObjectiveDesk.Receive(holder.gameState, new ObjectiveDrawOrder(station, area));
+        if (!acts.Done(drawn)) return;
+        int slot = drawn.slot;
         if (TryView(out var v)) v.slots[slot].badge.SetActive(true);
         menu.MenuMarkNew(MenuMark);
         LoadSlot();
@@ -124,9 +126,8 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>The removal control of slot <paramref name="index"/>: the objective goes unpaid.</summary>
     public void RemoveObjective(int index)
     {
-        if (Holder is not { } holder || ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)) is not { refusal: null } removed) return;
+        if (Holder is not { } holder || !acts.Done(ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)))) return;
         SoundManager.Sfx("ui_notsave");
-        holder.SaveOutcome(removed);
         FadeOut(index);
     }
 
@@ -139,11 +140,10 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         if (Holder is not { } holder) return;
         ObjectiveOutcome collected;
         using (hud.Hold(pay)) collected = ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum));
-        if (collected.refusal != null) return;
+        if (!acts.Done(collected)) return;
         SoundManager.Sfx("ui_reward3");
         earnings.ReportEarn(ObjectiveRules.EarnEvent, collected.pay);
         hud.FlyAll(pay, PayFrom);
-        holder.SaveOutcome(collected);
         FadeOut(slotnum);
     }
 

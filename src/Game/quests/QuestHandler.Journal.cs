@@ -2,8 +2,6 @@ using System.Globalization;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
-using Ashroad.Rules.RoadEvents;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Quests;
 
@@ -62,18 +60,10 @@ public sealed partial class QuestHandler
     /// <summary>Every page from the stored quest state; then page 0 with its mark and title.</summary>
     public void DrawJournal()
     {
-        if (!journal.TryGet(out var v) || Holder is not { } holder) return;
+        if (!journal.TryGet(out var v)) return;
         for (int q = 0; q < QuestRules.Lines; q++)
         {
-            FillPage(v, q, holder.GetG1QuestDifficulty(q), holder.GetG1QuestStageProgress(q));
-            int stage = holder.GetG1QuestStage(q);
-            var entries = v.entries[q];
-            for (int i = 0; i < stage; i++)
-            {
-                if (i < entries.Count) entries[i].root.SetActive(true);
-                if (i % 2 == 0 && i > 0) entries[i - 1].tick?.SetActive(true);
-            }
-
+            DrawPage(v, q);
             v.pageTransforms[q].SetActive(false);
         }
 
@@ -81,26 +71,29 @@ public sealed partial class QuestHandler
         ShowPage(v, 0);
     }
 
-    // Every entry hidden with its tick, its text and its bar set from the counters at that difficulty.
-    private void FillPage(QuestJournalView v, int q, int difficulty, List<int> counters)
+    // One page as its line's record draws it: every entry's text, whether it shows, its bar and its tick.
+    private void DrawPage(QuestJournalView v, int q)
     {
+        if (Holder is not { } holder) return;
+        var page = JournalRules.Page(Rules, q, holder.GetG1QuestStage(q), holder.GetG1QuestDifficulty(q), holder.GetG1QuestStageProgress(q));
         var key = "quest_text_" + q.ToString(CultureInfo.InvariantCulture);
         var entries = v.entries[q];
-        for (int k = 0; k < entries.Count; k++)
+        for (int k = 0; k < entries.Count && k < page.entries.Count; k++)
         {
             var e = entries[k];
-            e.root.SetActive(false);
-            e.tick?.SetActive(false);
+            var drawn = page.entries[k];
             e.text.text = Text(key, k);
-            if (k % 2 == 1) SetBar(e, k / 2 < counters.Count ? counters[k / 2] : 0, Rules.Maximum(q, k + 1, difficulty));
+            e.root.SetActive(drawn.shown);
+            e.tick?.SetActive(drawn.ticked);
+            if (drawn.counter) SetBar(e, drawn);
         }
     }
 
-    private static void SetBar(QuestEntryView e, int value, int maximum)
+    private static void SetBar(QuestEntryView e, JournalEntry drawn)
     {
-        if (e.fill != null) e.fill.fillAmount = Math.Clamp(maximum <= 0 ? 1f : (float)value / maximum, 0f, 1f);
-        if (e.value != null) e.value.text = value.ToString(CultureInfo.InvariantCulture);
-        if (e.maximum != null) e.maximum.text = maximum.ToString(CultureInfo.InvariantCulture);
+        if (e.fill != null) e.fill.fillAmount = drawn.fill;
+        if (e.value != null) e.value.text = drawn.value.ToString(CultureInfo.InvariantCulture);
+        if (e.maximum != null) e.maximum.text = drawn.maximum.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowPage(QuestJournalView v, int page)
@@ -120,11 +113,12 @@ public sealed partial class QuestHandler
     /// </summary>
     private void ShowPageNotes(QuestJournalView v, int page)
     {
-        int stage = Holder?.GetG1QuestStage(page) ?? 1;
-        bool visitor = TownTravellerRules.QuestNpcStation(page, stage) != null && stage < v.entries[page].Count;
+        var holder = Holder;
+        var drawn = JournalRules.Page(Rules, page, holder?.GetG1QuestStage(page) ?? 1, 0, []);
+        bool visitor = drawn.visitorSlot is { } slot && slot < v.entries[page].Count;
         v.visitorHint.sceneObject.SetActive(visitor);
-        if (visitor) v.visitorHint.rectTransform!.anchoredPosition = v.entries[page][stage].root.rectTransform!.anchoredPosition;
-        v.restartTitle.text = Text("quest_restart", stage == 1 ? 1 : 0);
+        if (visitor) v.visitorHint.rectTransform!.anchoredPosition = v.entries[page][drawn.visitorSlot!.Value].root.rectTransform!.anchoredPosition;
+        v.restartTitle.text = Text("quest_restart", drawn.restartTitle);
     }
 
     // The shown page's notes after a line's stage moved.
@@ -142,8 +136,7 @@ public sealed partial class QuestHandler
     public void FlipPage(int dir)
     {
         SoundManager.Sfx("ui_paperpage2");
-        int pages = QuestRules.Lines;
-        currentquestpage = ((currentquestpage + dir) % pages + pages) % pages;
+        currentquestpage = JournalRules.Flip(currentquestpage, dir);
         if (journal.TryGet(out var v)) ShowPage(v, currentquestpage);
     }
 
@@ -153,9 +146,10 @@ public sealed partial class QuestHandler
         if (difficulty is < 0 or > 2) return;
         reset_difficulty = difficulty;
         pendingReset = null;
-        if (Caps < QuestRules.ResetCost(difficulty))
+        if (Holder is not { } holder) return;
+        if (QuestDesk.Refusal(holder.gameState, new QuestResetOrder(currentquestpage, difficulty)) is { } refusal)
         {
-            messages.SetnShowText("require_cap");
+            if (refusal.Length > 0) messages.SetnShowText(refusal);
             return;
         }
 
@@ -164,32 +158,23 @@ public sealed partial class QuestHandler
     }
 
     /// <summary>
-    /// The confirmed restart: the line and difficulty the box asked about start again at stage 1 for their price.
-    /// The caps are looked at again first, since they may have gone while the box stood open; then nothing is paid.
+    /// The confirmed restart: the line and difficulty the box asked about start again at stage 1 for their price,
+    /// paid and saved with the restart as one action (the rules weigh the caps again, since they may have gone while
+    /// the box stood open); the page then shows the line begun again.
     /// </summary>
     public void ResetQuest()
     {
         if (pendingReset is not var (q, d) || Holder is not { } holder) return;
         pendingReset = null;
-        int cost = QuestRules.ResetCost(d);
-        if (Caps < cost)
-        {
-            messages.SetnShowText("require_cap");
-            return;
-        }
-
+        var outcome = QuestDesk.Reset(holder.gameState, new QuestResetOrder(q, d));
+        if (!acts.Done(outcome)) return;
         SoundManager.Sfx("ui_save");
-        earnings.ReportSpend("reset_quest", cost);
-        hud.AdjustResource(-cost, ResourceRules.Caps);
-        holder.ResetG1Quest(q, d);
+        earnings.ReportSpend(QuestDesk.SpendEvent, outcome.cost);
         if (!journal.TryGet(out var v)) return;
-        FillPage(v, q, d, holder.GetG1QuestStageProgress(q));
-        v.entries[q][0].root.SetActive(true);
+        DrawPage(v, q);
         if (q == currentquestpage) ShowDifficulty(v, d);
         ShowPageNotes();
     }
-
-    private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
 
     /// <summary>Shows the entry of <paramref name="stage"/> on line <paramref name="line"/>'s page: the counter a scene's end opens.</summary>
     public void ShowJournalEntry(int line, int stage)
@@ -199,15 +184,9 @@ public sealed partial class QuestHandler
     }
 
     // A counter's step on its page: the bar and numbers, and when it fills, its tick and the next scene's entry.
-    private void JournalCounter(int line, int stage, QuestGain gain)
+    private void JournalCounter(int line)
     {
-        if (!journal.TryGet(out var v)) return;
-        var entries = v.entries[line];
-        if (stage - 1 >= entries.Count) return;
-        SetBar(entries[stage - 1], gain.value, gain.maximum);
-        if (!gain.filled) return;
-        entries[stage - 1].tick?.SetActive(true);
-        if (stage <= 9) ShowJournalEntry(line, stage);
+        if (journal.TryGet(out var v)) DrawPage(v, line);
     }
 
     private string Text(string key, int index) => texts.GetLocalizedSystemText(key, index);

@@ -161,9 +161,8 @@ public sealed partial class QuestHandler
         foreach (var person in scenarioNpcs) SceneObject.Destroy(person);
         scenarioNpcs.Clear();
         SceneScreen(false);
-        if (advance && Holder is { } holder)
+        if (advance && Holder is { } holder && acts.Done(QuestDesk.EndScene(holder.gameState, new QuestSceneOrder(scene.line, scene.stage))))
         {
-            holder.SetG1QuestStage(scene.line, scene.stage + 1);
             ShowPageNotes();
             if (scene.stage <= 9)
             {

@@ -33,7 +33,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     private NpcEventHandler npcs => world.Need(ref field);
     private TravelScenario travel => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
 
     /// <summary>The quests button's mark in the quick menu.</summary>
@@ -78,30 +78,33 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     public void GainG1QuestStageProgress(int index, int stage, int progress)
     {
         if (Holder is not { } holder) return;
-        var gain = Rules.Gain(index, stage, progress, holder.GetG1QuestStage(index), holder.GetG1QuestDifficulty(index), holder.GetG1QuestStageProgress(index));
-        if (!gain.counted) return;
+        var counted = QuestDesk.Count(holder.gameState, Rules, new QuestCountOrder(index, stage, progress));
+        if (!acts.Done(counted)) return;
+        var gain = counted.gain;
         if (gain.dropsProp) StartSequence(DropQuestItem(PropFrom.X, PropFrom.Y, PropFrom.Z));
-        holder.SetG1QuestProgress(index, stage, gain.value);
-        JournalCounter(index, stage, gain);
-        var hub = messages;
+        JournalCounter(index);
         if (!gain.filled)
         {
-            hub?.PutInProgressCheckQueue(BadgeType, false);
+            messages.PutInProgressCheckQueue(BadgeType, false);
             return;
         }
 
         menu.MenuMarkNew(MenuMark);
-        holder.SetG1QuestStage(index, stage + 1);
         ShowPageNotes();
-        hub?.PutInProgressCheckQueue(BadgeType, true);
+        messages.PutInProgressCheckQueue(BadgeType, true);
     }
 
-    /// <summary>The final reward of line <paramref name="index"/>: a gear piece and a stack of consumables, dropped to the bag.</summary>
+    /// <summary>
+    /// The final reward of line <paramref name="index"/>: a gear piece and a stack of consumables go into the bag
+    /// and the line is finished, as one action; the drops only show it.
+    /// </summary>
     public void GetRewardItem(int index)
     {
-        if (Holder is not { } holder || items is not { } bag) return;
-        var rewards = QuestRules.Reward(index, holder.GetG1QuestDifficulty(index), (type, i) => holder.GenerateWeaponSpd(type, i, false), world.Random);
-        foreach (var reward in rewards) bag.DropAndCollectItem(reward.from, reward.item, false, 0.5f, 0.5f);
+        if (Holder is not { } holder) return;
+        var finished = QuestDesk.Finish(holder.gameState, index);
+        if (!acts.Done(finished)) return;
+        foreach (var reward in finished.rewards) items.ShowDrop(reward.from, reward.placed, false, 0.5f, 0.5f);
+        ShowPageNotes();
     }
 
     /// <summary>The quest item prop: thrown up, held a moment, then drawn into the character. It only shows the step; the bag gets nothing.</summary>

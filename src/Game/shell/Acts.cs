@@ -12,16 +12,23 @@ namespace Ashroad.Game.Shell;
 /// it. The screen then only shows what happened.
 /// <code>if (!acts.Done(QuestDesk.Reset(holder.gameState, order))) return;</code>
 /// </summary>
-public sealed class Acts(World world)
+public sealed class Acts
 {
+    private readonly World world;
     private MessageHandler? messages;
 
-    // Made once: some actions come on a clock (the station's food supply), and acting may make nothing.
-    private Action<string>? tell;
+    // Made once: a screen that acts every frame (a visitor's talk) allocates nothing here.
+    private readonly Action<string> tell;
+
+    public Acts(World world)
+    {
+        this.world = world;
+        tell = Tell;
+    }
 
     /// <summary>Tells <paramref name="outcome"/>'s refusal in the message box, or saves what it changed; whether the
     /// action was carried out.</summary>
-    public bool Done(IActionOutcome outcome) => Done(outcome, tell ??= Tell);
+    public bool Done(IActionOutcome outcome) => Done(outcome, tell);
 
     /// <summary>As <see cref="Done(IActionOutcome)"/>, telling a refusal through <paramref name="say"/> (a screen with
     /// a message line of its own).</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents;
@@ -33,7 +32,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     private NpcEventHandler npcs => world.Need(ref field);
     private BuffInfoUI buffs => world.Need(ref field);
     private TimeHandler clock => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
 
     /// <summary>The confirm box's type for a ticket.</summary>
@@ -201,47 +200,38 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     }
 
     /// <summary>
-    /// The confirm of a ticket. The caps are checked again here: they may have changed since the ticket was pressed,
-    /// and a ride must never be paid with caps the party does not have. A town the map cannot place is refused
-    /// before anything is paid, rather than carrying the party to the map's centre.
+    /// The confirm of a ticket: the ride is paid and the party stands at the new town as one action (the rules weigh
+    /// the caps again, since they may have changed since the ticket was pressed); the ride that follows only shows
+    /// it. A town the map cannot place is refused before anything is paid, rather than carrying the party to the
+    /// map's centre.
     /// </summary>
     public void StartFastTravel()
     {
-        if (travel.istravel) return;
-        int here = CurrentArea;
-        if (FastTravelRules.Refusal(here, targetArea, Caps) is { } refusal)
-        {
-            if (refusal == "env_fail") SoundManager.Sfx(refusal);
-            else StateLinks.Current.ShowMessage(refusal);
-            return;
-        }
-
+        if (travel.istravel || Holder is not { } holder) return;
         int station = stableStations[targetArea];
         if (TargetPosition(station) is not { } target)
         {
             Log.Line("no station " + station.ToString(CultureInfo.InvariantCulture) + " on the map; the ride is refused");
-            SoundManager.Sfx("env_fail");
+            SoundManager.Sfx(FastTravelOutcome.SameArea);
             return;
         }
 
-        int price = FastTravelRules.Price(here, targetArea);
+        var ride = FastTravelDesk.Ride(holder.gameState, new FastTravelOrder(targetArea, target.X, target.Y));
+        if (ride.sound is { } sound) SoundManager.Sfx(sound);
+        if (!acts.Done(ride)) return;
+
         npcs.StopAllAction();
         world.Need<IFactionHub>().EndNpc();
         world.Need<IObjectives>().DecheckAllSlot();
         buffs.RemoveBuffInfo(5);
         buffs.RemoveBuffInfo(4);
         buffs.RemoveBuffInfo(2);
-        Holder?.SetLargeObjectInfo(0);
-        Holder?.SetExcavationInfo(0);
-        Holder?.SetTravelBuff(0);
         clock.StopSupply();
         istrans = true;
         StartSequence(nameof(TicketEffect));
         if (isBound) view.leaveBtn.sceneObject.SetActive(false);
-        if (hud is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
-        else Holder?.ChangeResource(-price, ResourceRules.Caps);
         Blocking(true);
-        StartSequence(Traveling(station, target));
+        StartSequence(Traveling(ride.station, target));
     }
 
     public IEnumerator TicketEffect()
@@ -279,7 +269,6 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return Wait.Seconds(0.5f);
 
         stableNpc?.SetActive(false);
-        Holder?.SetFastTravelData([station, target.X, target.Y]);
         Town(true);
         Place(new Vector3(3f, 1f, 0f));
         StartSequence(FadeIn());

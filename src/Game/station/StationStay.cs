@@ -213,7 +213,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
     // ---- After a fast travel ----
 
-    /// <summary>The stable carried the party to another town: the station is loaded, placed on the map and saved.</summary>
+    /// <summary>The stable carried the party to another town (the ride's rules have already put it there and saved it): the station is loaded and shown on the map.</summary>
     public void FastTravelSetting()
     {
         if (journey is not { } j) return;
@@ -226,7 +226,6 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         yield return Wait.Seconds(0.1f);
         chara.DestroyGroundStuffs();
         if (currentdata is { } here) SetBoardInfo(here);
-        Holder?.SetInterferenceLevel();
         if (currentdata is { } station)
         {
             CheckFactionSpot(station.stationNum);
@@ -234,7 +233,6 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         }
 
         yield return Wait.Seconds(0.1f);
-        Holder?.SavePlayerData();
         journey?.ShowInterference();
     }
 

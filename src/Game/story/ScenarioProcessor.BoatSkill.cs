@@ -1,7 +1,6 @@
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Story;
@@ -55,37 +54,13 @@ public sealed partial class ScenarioProcessor
         v.increaseBtns[skill].interactable = !BoatRules.IsMax(level);
     }
 
-    /// <summary>A skill's upgrade button: the next level for level × 100 general resource.</summary>
+    /// <summary>
+    /// A skill's upgrade button: the next level for level × 100 general resource, paid and raised as one action
+    /// (off the road saved at once; walking the road with the next camp's save, which writes both).
+    /// </summary>
     public void IncreaseBoatLevel(int skill)
     {
-        if (Holder is not { } holder || skill is < 0 or >= BoatRules.Skills) return;
-        int level = holder.GetBoatLevel(skill);
-        if (BoatRules.IsMax(level)) return;
-        if ((decimal)holder.resourceData.resourceNumber < BoatRules.Price(level))
-        {
-            messages.SetnShowText("require_resource");
-            return;
-        }
-
-        resources.AdjustResource(-BoatRules.Price(level), ResourceRules.General);
-        BoatSkillIncreasing(skill);
-    }
-
-    /// <summary>
-    /// One level more, paid or from the bag's boat upgrade. The level is saved with the player record at once
-    /// (off the road; on the road with the next camp's save, together with the item it cost), since a quit saves
-    /// only the resources and would otherwise lose a level already paid for.
-    /// </summary>
-    public void BoatSkillIncreasing(int skill)
-    {
-        SoundManager.Sfx("ui_reward6");
-        if (Holder is not { } holder) return;
-        holder.IncreaseBoatLevel(skill);
-        ShowBoatSkill(skill);
-        if (holder.IsOffRoadOrCamping())
-        {
-            holder.SavePlayerData();
-            holder.SaveResourceData();
-        }
+        if (Holder is not { } holder || !acts.Done(BoatDesk.Upgrade(holder.gameState, new BoatOrder(skill)))) return;
+        ShowBoatSkillRaised(skill);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -84,7 +83,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private UpgradeEffects celebration => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private CameraController cameraControl => world.Need(ref field);
 

@@ -41,11 +41,14 @@ public sealed class WorldOptions
 public sealed partial class World : IDisposable
 {
     [ThreadStatic] private static World? current;
+
+    // The world whose log takes the lines of a thread of its own that is not its main thread (the save writer).
+    [ThreadStatic] private static World? logOwner;
     private static int staticSlots;
 
     static World() => Log.SetSink(message =>
     {
-        var world = CurrentOrNull;
+        var world = CurrentOrNull ?? logOwner;
         world?.WriteLogLine(message);
         return world != null;
     });
@@ -83,7 +86,7 @@ public sealed partial class World : IDisposable
         AudioDevice = options.Audio ?? new SilentAudioDevice();
         Persistent = new PersistentData(options.DataFolder ?? PersistentData.ResolveDataFolder(null), Files);
         OpenLogFile();
-        Saves = new SaveWriter(Persistent, options.SavesOffThread);
+        Saves = new SaveWriter(Persistent, options.SavesOffThread, this);
         Preferences = new Preferences(Persistent, Saves);
         Assets = new Assets(options.ContentRoot ?? Assets.FindContentRoot());
         Assets.TextureDropped += texture => Renderer.ReleaseTexture(texture);
@@ -166,7 +169,13 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
-    public IReadOnlyList<string> LogLines => logLines;
+    public IReadOnlyList<string> LogLines
+    {
+        get
+        {
+            lock (logLines) return [.. logLines];
+        }
+    }
 
     // ---------- statics ----------
 
@@ -225,20 +234,28 @@ public sealed partial class World : IDisposable
 
     private const int KeptLogLines = 2000;
 
+    /// <summary>Sends the lines logged on the calling thread, one the world runs work on (the save writer's), to this
+    /// world's log, as its main thread's lines go.</summary>
+    internal void TakeLogLinesOfThisThread() => logOwner = this;
+
     internal void WriteLogLine(string message)
     {
-        // A world keeps its recent lines for tests and the developer panel, but never without bound.
-        if (logLines.Count >= KeptLogLines) logLines.RemoveRange(0, KeptLogLines / 2);
-        logLines.Add(message);
-        if (LogToStandardError) Log.ToStandardError(message);
-        if (logFile == null) return;
-        try
+        // The save writer's thread logs too, so a line is written whole, in one order, to the list and the file.
+        lock (logLines)
         {
-            logFile.WriteLine(message);
-        }
-        catch (IOException)
-        {
-            // A full disk takes the line, never the game: the line stays in memory and on standard error.
+            // A world keeps its recent lines for tests and the developer panel, but never without bound.
+            if (logLines.Count >= KeptLogLines) logLines.RemoveRange(0, KeptLogLines / 2);
+            logLines.Add(message);
+            if (LogToStandardError) Log.ToStandardError(message);
+            if (logFile == null) return;
+            try
+            {
+                logFile.WriteLine(message);
+            }
+            catch (IOException)
+            {
+                // A full disk takes the line, never the game: the line stays in memory and on standard error.
+            }
         }
     }
 
@@ -498,16 +515,19 @@ public sealed partial class World : IDisposable
         current = this;
         Saves.Dispose();
         current = previous == this ? null : previous;
-        try
+        lock (logLines)
         {
-            logFile?.Dispose();
-        }
-        catch (IOException)
-        {
-            // What was left unwritten on a full disk is dropped, as every line before it was.
-        }
+            try
+            {
+                logFile?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What was left unwritten on a full disk is dropped, as every line before it was.
+            }
 
-        logFile = null;
+            logFile = null;
+        }
     }
 
     /// <summary>The canvas the game was laid out for.</summary>

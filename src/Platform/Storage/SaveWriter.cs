@@ -33,11 +33,16 @@ public sealed class SaveWriter : IDisposable
     private bool busy;
     private bool stopping;
 
-    public SaveWriter(PersistentData data, bool offThread)
+    /// <param name="logTo">The world whose log takes the writer thread's lines; without one they go to standard error.</param>
+    public SaveWriter(PersistentData data, bool offThread, World? logTo = null)
     {
         this.data = data;
         if (!offThread) return;
-        thread = new Thread(Run) { IsBackground = true, Name = "save writer" };
+        thread = new Thread(() =>
+        {
+            logTo?.TakeLogLinesOfThisThread();
+            Run();
+        }) { IsBackground = true, Name = "save writer" };
         thread.Start();
     }
 

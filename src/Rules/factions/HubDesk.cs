@@ -17,7 +17,16 @@ public sealed record HubServiceOutcome(string? refusal, SaveRecords changed, IRe
     public static HubServiceOutcome Refused(string key) => new(key, SaveRecords.None, []);
 }
 
-/// <summary>The services of hubs 2 and 3, mech disposal and feeding, each one action over the records.</summary>
+/// <summary>The end of a fight with hub 3's boss: what it dropped on a win, and whether the hub moves on.</summary>
+public sealed record BossFightOrder(IReadOnlyList<ItemDetail> drops, bool moves);
+
+/// <summary>What the boss fight's end came to: its drops, already in the bag.</summary>
+public sealed record BossFightOutcome(string? refusal, SaveRecords changed, IReadOnlyList<BagPlacement> drops) : IActionOutcome;
+
+/// <summary>What an arrival's check of hubs 1 and 4 moved; refused silently when neither was due.</summary>
+public sealed record HubMoveOutcome(string? refusal, SaveRecords changed, HubGrid.Moves moved) : IActionOutcome;
+
+/// <summary>The hubs' actions over the records: the first visit's initiation, the moves, and the services of hubs 2 and 3, mech disposal and feeding.</summary>
 public static class HubDesk
 {
     /// <summary>The material ten of which scrap a mech: (5, 10).</summary>
@@ -44,6 +53,39 @@ public static class HubDesk
     }
 
     private static BagPlacement Give(GameState state, ItemDetail item) => state.collections.Give(item, null, out _);
+
+    /// <summary>The hub's initiation dialogue was played to its end: it is not played again. Refused silently for a hub already initiated.</summary>
+    public static ActionOutcome Initiate(GameState state, int spot)
+    {
+        if (spot is < 0 or >= FactionRules.FactionCount || state.factions.GetFactionInitiate(spot)) return ActionOutcome.Refused(Refusal.Silent);
+        state.factions.SetFactionInitiate(spot);
+        return new(null, SaveRecords.Player);
+    }
+
+    /// <summary>
+    /// On an arrival hubs 1 and 4 move once their travel days are due, hub 4's trader taking a new stock as it
+    /// moves, saved together: a stock saved without its move was taken again at the next arrival.
+    /// </summary>
+    public static HubMoveOutcome MoveDue(GameState state)
+    {
+        var moved = HubGrid.MoveDue(state.factions, state.random);
+        if (!moved.hub1 && !moved.hub4) return new(Refusal.Silent, SaveRecords.None, moved);
+        var records = SaveRecords.Player;
+        if (moved.hub4) records |= state.economy.RefillFaction4Merchants();
+        return new(null, records, moved);
+    }
+
+    /// <summary>
+    /// The boss fight's end, once: its drops go into the bag and hub 3 moves to any other cell, its assists and
+    /// feeding starting over, saved together with what the fight itself left in the player record.
+    /// </summary>
+    public static BossFightOutcome BossFought(GameState state, BossFightOrder order)
+    {
+        var drops = new List<BagPlacement>(order.drops.Count);
+        foreach (var item in order.drops) drops.Add(Give(state, item));
+        if (order.moves) state.factions.SetFaction3PosIndex(HubGrid.MoveAnywhereElse(state.factions.GetFaction3PosIndex(), state.random));
+        return new(null, SaveRecords.Player, drops);
+    }
 
     /// <summary>
     /// Feeds faction 3 with 25 food: refused when the food is short, then (by a sound) at a feeding of 100;

@@ -145,6 +145,10 @@ public sealed class FactionFlowTests
         s.Factions.AcceptRequest();
         Assert.Equal(100f - asked, s.Holder.resourceData.canNumber);
         Assert.Equal(25, s.Holder.GetFactionLevel(1));
+        // The caps paid and the standing they bought are on disk together.
+        s.Holder.FlushSaves();
+        Assert.Equal(100f - asked, ResourceData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(s.T.DataFolder, DataHolder.ResourceFile)))).canNumber);
+        Assert.Equal(25, PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(s.T.DataFolder, DataHolder.PlayerFile)))).factionLevels[1]);
         Assert.True(npc.isend);
         npc.Talk();
         s.T.Step(4.6f);

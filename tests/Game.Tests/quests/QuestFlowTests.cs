@@ -80,6 +80,7 @@ public sealed class QuestFlowTests
         using var t = InGame.Start(name: "quests");
         var holder = DataHolder.instance!;
         holder.playerData.questG1Difficultys[0] = 2;
+        holder.playerData.questG1Stage[0] = 11;
         var bag = Ashroad.Game.Bag.ItemGenerator.instance!;
         int body = bag.GetItemNumbers(1, 9) + bag.GetItemNumbers(1, 10);
         int supplies = Enumerable.Range(15, 3).Sum(i => bag.GetItemNumbers(0, i));
@@ -89,5 +90,10 @@ public sealed class QuestFlowTests
 
         Assert.Equal(body + 1, bag.GetItemNumbers(1, 9) + bag.GetItemNumbers(1, 10));
         Assert.Equal(supplies + 15, Enumerable.Range(15, 3).Sum(i => bag.GetItemNumbers(0, i)));
+        // The reward finishes the line with it: had again, it gives nothing more.
+        Assert.Equal(12, holder.GetG1QuestStage(0));
+        QuestHandler.instance.GetRewardItem(0);
+        t.Step(3f);
+        Assert.Equal(body + 1, bag.GetItemNumbers(1, 9) + bag.GetItemNumbers(1, 10));
     }
 }

@@ -2,6 +2,7 @@ using Ashroad.Game.Quests;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
 using static Ashroad.Game.Tests.Story.TapHandBesideLabelTests;
 
@@ -134,6 +135,11 @@ public sealed class QuestJournalTests
 
         Assert.Equal(0f, InGame.Caps);
         Assert.Equal(1, holder.GetG1QuestStage(1));
+        // The caps paid and the restart are on disk together.
+        holder.FlushSaves();
+        Assert.Equal(0f, ResourceData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.ResourceFile)))).canNumber);
+        var saved = PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile))));
+        Assert.Equal((1, 1), (saved.questG1Stage[1], saved.questG1Difficultys[1]));
         Assert.Equal(1, holder.GetG1QuestDifficulty(1));
         Assert.All(holder.GetG1QuestStageProgress(1), c => Assert.Equal(0, c));
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], Shown(1));

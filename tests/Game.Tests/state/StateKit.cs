@@ -1,6 +1,7 @@
 using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -16,6 +17,8 @@ internal sealed class StateKit : IDisposable
     {
         World = new TestWorld(seed: seed);
         Holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        // The one way a screen acts, as both scenes serve it.
+        World.World.Register(new Acts(World.World));
     }
 
     public TestWorld World { get; }

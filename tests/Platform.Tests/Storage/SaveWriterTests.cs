@@ -69,4 +69,23 @@ public class SaveWriterTests
             folder.Delete(recursive: true);
         }
     }
+
+    // What the writer's thread has to say (a temporary file it could not remove, a commit finished) belongs in the
+    // game's log file with the rest, not on a standard error nobody reads.
+    [Fact]
+    public void A_line_logged_on_the_writer_thread_reaches_the_worlds_log_file()
+    {
+        var data = Directory.CreateTempSubdirectory("ashroad-writer-log-").FullName;
+        var content = Directory.CreateTempSubdirectory("ashroad-writer-content-").FullName;
+        using (var world = new World(new WorldOptions { DataFolder = data, ContentRoot = content, Seed = 1, LogToStandardError = false, SavesOffThread = true }))
+        {
+            Exception? failed = new InvalidOperationException("not run");
+            world.Saves.Run(() => Log.Line("said on the writer thread"), e => failed = e);
+            world.Saves.Flush();
+            Assert.Null(failed);
+            Assert.Contains("said on the writer thread", world.LogLines);
+        }
+
+        Assert.Contains("said on the writer thread", File.ReadAllLines(Path.Combine(data, World.LogFileName)));
+    }
 }

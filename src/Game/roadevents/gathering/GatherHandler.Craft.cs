@@ -89,7 +89,7 @@ public sealed partial class GatherHandler
 
     public bool GetResourceBonus() => resourcebonus;
 
-    /// <summary>Nothing grants the one-camp bonus yet.</summary>
+    /// <summary>Grants nothing: the game has no way to earn the one-camp resource bonus, so the flag stays clear.</summary>
     public void GainBonus()
     {
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Talents;
@@ -138,7 +139,12 @@ public class TalentsTests
         });
         var story = ScenarioProcessor.instance!;
         story.RefreshBoatUI();
-        story.BoatSkillIncreasing(2);
+        var bag = ItemGenerator.instance!;
+        var upgrade = new ItemDetail(ItemDetail.Material, 11, 1, 0, 0, 1, 0);
+        bag.GenerateItemToBag(upgrade);
+        t.Frames(1);
+        bag.SetForUse(bag.view.IconOf(upgrade)!);
+        bag.UseInBeg();
         var holder = DataHolder.instance!;
         Assert.Equal(4, holder.GetBoatLevel(2));
         Assert.Equal("400", story.boatPanel.view.costTexts[2].text);
