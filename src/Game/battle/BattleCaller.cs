@@ -1,8 +1,9 @@
 using System.Collections;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
@@ -91,19 +92,21 @@ public class BattleCaller
     /// <summary>The party lies defeated: what the loss costs the caller.</summary>
     public void Defeated(BattleEnding e) => OwnLoss(e);
 
-    /// <summary>The bestiary: every fight marks its enemy the first time, whatever its outcome.</summary>
+    /// <summary>
+    /// The bestiary and the pending experience, written as one: every fight marks its enemy the first time, whatever
+    /// its outcome, and the journey holds the fight's experience for the arrival.
+    /// </summary>
     public void Seen(BattleEnding e)
     {
-        if (Holder is not { } holder || e.plan.bestiary is not { } slot) return;
-        if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
-        holder.SetMapInformation(slot.list, slot.index);
-        around.menus.MenuMarkNew(6);
+        if (Holder is not { } holder) return;
+        var settled = EndDesk.Settle(holder.gameState, e.plan);
+        world.Need<Acts>().Done(settled);
+        if (settled.newlySeen) around.menus.MenuMarkNew(6);
     }
 
-    /// <summary>The return before the report: the pending experience, the caller's own last part, the carried health.</summary>
+    /// <summary>The return before the report: the caller's own last part, the carried health.</summary>
     public IEnumerator Return(BattleEnding e)
     {
-        if (e.plan.tempExp > 0) Holder?.GainTempExp(e.plan.tempExp);
         yield return OwnReturn(e);
         EndRules.Carry(battle.state, e.plan);
     }

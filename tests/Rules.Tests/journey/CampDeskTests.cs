@@ -33,9 +33,9 @@ public class CampDeskTests
     }
 
     // A party on its trip's third night: signal, food, the day's effects on, a gear piece that cuts the cost.
-    private static RoadKit Night(int signal, float food, int days = 3, int step = 10, int seed = 1)
+    private static TripKit Night(int signal, float food, int days = 3, int step = 10, int seed = 1)
     {
-        var kit = new RoadKit(seed);
+        var kit = new TripKit(seed);
         (kit.Player.signalLevel, kit.Player.scenarioProcess, kit.Player.fruitEffect) = (signal, step, 1);
         kit.Food = food;
         kit.Trip.traveldays = days;
@@ -124,7 +124,7 @@ public class CampDeskTests
     [InlineData(false, false, 50f, false)]
     public void A_hungry_party_eats_its_meal_off_the_road_or_at_the_camp(bool hungry, bool atCamp, float food, bool eats)
     {
-        var kit = new RoadKit(onRoad: atCamp);
+        var kit = new TripKit(onRoad: atCamp);
         kit.Trip.iscamp = atCamp;
         kit.State.information.isHungry = hungry;
         kit.Food = food;
@@ -139,7 +139,7 @@ public class CampDeskTests
     [Fact]
     public void Walking_the_road_the_hungry_party_does_not_eat()
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.State.information.isHungry = true;
         kit.Food = 60f;
 
@@ -149,7 +149,7 @@ public class CampDeskTests
     [Fact]
     public void An_answered_signal_grants_one_buff_and_a_second_answer_is_refused()
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.Trip.iscamp = true;
 
         var first = kit.Station.Act(CampDesk.AnswerSignal, null);
@@ -168,7 +168,7 @@ public class CampDeskTests
     [InlineData(1, true, 0, null)]
     public void Leaving_needs_a_deck_and_a_pitched_camp(int deck, bool camp, int dungeon, string? refusal)
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.Player.cardlistNum = deck;
         kit.Trip.iscamp = camp;
 
@@ -186,7 +186,7 @@ public class CampDeskTests
     [InlineData(0, false)]
     public void An_open_dungeon_beside_the_camp_is_used_up_on_leaving_entered_or_not(int mark, bool usedUp)
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.Trip.iscamp = true;
         kit.State.journey.GetMapInformation(1)[3] = mark;
 

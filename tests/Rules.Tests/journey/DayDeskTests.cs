@@ -7,9 +7,9 @@ namespace Ashroad.Rules.Tests.Journey;
 /// <summary>A day part on the road as actions over the records: the offer, the action taken and the rescan.</summary>
 public class DayDeskTests
 {
-    private static RoadKit Day(int parts = 4, int step = 10, int signal = 50)
+    private static TripKit Day(int parts = 4, int step = 10, int signal = 50)
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.Trip.daytimecount = parts;
         (kit.Player.scenarioProcess, kit.Player.signalLevel) = (step, signal);
         return kit;

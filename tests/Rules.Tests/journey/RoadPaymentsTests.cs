@@ -16,7 +16,7 @@ public class RoadPaymentsTests
     [Fact]
     public void The_departure_leaves_the_hand_behind_and_writes_the_stations_records()
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         kit.State.resource.hand.Add(new MaterialDetail(1, 2, 10f, false));
 
         var left = DepartureDesk.Depart(kit.State);
@@ -28,7 +28,7 @@ public class RoadPaymentsTests
     [Fact]
     public void Setting_off_counts_the_trips_days_for_the_factions_and_elites_and_starts_the_signal_by_its_length()
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.Trip.traveldays = 5;
         kit.Player.radiotarget = [];
         (kit.Player.traveldays_faction1, kit.Player.traveldays_faction4, kit.Player.signalLevel) = (2, 0, 3);
@@ -51,7 +51,7 @@ public class RoadPaymentsTests
     [InlineData(100_000, 50f, 15, 100f)]
     public void The_time_away_brings_its_deliveries_up_to_the_store_cap(int seconds, float left, int period, float food)
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         kit.Player.playerLevel = 1;
         kit.Food = 0f;
         var order = new OfflineSupplyOrder(seconds, left, period, 1f);
@@ -68,7 +68,7 @@ public class RoadPaymentsTests
     [Fact]
     public void A_delivery_fills_the_store_only_to_its_cap()
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         kit.Player.playerLevel = 1;
         kit.Food = 99.5f;
 
@@ -95,7 +95,7 @@ public class RoadPaymentsTests
     [MemberData(nameof(Touches))]
     public void A_touched_plant_gives_food_and_debris_with_the_tool_the_general_resource(int kind, ItemDetail? tool, int file1, Gain[] gains)
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         if (tool != null) kit.Wear(2, tool);
         kit.Player.legendaryCounts = [0, file1];
         string? refusal = gains.Length == 0 ? Refusal.Silent : null;
@@ -109,7 +109,7 @@ public class RoadPaymentsTests
     [Fact]
     public void On_the_road_a_touchs_gain_waits_for_the_camp()
     {
-        var kit = new RoadKit();
+        var kit = new TripKit();
         kit.Food = 5f;
 
         var touch = SceneryDesk.Touch(kit.State, new TouchOrder(0));
@@ -124,7 +124,7 @@ public class RoadPaymentsTests
     [InlineData(GroundRules.Resource, ResourceRules.General, 7f)]
     public void A_ground_pickup_pays_its_amount_of_its_kind(int kind, int type, float amount)
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         kit.Player.playerLevel = 20;
 
         var pick = kit.Station.Act(s => SceneryDesk.PickUp(s, new GroundPickOrder(kind, amount, 0)), null);
@@ -137,7 +137,7 @@ public class RoadPaymentsTests
     [Fact]
     public void A_resource_pickup_drops_the_factions_gifts_into_the_bag_with_it_in_one_write()
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         kit.Player.factionLevels = [0, 900, 900];
         // Over many pickups each gift comes: the token one time in four, the consumable one time in two.
         var items = new List<BagPlacement>();
@@ -158,7 +158,7 @@ public class RoadPaymentsTests
     [InlineData(10, 100f)]
     public void The_boats_load_is_ten_a_level_of_its_collect_skill(int level, float load)
     {
-        var kit = new RoadKit(onRoad: false);
+        var kit = new TripKit(onRoad: false);
         kit.Player.playerLevel = 50;
         kit.Player.boatLevel = [1, 1, level];
 

@@ -7,9 +7,9 @@ namespace Ashroad.Rules.Tests.Journey;
 /// The game's state on a trip in free play, with the journey loop running: on the road (or at a station with
 /// <c>onRoad: false</c>), with the station kit's bag and its records' bytes to read what an action changed.
 /// </summary>
-internal sealed class RoadKit
+internal sealed class TripKit
 {
-    public RoadKit(int seed = 1, bool onRoad = true)
+    public TripKit(int seed = 1, bool onRoad = true)
     {
         Station = new StationKit(seed);
         State.trip.Start();
