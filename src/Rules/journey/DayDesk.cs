@@ -50,6 +50,12 @@ public sealed record OfferOutcome(string? refusal, DailyOffer? offer, int? autoP
 /// </summary>
 public sealed record ChoiceOutcome(string? refusal, SaveRecords changed, RoadStart start, int target, bool boatDigs) : IActionOutcome;
 
+/// <summary>What an ended road event did to the day: the parts it used (whether the day is over) and the experience it held.</summary>
+public sealed record EventEndOutcome(EventOutcome day, SaveRecords changed) : IActionOutcome
+{
+    public string? refusal => null;
+}
+
 /// <summary>What a rescan came to: refused (with the sound that answers it, if any), or a refresh item used.</summary>
 public sealed record RefreshOutcome(string? refusal, SaveRecords changed, string? sound) : IActionOutcome;
 
@@ -178,6 +184,25 @@ public static class DayDesk
 
         changed |= UnlessOnRoad(trip, SaveRecords.Player | (boatDigs ? SaveRecords.Resource : SaveRecords.None));
         return new ChoiceOutcome(null, changed, start, target, boatDigs);
+    }
+
+    /// <summary>
+    /// A road event is over: it uses its day parts (the whole day for a dungeon or an excavation, leaving none) and
+    /// the journey holds its experience for the arrival, halved while hungry and raised under the fruit.
+    /// </summary>
+    public static EventEndOutcome EndEvent(GameState state, RoadEvent kind)
+    {
+        var trip = state.trip;
+        var day = DayCycleRules.AfterEvent(kind, trip.daytimecount);
+        trip.daytimecount = day.endsDay ? 0 : day.daytimecount;
+        var changed = SaveRecords.None;
+        if (day.tempExp > 0)
+        {
+            state.progression.GainTempExp(day.tempExp);
+            changed = SaveRecords.Player;
+        }
+
+        return new EventEndOutcome(day, UnlessOnRoad(trip, changed));
     }
 
     /// <summary>
