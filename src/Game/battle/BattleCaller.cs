@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -44,7 +45,7 @@ public class BattleCaller
     /// <summary>The rooms around the fight, each resolved once from the scene.</summary>
     private protected BattleNeighbours around => battle.around;
 
-    protected static DataHolder? Holder => DataHolder.instance;
+    protected DataHolder Holder => world.Need(ref field);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
     protected void BoatRemark(string key) => battle.end.BoatRemark(key);
@@ -63,7 +64,7 @@ public class BattleCaller
         var plan = e.plan;
         EndRules.Carry(battle.state, plan);
         if (plan.objective is { } objective) around.objectives.ProgressCheck(objective, 1);
-        if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
+        if (plan.mechCaptured is { } kind) Holder.AdjustFaction2Mech(kind, 1);
     }
 
     /// <summary>The hub boss has left the field: its hub moves on, where the plan says so.</summary>
@@ -94,7 +95,8 @@ public class BattleCaller
     /// <summary>The bestiary: every fight marks its enemy the first time, whatever its outcome.</summary>
     public void Seen(BattleEnding e)
     {
-        if (Holder is not { } holder || e.plan.bestiary is not { } slot) return;
+        var holder = Holder;
+        if (e.plan.bestiary is not { } slot) return;
         if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
         holder.SetMapInformation(slot.list, slot.index);
         around.menus.MenuMarkNew(6);
@@ -103,7 +105,7 @@ public class BattleCaller
     /// <summary>The return before the report: the pending experience, the caller's own last part, the carried health.</summary>
     public IEnumerator Return(BattleEnding e)
     {
-        if (e.plan.tempExp > 0) Holder?.GainTempExp(e.plan.tempExp);
+        if (e.plan.tempExp > 0) Holder.GainTempExp(e.plan.tempExp);
         yield return OwnReturn(e);
         EndRules.Carry(battle.state, e.plan);
     }

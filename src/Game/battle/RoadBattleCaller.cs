@@ -34,7 +34,7 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
     // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
     private IEnumerator WaitingQuestScene()
     {
-        if (Holder is not { } holder) yield break;
+        var holder = Holder;
         for (int line = 1; line <= 3; line++)
         {
             if (holder.GetG1QuestStage(line) != 11) continue;

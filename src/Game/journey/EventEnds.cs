@@ -12,6 +12,8 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed class EventEnds
 {
+    private DataHolder Holder => journey.world.Need(ref field);
+
     private readonly TravelScenario journey;
 
     internal EventEnds(TravelScenario journey) => this.journey = journey;
@@ -59,7 +61,7 @@ public sealed class EventEnds
         var outcome = DayCycleRules.AfterEvent(kind, journey.daytimecount);
         journey.daytimecount = outcome.daytimecount;
         if (kind == RoadEvent.Dungeon && isBound) view.autoButton.SetActive(true);
-        if (outcome.tempExp > 0) DataHolder.instance?.GainTempExp(outcome.tempExp);
+        if (outcome.tempExp > 0) Holder.GainTempExp(outcome.tempExp);
 
         // A report that comes in while the night's camp is already pitched (or being pitched) is absorbed: it may
         // neither start a second camp nor a new offer on a spent day.
