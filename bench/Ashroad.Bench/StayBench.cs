@@ -1,4 +1,5 @@
 using Ashroad.Desktop.Host;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.Tests.Station.Stay;
 using Ashroad.Platform;
@@ -21,7 +22,7 @@ internal static class StayBench
         using var scratch = new ScratchFolder("ashroad-bench-stay-");
         using var world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), DataFolder = scratch.Folder, LogToStandardError = false });
         world.MakeCurrent();
-        var content = new SceneObject("DataHolder").AddComponent<DataHolder>().gameState;
+        var content = world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>()).gameState;
         var start = StayKit.Start();
         var first = StayKit.Read(start, content);
         var orders = new List<StayOrder>();

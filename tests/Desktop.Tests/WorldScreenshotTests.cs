@@ -37,7 +37,7 @@ public class WorldScreenshotTests(WindowFixture window)
     {
         var image = Draw.World(window, 3, world =>
         {
-            new SceneObject("DataHolder").AddComponent<DataHolder>();
+            world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
             var camera = new SceneObject("Main Camera");
             camera.transform.localPosition = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using Ashroad.Desktop.Host;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
@@ -142,7 +143,7 @@ internal static class ActionKills
             SavesOffThread = true,
         });
         world.MakeCurrent();
-        var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        var holder = world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         if (!holder.savefile_protect) throw new InvalidOperationException("the save does not load: " + holder.unreadableSaveFile);
         holder.OpenBag();
         var state = holder.gameState;

@@ -49,7 +49,7 @@ internal sealed class WorldScene : IDisposable
     /// <summary>Builds the world the way the game scene does and walks it onto the road.</summary>
     public static void Build(World world)
     {
-        new SceneObject("DataHolder").AddComponent<DataHolder>();
+        world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         var camera = new SceneObject("Main Camera");
         camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();

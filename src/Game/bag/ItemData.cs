@@ -14,6 +14,8 @@ namespace Ashroad.Game.Bag;
 /// </summary>
 public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private static readonly WorldStatic<ItemData?> Dragged = new();
 
     /// <summary>The icon being dragged; none when no drag runs.</summary>
@@ -181,7 +183,7 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
 
     private bool MayDrag()
     {
-        int step = DataHolder.instance?.GetScenarioProcess() ?? 10;
+        int step = Holder.GetScenarioProcess();
         if (!BagRules.CanDrag(step, originslot?.kind ?? SlotKind.Bag, isgoods, itemDetail.itemType)) return false;
         ItemDetailFrame.instance?.HideFrame();
         return obj == null && isready && !isdrag && !ismarked;

@@ -13,6 +13,8 @@ namespace Ashroad.Game.Bag;
 /// <summary>Opening the tooltip next to an item: its texts, stat rows, trait, modules and buttons.</summary>
 public sealed partial class ItemDetailFrame
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const int QualityRow = 0, ValueRow = 1, DamageRow = 2, SpeedRow = 4, ShieldRow = 5, PercentRow = 6;
 
     /// <summary>Half the height the panel needs above an icon, in design pixels.</summary>
@@ -89,9 +91,9 @@ public sealed partial class ItemDetailFrame
         SoundManager.Sfx("ui_pop3");
         shown = detail;
         if (!isBound) return;
-        var holder = DataHolder.instance;
-        var texts = Describe(detail, (k, n) => (decimal)(holder?.CalculateModuleTrait(k, n) ?? 0f));
-        bool moduleButton = showmodule && detail.IsGear() && (holder?.GetScenarioProcess() ?? 0) >= StoryRules.TownTutorial && (holder?.IsUnlockModule() ?? false);
+        var holder = Holder;
+        var texts = Describe(detail, (k, n) => (decimal)(holder.CalculateModuleTrait(k, n)));
+        bool moduleButton = showmodule && detail.IsGear() && holder.GetScenarioProcess() >= StoryRules.TownTutorial && holder.IsUnlockModule();
         view.Fill(texts, usable && detail.use_in_bag, moduleButton);
 
         var rt = view.mainframe.rectTransform!;

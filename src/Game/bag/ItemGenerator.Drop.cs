@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Rules.State;
@@ -7,6 +8,8 @@ namespace Ashroad.Game.Bag;
 /// <summary>Dropping an icon on a slot: the rules decide, the bag moves the items, the icons follow.</summary>
 public sealed partial class ItemGenerator
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The item a slot holds, or the empty record.</summary>
     public ItemDetail? ItemIn(ItemSlot slot) => bag.At(slot.isThrow, slot.position);
 
@@ -34,7 +37,7 @@ public sealed partial class ItemGenerator
             ReferenceEquals(home, target), ItemIn(target), Without(barRows, BagRules.EquipmentSlots, item!), Without(equipmentRows, 0, item!), maxstack);
         var result = home == null || item == null ? DropResult.Refused : BagRules.Decide(context);
         Apply(result, dragged!, home!, target);
-        if (DataHolder.instance?.GetScenarioProcess() == 4) CheckTutorialEquips();
+        if (Holder.GetScenarioProcess() == 4) CheckTutorialEquips();
         return result;
     }
 

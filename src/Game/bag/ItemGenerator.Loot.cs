@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -22,12 +23,12 @@ public sealed partial class ItemGenerator
     /// into the bag all the same, unseen. Null only with no game state at all.
     /// </summary>
     public static BagPlacement? DropToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
-        instance is { } bag ? bag.DropAndCollectItem(startpos, detail, israndom_dir, stoptime, collectdelay) : DataHolder.instance?.GiveItem(detail);
+        instance is { } bag ? bag.DropAndCollectItem(startpos, detail, israndom_dir, stoptime, collectdelay) : World.Current.Need<DataHolder>().GiveItem(detail);
 
     /// <summary><see cref="GenerateItemToBag"/> on the scene's bag screen, or into the bag unseen without one.</summary>
     public static BagPlacement? GiveToBag(ItemDetail detail)
     {
-        if (instance is not { } bag) return DataHolder.instance?.GiveItem(detail);
+        if (instance is not { } bag) return World.Current.Need<DataHolder>().GiveItem(detail);
         bag.GenerateItemToBag(detail);
         return null;
     }
@@ -36,7 +37,7 @@ public sealed partial class ItemGenerator
     public static void GiveAndShowToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
         if (instance is { } bag) bag.GiveAndShowItem(startpos, detail, israndom_dir, stoptime, collectdelay);
-        else DataHolder.instance?.GiveItem(detail, save: false);
+        else World.Current.Need<DataHolder>().GiveItem(detail, save: false);
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 
@@ -20,7 +19,7 @@ public sealed partial class ItemGenerator
         int position = chosen == null ? -1 : slotItems.FindIndex(i => ReferenceEquals(i, chosen));
         if (chosen == null || position < 0 || !chosen.readytag) return;
         MessageHandler.closeDetails = false;
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         var outcome = UseDesk.Use(holder.gameState, new UseOrder(position));
         if (outcome.refusal != null) messages.SetnShowText(outcome.refusal);
         else if (outcome.use != GoodUse.None) ShowUse(outcome);

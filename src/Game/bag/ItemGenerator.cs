@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -26,12 +25,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     public const int EquipmentSlots = BagRules.EquipmentSlots;
 
-    // The bag when no game state is in the scene (a screen tried on its own).
-    private PlayerData? scratch;
     private ItemBag? watched;
 
     /// <summary>The bag this screen shows: the player record's.</summary>
-    public ItemBag bag => DataHolder.instance?.playerData.bag ?? (scratch ??= new PlayerData()).bag;
+    public ItemBag bag => Holder.playerData.bag;
 
     /// <summary>The items in the bag's slots in saved order: 0-3 equipment, 4-7 the bar, then the pages.</summary>
     public List<ItemDetail> slotItems => bag.slots;
@@ -56,8 +53,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     protected override void Start()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = Holder;
         holder.OpenBag();
         Watch(bag);
         ShowTabs();
@@ -89,7 +85,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     public void SetMaxStack() => bag.RaiseMaxStack();
 
-    private static bool NotTravelling() => DataHolder.instance?.trip.onRoad != true;
+    private bool NotTravelling() => !Holder.trip.onRoad;
 
 
     // ---- the bag pages ----
@@ -105,10 +101,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     /// The rules' placement of a new item, at once: the bag holds it from this call on, and the player record is
     /// saved (with <paramref name="save"/>) unless the party is on the road.
     /// </summary>
-    private BagPlacement Give(ItemDetail detail, bool save) =>
-        DataHolder.instance is { } holder
-            ? holder.GiveItem(detail, RestingEquipment(), save)
-            : bag.Place(detail, RestingEquipment().Select(i => i ?? new ItemDetail()).ToList(), world.Random);
+    private BagPlacement Give(ItemDetail detail, bool save) => Holder.GiveItem(detail, RestingEquipment(), save);
 
     /// <summary>Shows an item the rules have already put into the bag: its notice, or the overflow pages.</summary>
     public void ShowGiven(BagPlacement placed) => Show(placed);
@@ -156,9 +149,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void GenerateGearModule(List<int> moduledata)
     {
         if (moduledata is not { Count: >= 3 }) return;
-        DataHolder.instance?.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
+        Holder.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
         ShowGearModule(moduledata);
-        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
+        if (NotTravelling()) Holder.SavePlayerData();
     }
 
     /// <summary>Tells of a module the store has taken: its shape marked new, the sound and the notice.</summary>

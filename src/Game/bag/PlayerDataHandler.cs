@@ -9,14 +9,15 @@ namespace Ashroad.Game.Bag;
 /// <summary>The player stats panel beside the bag: level, experience, health, shield, damage, attack speed and stamina.</summary>
 public sealed class PlayerDataHandler : BoundHandler<PlayerDataHandler, StatsView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The lines last shown.</summary>
     public StatsLines? lines { get; private set; }
 
     /// <summary>Works every line out again from the record, the talents and the equipment, and shows it.</summary>
     public void RefreshData(bool isinitiate)
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = Holder;
         var p = holder.playerData;
         var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
         var input = new StatsInput(

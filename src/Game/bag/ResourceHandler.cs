@@ -19,9 +19,6 @@ namespace Ashroad.Game.Bag;
 /// </summary>
 public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView>
 {
-    // Only a HUD with no game state in the world (a bare screen in a test) keeps amounts of its own.
-    private readonly float[] unheld = new float[3];
-
     // The account whose notices the HUD shows.
     private ResourceAccount? watched;
 
@@ -32,14 +29,14 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     // A change came in the middle of someone's rules call: the party eats, if it must, once the call is over.
     private bool hungerDue;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     // The journey, told when a hungry party eats its fill.
     private IJourney journey => world.Need(ref field);
 
-    public float maxfood => Holder?.GetResourceCap(ResourceRules.Food) ?? ResourceRules.FoodCap(1);
+    public float maxfood => Holder.GetResourceCap(ResourceRules.Food);
 
-    public float maxresource => Holder?.GetResourceCap(ResourceRules.General) ?? ResourceRules.GeneralCap(1);
+    public float maxresource => Holder.GetResourceCap(ResourceRules.General);
 
     public float currentcan { get => Amount(ResourceRules.Caps); set => SetAmount(ResourceRules.Caps, value); }
 
@@ -58,7 +55,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     protected override void Start()
     {
-        Watch(Holder?.gameState.resources);
+        Watch(Holder.gameState.resources);
         if (Holder != null && isBound)
         {
             view.resourcebar.fillAmount = Fill(ResourceRules.General);
@@ -147,26 +144,16 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     /// <summary>The amount the record holds (<see cref="DataHolder.GetResourceAmount"/>).</summary>
     public float Amount(int type) =>
-        Holder?.GetResourceAmount(type) ?? (type is >= ResourceRules.Caps and <= ResourceRules.Food ? unheld[type] : 0f);
+        Holder.GetResourceAmount(type);
 
     private void SetAmount(int type, float value)
     {
-        if (Holder is { } holder) holder.SetResourceData(type, value);
-        else if (type is >= ResourceRules.Caps and <= ResourceRules.Food)
-        {
-            unheld[type] = value;
-            Shown(new ResourceNotice(type, 0f, set: true));
-        }
+        Holder.SetResourceData(type, value);
     }
 
     private void Change(float num, int type)
     {
-        if (Holder is { } holder) holder.ChangeResource(num, type);
-        else if (type is >= ResourceRules.Caps and <= ResourceRules.Food)
-        {
-            unheld[type] = type == ResourceRules.Caps ? unheld[type] + num : Math.Clamp(unheld[type] + num, 0f, type == ResourceRules.Food ? maxfood : maxresource);
-            Shown(new ResourceNotice(type, num));
-        }
+        Holder.ChangeResource(num, type);
     }
 
     /// <summary>An immediate change of either sign; caps have no lower bound. Does not save.</summary>
@@ -305,8 +292,8 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void CheckHungry()
     {
         hungerDue = false;
-        var holder = DataHolder.instance;
-        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
+        var holder = Holder;
+        if (!ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
         journey.HungryEat();
     }
 
@@ -338,7 +325,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         currentcan += 100f;
         currentresource = maxresource;
         currentfood = maxfood;
-        DataHolder.instance?.SaveResourceData();
+        Holder.SaveResourceData();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -350,8 +337,8 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     private void SaveOffRoad()
     {
-        if (DataHolder.instance?.trip is { istravel: true, iscamp: false }) return;
-        DataHolder.instance?.SaveResourceData();
+        if (Holder.trip is { istravel: true, iscamp: false }) return;
+        Holder.SaveResourceData();
     }
 
     // ---- the HUD's timed pieces ----

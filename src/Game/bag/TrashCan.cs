@@ -15,6 +15,8 @@ namespace Ashroad.Game.Bag;
 /// </summary>
 public sealed class TrashCan : BoundBehaviour<TrashCanView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const float BarWidth = 250f, BarHeight = 50f, SlideSeconds = 0.2f;
 
     // One list for the bag's life, emptied when the bar closes: the bag opens (and with it this) as a find lands on
@@ -65,7 +67,7 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
     public void Take(ItemData icon)
     {
         if (icon.isgoods || !isready || icon.ismarked) return;
-        if (!BagRules.MayDiscard(DataHolder.instance?.GetScenarioProcess() ?? 10))
+        if (!BagRules.MayDiscard(Holder.GetScenarioProcess()))
         {
             world.Need<MessageHandler>().SetnShowText("require_tutorialcomplete");
             return;

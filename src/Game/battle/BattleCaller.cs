@@ -45,7 +45,7 @@ public class BattleCaller
     /// <summary>The rooms around the fight, each resolved once from the scene.</summary>
     private protected BattleNeighbours around => battle.around;
 
-    protected static DataHolder? Holder => DataHolder.instance;
+    protected DataHolder Holder => world.Need(ref field);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
     protected void BoatRemark(string key) => battle.end.BoatRemark(key);
@@ -64,7 +64,7 @@ public class BattleCaller
         var plan = e.plan;
         EndRules.Carry(battle.state, plan);
         if (plan.objective is { } objective) around.objectives.ProgressCheck(objective, 1);
-        if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
+        if (plan.mechCaptured is { } kind) Holder.AdjustFaction2Mech(kind, 1);
     }
 
     /// <summary>The hub boss has left the field: its hub moves on, where the plan says so.</summary>
@@ -98,8 +98,7 @@ public class BattleCaller
     /// </summary>
     public void Seen(BattleEnding e)
     {
-        if (Holder is not { } holder) return;
-        var settled = EndDesk.Settle(holder.gameState, e.plan);
+        var settled = EndDesk.Settle(Holder.gameState, e.plan);
         world.Need<Acts>().Done(settled);
         if (settled.newlySeen) around.menus.MenuMarkNew(6);
     }

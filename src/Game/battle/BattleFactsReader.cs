@@ -1,5 +1,6 @@
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
+using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
@@ -12,6 +13,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public static class BattleFactsReader
 {
+    private static DataHolder Holder => World.Current.Need<DataHolder>();
+
     // The worn piece's value, or null when it is not worn.
     private static decimal? WornValue(DataHolder holder, int type, int index, bool quality)
     {
@@ -40,7 +43,7 @@ public static class BattleFactsReader
             dungeonBadge = bound,
             dungeonEnemyPower = dungeon.GetEnemyPower(),
         };
-        if (DataHolder.instance is not { } holder) return common;
+        var holder = Holder;
         var shield = holder.GetEquippedPiece(1, 7);
         var travel = around.journey;
         var talents = holder.playerData.talentTree;

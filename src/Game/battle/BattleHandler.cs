@@ -129,13 +129,13 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
         endtext = around.texts.GetLocalizedPlayerText("buff_end", 0);
         endtext2 = around.texts.GetLocalizedPlayerText("buff_end", 1);
 
-        if (Holder is { } holder) EndRules.BeforeFirstBattle(state, holder.GetPlayerBasicLevel(), Talent0(holder));
+        EndRules.BeforeFirstBattle(state, Holder.GetPlayerBasicLevel(), Talent0(Holder));
     }
 
     /// <summary>Reads the enemy templates in the order of their indexes; a type stops at its first missing index.</summary>
     public void FillEnemyList() => enemies.FillTemplates();
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private static int Talent0(DataHolder holder) => ListGuard.At(holder.playerData.talentTree, 0, 0);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -27,6 +28,8 @@ public sealed class BarItem
 /// </summary>
 public sealed class BattleItems(BattleHandler battle)
 {
+    private DataHolder Holder => battle.world.Need(ref field);
+
     /// <summary>The battle items in the order of their numbers.</summary>
     public readonly List<BarItem> items = [];
 
@@ -49,7 +52,7 @@ public sealed class BattleItems(BattleHandler battle)
         smokeBombUses = () => state.smokebombnum > 0 && state.smokebombnum <= items.Count ? items[state.smokebombnum - 1].count : 0;
         autoUseSmokeBomb = () => AutoUse(state.smokebombnum - 1);
         tutorialItemOnBar = () => items.Exists(i => i.itemindex == 10 && i.count > 0);
-        if (DataHolder.instance?.bag is not { } bag) return;
+        if (Holder.bag is not { } bag) return;
         var sheet = battle.world.Assets.Load<SpriteSheet>(BattleItemBar.PictureSheet);
         for (int s = 0; s < BagRules.BarSlots; s++)
         {
@@ -157,7 +160,7 @@ public sealed class BattleItems(BattleHandler battle)
     /// <summary>The battle's end: what is left goes back to the bag's bar; a stack used up leaves its slot.</summary>
     public void GiveBack()
     {
-        DataHolder.instance?.bag.Settle();
+        Holder.bag.Settle();
         RemoveIcons();
     }
 

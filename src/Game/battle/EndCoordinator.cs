@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -16,6 +17,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class EndCoordinator(BattleHandler battle)
 {
+    private DataHolder Holder => battle.world.Need(ref field);
+
     private static readonly Vector3 HubBossGone = new(-7f, 1f, 0f);
     private static readonly Vector3 EscapeFirst = new(2.1f, 0f, -0.1f);
     private static readonly Vector3 EscapeSecond = new(0f, 0f, -0.1f);
@@ -240,7 +243,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     /// <summary>The winning fight's quest credits: each rule of the quest table that holds moves its line on.</summary>
     public void QuestCheck()
     {
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         bool worn = holder.GetEquippedPiece(4, 2).readytag;
         var facts = new QuestFacts(battle.around.map.GetArea(), battle.around.journey.GetObservationCount(), holder.GetG1QuestStage, worn);
         foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.around.quests.GainG1QuestStageProgress(c.line, c.stage, 1);

@@ -13,6 +13,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed partial class EnemyController : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Type and index of the template; set on each template when it is registered.</summary>
     public int enemytype, enemynum;
 
@@ -42,15 +44,15 @@ public sealed partial class EnemyController : Behaviour
 
     private EnemyContext Context(BattleType type)
     {
-        var holder = DataHolder.instance;
-        float eliteHealth = holder != null && enemytype is >= 0 and <= 3 && enemynum == EnemyIndex.Elite ? holder.GetEliteData(enemytype)[2] : 0f;
+        var holder = Holder;
+        float eliteHealth = enemytype is >= 0 and <= 3 && enemynum == EnemyIndex.Elite ? holder.GetEliteData(enemytype)[2] : 0f;
         int power = type == BattleType.Dungeon ? world.Need<IDungeonFight>().GetEnemyPower() : 0;
-        var hub = enemytype == (int)EnemyType.Boss && enemynum == EnemyIndex.HubBoss ? holder?.GetFactionHubData(3) : null;
+        var hub = enemytype == (int)EnemyType.Boss && enemynum == EnemyIndex.HubBoss ? holder.GetFactionHubData(3) : null;
         return new EnemyContext(type, eliteHealth, power, ListGuard.At(hub, 1, 0), ListGuard.At(hub, 2, 0));
     }
 
     public void SetSpeedCkeck(float playerspeed) =>
-        EnemyRules.SetSpeedCkeck(stats, playerspeed, DataHolder.instance?.GetPlayerBasicLevel() ?? 1);
+        EnemyRules.SetSpeedCkeck(stats, playerspeed, Holder.GetPlayerBasicLevel());
 
     public int GetStamina() => stats.usestamina;
 }

@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -8,6 +9,8 @@ namespace Ashroad.Game.Battle;
 /// <summary>One entry of the bestiary: its cover stays over the enemy until the first battle against it.</summary>
 public sealed class EnemyDataCheck : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The entry number 0 to 47 (<see cref="EnemyRules.BestiaryEntry"/>).</summary>
     public int index;
 
@@ -15,7 +18,8 @@ public sealed class EnemyDataCheck : Behaviour
 
     protected override void OnEnable()
     {
-        if (DataHolder.instance is not { } holder || mask == null) return;
+        var holder = Holder;
+        if (mask == null) return;
         var (list, place) = EnemyRules.BestiaryPlace(index);
         mask.SetActive(ListGuard.At(holder.GetMapInformation(list), place, 0) == 0);
     }

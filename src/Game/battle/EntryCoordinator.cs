@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -14,6 +15,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class EntryCoordinator(BattleHandler battle)
 {
+    private DataHolder Holder => battle.world.Need(ref field);
+
     /// <summary>A roadside object's fight whose end <paramref name="caller"/> (the road's) applies.</summary>
     public void ObjectEventBattle(int type, int level, BattleCaller caller)
     {
@@ -57,7 +60,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
             return;
         }
 
-        float stored = DataHolder.instance?.GetEliteData(type)[1] ?? 1f;
+        float stored = Holder.GetEliteData(type)[1];
         TryEnter(BattleSetup.Elite(type, stored), nameof(BattleHandler.EliteBattle), caller);
     }
 
@@ -79,7 +82,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
         TryEnter(BattleSetup.Hazard(type, battle.world.Random, EncounterLevel), nameof(BattleHandler.HazardBattle), caller);
     }
 
-    private int EncounterLevel() => DataHolder.instance?.GetEncounterEnemyLevel() ?? 1;
+    private int EncounterLevel() => Holder.GetEncounterEnemyLevel();
 
     private void TryEnter(BattleSetup setup, string what, BattleCaller caller)
     {
@@ -116,8 +119,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
             : null;
     }
 
-    private static string? DeckProblem() =>
-        DataHolder.instance is { } holder ? BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) : "the game state is missing";
+    private string? DeckProblem() => BattleSetup.DeckProblem(Holder.GetCardListNum(), Holder.GetCurrentCardList());
 
     // No battle: the caller hears of a lost one, so its day or visit goes on.
     private void RefuseBadInput(BattleType type, string what, string problem, BattleCaller caller)
@@ -141,14 +143,14 @@ public sealed class EntryCoordinator(BattleHandler battle)
     {
         ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(BattleHandler.RandomEncounterBattle))) return;
-        var holder = DataHolder.instance;
+        var holder = Holder;
         var scenario = battle.around.journey;
         var facts = new EncounterFacts(
             battle.around.map.GetArea(),
             scenario.GetObservationCount(),
             scenario.GetDayTime(),
-            line => holder?.GetG1QuestStage(line) ?? 1,
-            line => holder?.GetG1QuestDifficulty(line) ?? 0);
+            line => holder.GetG1QuestStage(line),
+            line => holder.GetG1QuestDifficulty(line));
         var draw = EncounterRules.Draw(facts, EncounterLevel, battle.world.Random);
         if (draw.areaOutsideTables)
             Log.Line("RandomEncounterBattle: map area " + facts.area.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no encounter table; area 0's is used");

@@ -25,12 +25,12 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
 
     private void Settle(BattleEnding e)
     {
-        if (settled || Holder is not { } holder) return;
+        if (settled) return;
         settled = true;
         var r = e.result;
         var end = new RoadFightEnd(r.battletype, r.outcome, e.enemytype, r.enemyhealth, e.plan.talentResource);
         RoadFightOutcome outcome;
-        using (around.resources.Hold(talent)) outcome = EndDesk.End(holder.gameState, end);
+        using (around.resources.Hold(talent)) outcome = EndDesk.End(Holder.gameState, end);
         world.Need<Acts>().Done(outcome);
         around.resources.FlyAll(talent, TalentResourceAt);
         if (r.battletype == BattleType.Elite) around.elites.RedrawEliteEnemies();
@@ -39,7 +39,7 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
     protected override IEnumerator OwnWin(BattleEnding e)
     {
         // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
-        if (Holder is { } holder && EndDesk.WaitingQuestScene(holder.GetG1QuestStage) is { } line)
+        if (EndDesk.WaitingQuestScene(Holder.GetG1QuestStage) is { } line)
             yield return around.quests.ScenarioQuest(line, EndDesk.SceneStage);
         BoatRemark("dialogue_boat_battle_win");
         var plan = e.plan;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -15,6 +16,8 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class WalkCoordinator(BattleHandler battle)
 {
+    private DataHolder Holder => battle.world.Need(ref field);
+
     /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
     public const float WalkTime = 2.2685184f;
 
@@ -125,7 +128,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.
     private IEnumerator? QuestSceneBeforeFight()
     {
-        int line = DataHolder.instance is { } holder ? QuestSceneLine(holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait), battle.around.map.GetArea()) : 0;
+        int line = QuestSceneLine(Holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait), battle.around.map.GetArea());
         return line == 0 ? null : battle.around.quests.ScenarioQuest(line, 9);
     }
 

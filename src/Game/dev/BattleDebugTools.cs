@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -15,6 +16,8 @@ namespace Ashroad.Game.Dev;
 /// </summary>
 public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public static BattleDebugTools Build(SceneObject canvas, DebugScript debug)
@@ -53,7 +56,8 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
     /// <summary>Kind 0 a plain fight (the barrack's), 1 a dungeon fight (its plate and badge), 2 a mutated one.</summary>
     public void Fight(int kind)
     {
-        if (Battle is not { } battle || DataHolder.instance is not { } holder) return;
+        if (Battle is not { } battle) return;
+        var holder = Holder;
         int type = Math.Clamp(Field(view.panel.itemtype, 0), 0, 4), index = Math.Max(0, Field(view.panel.itemindex, 0));
         int level = Math.Clamp(Field(view.panel.itemlevel, 1), 1, 5);
         EnsureDeck(holder);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -15,6 +16,8 @@ namespace Ashroad.Game.Dev;
 /// </summary>
 public static class DebugBattle
 {
+    private static DataHolder Holder => World.Current.Need<DataHolder>();
+
     private const float Column = 222f, Row = 58f;
 
     public static Modal Build(SceneObject canvas, DebugScript debug)
@@ -65,7 +68,8 @@ public static class DebugBattle
     private static void Start(BattleType type, Action<BattleHandler> entry)
     {
         if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
-        if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
+        var holder = Holder;
+        if (holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
             foreach (int card in TestDeck)
                 if (holder.GetCardLevel(card) == 0) holder.SetCardLevel(card, 1);
@@ -135,7 +139,8 @@ public static class DebugBattle
     // given into the bag and dropped on the bar as the game's own gifts and drags are.
     private static void FillItemBar()
     {
-        if (Rooms.Of<ItemGenerator>() is not { } screen || DataHolder.instance is not { } holder) return;
+        if (Rooms.Of<ItemGenerator>() is not { } screen) return;
+        var holder = Holder;
         var bag = screen.bag;
         int[] items = [10, ItemRules.SmokeBomb, 2, 9];
         for (int s = 0; s < items.Length; s++)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Battle;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -14,6 +15,8 @@ namespace Ashroad.Game.Dev;
 /// </summary>
 public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public Modal modal => view.modal;
     public Text output => view.output;
 
@@ -59,7 +62,8 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     private static void Enter(BattleType type, Action<BattleHandler> entry)
     {
         if (Battle is not { } battle || !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(type)) return;
-        if (DataHolder.instance is { } holder && !battle.isbattle && !battle.isending) BattleDebugTools.EnsureDeck(holder);
+        var holder = World.Current.Need<DataHolder>();
+        if (!battle.isbattle && !battle.isending) BattleDebugTools.EnsureDeck(holder);
         entry(battle);
     }
 

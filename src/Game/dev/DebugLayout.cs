@@ -28,6 +28,8 @@ namespace Ashroad.Game.Dev;
 /// <summary>Builds the developer panel: its number fields, its buttons, and a row that shows the overlays at once.</summary>
 public static class DebugLayout
 {
+    private static DataHolder Holder => World.Current.Need<DataHolder>();
+
     private const float Column = 222f, Row = 50f, PreviewColumn = 166f;
 
     public static DebugScript Build(SceneObject canvas, SceneObject handlers, UpgradeEffects celebration, BuffInfoUI marks)
@@ -50,7 +52,7 @@ public static class DebugLayout
             fields[i] = Field(panel, i, at, start[i]);
         }
 
-        static bool Holder() => DataHolder.instance != null;
+        bool Holder() => Built<DataHolder>();
         static bool Bag() => Rooms.Of<ItemGenerator>() != null;
         static bool Chapter() => Rooms.Of<ChapterEffect>() != null;
         // A room the scene was built without has nothing registered for its seam: its buttons stay greyed.
@@ -198,7 +200,7 @@ public static class DebugLayout
     {
         if (JourneyWithOffer() is { } journey && journey.daytimecount >= 2)
         {
-            DataHolder.instance?.SetExcavationInfo(journey.world.Random.RangeExclusive(1, ExcavationRules.FieldKinds + 1));
+            Holder.SetExcavationInfo(journey.world.Random.RangeExclusive(1, ExcavationRules.FieldKinds + 1));
             journey.dailyActions[0] = 1;
             journey.SelectDailyAction(0);
         }
@@ -209,9 +211,9 @@ public static class DebugLayout
     private static void LargeObjectNow()
     {
         if (JourneyWithOffer() is { } journey
-            && (DataHolder.instance?.GetScenarioProcess() ?? 0) > StoryRules.TownTutorial)
+            && Holder.GetScenarioProcess() > StoryRules.TownTutorial)
         {
-            DataHolder.instance?.SetLargeObjectInfo(journey.world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1));
+            Holder.SetLargeObjectInfo(journey.world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1));
             journey.dailyActions[0] = (int)DailyAction.Roadside;
             journey.SelectDailyAction(0);
         }

@@ -87,7 +87,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         foreach (var (button, ready) in buttons) button.interactable = ready();
     }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
 
     private void Say(string line)
@@ -114,7 +114,8 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void AddSkill()
     {
-        if (skillindex.value is not { } index || Holder is not { } holder) return;
+        if (skillindex.value is not { } index) return;
+        var holder = Holder;
         int level = holder.GetCardLevel(index);
         if (level <= 2) holder.SetCardLevel(index, level + 1);
     }
@@ -122,7 +123,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void AddAllSkill()
     {
         SoundManager.Sfx("ui_reward1");
-        Holder?.GetAllSkills();
+        Holder.GetAllSkills();
     }
 
     public void UploadTest()
@@ -137,12 +138,12 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void TestAddFaction2Mech()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         for (int i = 0; i < 3; i++) holder.AdjustFaction2Mech(i, 1);
         holder.SavePlayerData();
     }
 
-    public void ResetFaction2Mech() => Holder?.ResetFaction2Mech();
+    public void ResetFaction2Mech() => Holder.ResetFaction2Mech();
 
     public void AddFaction0Progress()
     {
@@ -162,7 +163,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void AddLegendaryCount(int file)
     {
-        Holder?.AddLegendaryCount(file);
+        Holder.AddLegendaryCount(file);
         world.Need<ILegendaryFiles>().RefreshUI();
     }
 
@@ -171,7 +172,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void TestChapterComplete(int chapter)
     {
         Rooms.Of<ChapterEffect>()?.SetAndShow(chapter + 1);
-        Holder?.SetChapterComplete(0);
+        Holder.SetChapterComplete(0);
     }
 
     /// <summary>
@@ -191,7 +192,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void AddTemperPoints(int amount)
     {
-        Holder?.AdjustTemperPoint(amount);
+        Holder.AdjustTemperPoint(amount);
         SoundManager.Sfx("ui_reward1");
     }
 
@@ -208,7 +209,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         var from = ScenePoint.ScreenToWorld(world, new Vector2(at.X, at.Y));
         Rooms.Of<ItemGenerator>()?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
         Rooms.Of<ItemGenerator>()?.GenerateGearModule([.. data]);
-        Holder?.SavePlayerData();
+        Holder.SavePlayerData();
     }
 
     public void TestAllModule()
@@ -216,7 +217,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         for (int i = 0; i < 8; i++)
             Rooms.Of<ItemGenerator>()?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
         SoundManager.Sfx("ui_save");
-        Holder?.SavePlayerData();
+        Holder.SavePlayerData();
     }
 
     public void TestProgressCheck()
@@ -230,7 +231,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void TestCompleteChapter1()
     {
         for (int f = 0; f < 10; f++)
-            for (int n = 0; n < 10; n++) Holder?.AddLegendaryCount(f);
+            for (int n = 0; n < 10; n++) Holder.AddLegendaryCount(f);
         world.Need<ILegendaryFiles>().RefreshUI();
     }
 
@@ -244,7 +245,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void TestWorldHazard(int type)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         bool cleared = holder.SetWorldHazardCount(type) <= 0;
         if (cleared) Say("world hazard complete");
         Rooms.Of<MessageHandler>()?.PutInProgressCheckQueue(1, cleared);
@@ -254,9 +255,9 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void TestAllBlueprints(int blueprint)
     {
         SoundManager.Sfx("ui_save");
-        Holder?.SetBlueprint(4, blueprint, 3);
+        Holder.SetBlueprint(4, blueprint, 3);
         world.Need<IBlueprintBook>().ReloadBlueprints();
-        Holder?.SavePlayerData();
+        Holder.SavePlayerData();
     }
 }
 

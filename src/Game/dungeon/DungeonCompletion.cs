@@ -15,6 +15,8 @@ namespace Ashroad.Game.Dungeon;
 /// </summary>
 public sealed class DungeonCompletion(DungeonHandler handler)
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Where the chest stands and its loot drops from.</summary>
     private static readonly Vector3 ChestAt = new(-2.1f, 1.2f, -0.5f);
 
@@ -29,14 +31,14 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     /// <summary>The completion sequence of a beaten boss.</summary>
     public IEnumerator DungeonComplete()
     {
-        var holder = DataHolder.instance;
+        var holder = Holder;
         var offers = handler.offers;
         // 0. The floor is done; the slots and the leave wait for the chests.
         run.dungeonwin = true;
         run.dungeoncomlplete = true;
         offers.itemslotlock = true;
         handler.ready_for_action = false;
-        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
+        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -45,7 +47,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
+        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
         // 3. to 6. The chest opens and pays.
         yield return OpenChest(0);
@@ -99,11 +101,11 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     // prize card or file packs on floor 1.
     private void MainRewards()
     {
-        var holder = DataHolder.instance;
+        var holder = Holder;
         int caps = CompletionRules.Caps(run.dungeonfloor, run.dungeontype);
         handler.earnings.ReportEarn("dungeon_complete", caps);
         handler.resources.GainResource(caps, ResourceRules.Caps, ChestAt);
-        bool before = holder?.GetDungeonFloorComplete(run.dungeonfloor, run.dungeonnum - 1) ?? false;
+        bool before = holder.GetDungeonFloorComplete(run.dungeonfloor, run.dungeonnum - 1);
         if (run.dungeonfloor == 2)
         {
             if (before) handler.Drop(ChestAt, new ItemDetail(5, 23, 0, 0f, 0f, 1, 0, run.random), 0.5f, random: false);
@@ -117,9 +119,9 @@ public sealed class DungeonCompletion(DungeonHandler handler)
             return;
         }
 
-        if (CompletionRules.PrizeCard(before, c => holder?.GetCardLevel(c) ?? 1, run.random) is { } card)
+        if (CompletionRules.PrizeCard(before, c => holder.GetCardLevel(c), run.random) is { } card)
         {
-            holder?.SetCardLevel(card, 1);
+            holder.SetCardLevel(card, 1);
             handler.menu.MenuMarkNew(3);
             handler.celebration.SetUpgradeType(1);
         }
@@ -128,17 +130,17 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
     /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
     public ItemDetail CreateOneRewardItem(bool istrash) =>
-        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => Holder.GenerateWeaponSpd(c, i, false), run.random);
 
     /// <summary>The floor-2 gear of this dungeon's kind.</summary>
     public ItemDetail DropAFloor2Gear() =>
-        CompletionRules.Floor2Gear(run.dungeontype, DataHolder.instance?.GetEncounterGearLevel() ?? 1, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+        CompletionRules.Floor2Gear(run.dungeontype, Holder.GetEncounterGearLevel(), (c, i) => Holder.GenerateWeaponSpd(c, i, false), run.random);
 
     /// <summary>The next-floor button: floor 2 opens once chapter 1 is complete.</summary>
     public void DungeonNextFloor()
     {
         if (handler.isleaving) return;
-        if (DataHolder.instance?.CheckChapterComplete(0) != true)
+        if (!Holder.CheckChapterComplete(0))
         {
             handler.messages.SetnShowText("require_patch");
             return;
@@ -183,7 +185,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     /// </summary>
     public IEnumerator ClaimingRewards(bool isnextlevel)
     {
-        if (DataHolder.instance is not { } holder) yield break;
+        var holder = Holder;
         var offers = handler.offers;
         var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
         handler.Save(outcome);

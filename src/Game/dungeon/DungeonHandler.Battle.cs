@@ -12,6 +12,8 @@ namespace Ashroad.Game.Dungeon;
 // wear of the carried gear, the health bar and the hazard's tooltip.
 public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
     public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);
 
@@ -62,7 +64,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
         if (TryView(out var v)) v.dungeonboard.SetActive(true);
         if (run.InBossRoom)
         {
-            DataHolder.instance?.GainTempExp(dungeontype * 50);
+            Holder.GainTempExp(dungeontype * 50);
             StartSequence(DungeonComplete());
             return;
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
@@ -30,11 +29,11 @@ public sealed partial class DungeonHandler
             return false;
         }
 
-        var holder = DataHolder.instance;
+        var holder = Holder;
         if (isnew) offers.ClearShownSlots();
         walker.Reset();
         if (TryView(out var v)) v.healthText.text = "100%";
-        floor.Build(floor.Layout(dungeonfloor)!, isnew, holder?.GetG1QuestStage(0) ?? 0, holder?.GetG1QuestDifficulty(0) ?? 0);
+        floor.Build(floor.Layout(dungeonfloor)!, isnew, holder.GetG1QuestStage(0), holder.GetG1QuestDifficulty(0));
         if (TryView(out v)) v.hazardText.text = HazardLine();
         RefreshRoomVisual();
         return true;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
@@ -62,7 +61,7 @@ public sealed partial class DungeonHandler
     /// <summary>A piece was picked: its resource or part, and the rare dungeon item and module.</summary>
     public void TrashPicked(int kind, Vector3 at)
     {
-        int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
+        int level = Holder.GetDungeonRewardLevel(1);
         var gain = SearchRules.Piece(kind, level, isdungeonevent, run.random);
         if (gain.amount > 0)
         {
@@ -143,7 +142,7 @@ public sealed partial class DungeonHandler
         var r = run.random;
         Drop(pos, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, SearchRules.BodyItemCount(r), 0, r), 0.5f);
         bag.GenerateGearModule(CompletionRules.SearchModule(r));
-        int step = SearchRules.BodyHazard(index, DataHolder.instance?.GetTalentPoints(1) ?? 0, r);
+        int step = SearchRules.BodyHazard(index, Holder.GetTalentPoints(1), r);
         if (step == 0)
         {
             sounds.PlaySingleSFX("ui_reward3");

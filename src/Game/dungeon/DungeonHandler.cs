@@ -148,10 +148,10 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
             foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
         run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
-        var holder = DataHolder.instance;
+        var holder = Holder;
         bool known = type is >= 1 and <= 3 && num is >= 1 and <= DataHolder.DungeonCount;
         // With no signal at all the beacon cannot be reached, so the entry is not used up.
-        if (known && holder != null && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
+        if (known && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
         ShowSignal();
         dungeonName = texts.GetLocalizedSystemText("DungeonMark_" + type, 0);
         if (TryView(out var v)) v.dungeonnameText.text = dungeonName;
@@ -171,7 +171,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     private void ShowSignal()
     {
-        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? DataHolder.instance?.GetDungeonSignal(DungeonIndex) ?? 0 : 0) + "/3";
+        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? Holder.GetDungeonSignal(DungeonIndex) : 0) + "/3";
         if (TryView(out var v)) v.signalText.text = signalText;
     }
 
@@ -203,15 +203,15 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(1.5f);
 
         // 4. Quest line 0's scene in dungeon 2 at stage 9.
-        if (dungeonnum == 2 && DataHolder.instance?.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
+        if (dungeonnum == 2 && Holder.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
             yield return scene;
 
         // 5. and 6. The floor choice.
         dungeonfloor = 0;
         if (TryView(out var v))
         {
-            var holder = DataHolder.instance;
-            bool second = holder != null && holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
+            var holder = Holder;
+            bool second = holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
             v.floor2Button.sceneObject.SetActive(second);
             v.selectfloorBtns.SetActive(true);
         }
@@ -279,8 +279,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Installs a fresh beacon at this dungeon for one beacon item from the bag.</summary>
     public void InstallDungeonSignal()
     {
-        var holder = DataHolder.instance;
-        if (holder == null || DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
+        var holder = Holder;
+        if (DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
         if (holder.GetDungeonSignal(DungeonIndex) >= DataHolder.MaxBeaconEntries)
         {
             messages.SetnShowText("signal_full");
@@ -307,11 +307,12 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// </summary>
     public void Save(IActionOutcome outcome)
     {
-        if (DataHolder.instance is { } holder && !holder.trip.onRoad) holder.SaveOutcome(outcome);
+        var holder = Holder;
+        if (!holder.trip.onRoad) holder.SaveOutcome(outcome);
     }
 
     /// <summary>Records floor 1 or 2 of this dungeon as finished.</summary>
-    public void CompleteFloor(int floor) => DataHolder.instance?.SetDungeonFloorComplete(floor, DungeonIndex);
+    public void CompleteFloor(int floor) => Holder.SetDungeonFloorComplete(floor, DungeonIndex);
 
     public int GetDungeonType() => dungeontype;
     public int GetDungeonNum() => dungeonnum;

@@ -62,6 +62,8 @@ public abstract class RoomThing : Behaviour
 /// <summary>An event marker of a room: held for a second it fires its passage, battle, reward box or boss.</summary>
 public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string SignSheet = "DungeonData/dungeon_event";
 
     public int eventType;
@@ -163,7 +165,7 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
     public int RevealEvent()
     {
         if (eventType == EventKind.Boss || isend) return 0;
-        int roll = DataHolder.instance?.GetDungeonRewardLevel(0) ?? 1;
+        int roll = Holder.GetDungeonRewardLevel(0);
         if (roll == 1) return 0;
         if (markSprite != null) markSprite.sprite = world.Assets.Load<SpriteSheet>(SignSheet)?[eventType];
         return 1;

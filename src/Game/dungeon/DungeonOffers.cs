@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -31,6 +32,8 @@ public enum OfferSource
 /// </summary>
 public sealed class DungeonOffers(DungeonHandler handler)
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string ItemSheet = "Items/dungeon_item";
 
     /// <summary>While set, the slots can be neither inspected nor discarded, nor the dungeon left.</summary>
@@ -95,7 +98,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void RewardBoxEvent(float posx)
     {
         handler.StopWalking();
-        MakeOffer([SlotRules.Box, DataHolder.instance?.GetDungeonRewardLevel(0) ?? 1, 0], OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
+        MakeOffer([SlotRules.Box, Holder.GetDungeonRewardLevel(0), 0], OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
         handler.StartSequence(GenerateObjAnimation());
     }
 
@@ -105,7 +108,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
         handler.StopWalking();
         var r = run.random;
         int index = r.RangeInclusive(0, 9);
-        int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
+        int level = Holder.GetDungeonRewardLevel(1);
         MakeOffer([index, level, r.RangeInclusive(1, 3)], OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
         handler.StartSequence(GenerateObjAnimation());
     }

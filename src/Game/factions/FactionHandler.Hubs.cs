@@ -59,7 +59,8 @@ public sealed partial class FactionHandler
     public void CheckFactionSpot(int stationnum)
     {
         currentstationnum = stationnum;
-        if (Rules is not { } factions || Holder is not { } holder) return;
+        if (Rules is not { } factions) return;
+        var holder = Holder;
         bool bound = TryView(out var v);
         if (bound) v!.hub.entryButton.sceneObject.SetActive(false);
         int spot = HubGrid.HubAt(stationnum, factions, holder.playerData);
@@ -103,7 +104,8 @@ public sealed partial class FactionHandler
     /// <summary>On an arrival: hubs 1 and 4 move once their travel days are due; hub 4's trader restocks.</summary>
     public void MovingFactionSpot()
     {
-        if (Holder is not { } holder || !acts.Done(HubDesk.MoveDue(holder.gameState))) return;
+        var holder = Holder;
+        if (!acts.Done(HubDesk.MoveDue(holder.gameState))) return;
         PlaceHubMarks(holder);
     }
 
@@ -119,7 +121,7 @@ public sealed partial class FactionHandler
     /// <summary>Hub 3 has moved with its boss fight's end: its mark and page show where it stands now.</summary>
     internal void ShowHubThreeMoved()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         PlaceHubMarks(holder);
         RefreshHubPage();
     }
@@ -333,7 +335,8 @@ public sealed partial class FactionHandler
     /// <summary>Quest buttons, mech counts and fill, assist stars and feeding, from the records.</summary>
     public void RefreshHubPage()
     {
-        if (!TryView(out var v) || Holder is not { } holder) return;
+        if (!TryView(out var v)) return;
+        var holder = Holder;
         var hub = v.hub;
         ShowStates(hub.faction0AcceptBtns, holder.GetFactionHubData(0));
         ShowStates(hub.faction1AcceptBtns, holder.GetFactionHubData(1));

@@ -22,7 +22,7 @@ public sealed partial class FactionHandler
     // A done quest or the accepted one ignores the tap; with another accepted the box asks first.
     private void ChangeQuestState(int hub, int index, Action confirm)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var order = new HubQuestOrder(hub, index);
         var choice = HubQuestDesk.Choose(holder.gameState, order);
         if (choice == HubQuestChoice.Ignored) return;
@@ -38,7 +38,8 @@ public sealed partial class FactionHandler
     // The chosen quest is accepted with its progress at 0 and the one it replaces goes back to open, saved as one.
     private void ConfirmQuest(int hub)
     {
-        if (Holder is not { } holder || !acts.Done(HubQuestDesk.Accept(holder.gameState, new HubQuestOrder(hub, temp_quest_index)))) return;
+        var holder = Holder;
+        if (!acts.Done(HubQuestDesk.Accept(holder.gameState, new HubQuestOrder(hub, temp_quest_index)))) return;
         SoundManager.Sfx("ui_reward6");
         RefreshHubPage();
         RefreshFactionMenu();
@@ -47,14 +48,16 @@ public sealed partial class FactionHandler
     /// <summary>Progress for hub 0's accepted quest when the event serves it: 20, 2 or 25, up to 100.</summary>
     public void Faction0QuestProgressCheck(int type)
     {
-        if (Holder is not { } holder || !acts.Done(HubQuestDesk.Progress(holder.gameState, new HubProgressOrder(0, type)))) return;
+        var holder = Holder;
+        if (!acts.Done(HubQuestDesk.Progress(holder.gameState, new HubProgressOrder(0, type)))) return;
         RefreshFactionMenu();
     }
 
     /// <summary>Progress for hub 1's accepted quest when the event serves it: 20, up to 100.</summary>
     public void Faction1QuestProgressCheck(int type)
     {
-        if (Holder is not { } holder || !acts.Done(HubQuestDesk.Progress(holder.gameState, new HubProgressOrder(1, type)))) return;
+        var holder = Holder;
+        if (!acts.Done(HubQuestDesk.Progress(holder.gameState, new HubProgressOrder(1, type)))) return;
         SoundManager.Sfx("ui_reward4");
         RefreshFactionMenu();
     }
@@ -67,7 +70,7 @@ public sealed partial class FactionHandler
         if (bound) v!.questitem.SetActive(false);
         var scavenger = questnpc;
         scavenger?.SetIsQuest(false);
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         int quest = holder.GetCurrentFaction1QuestData()[0];
         if (type == 0 && quest == 1 && random.Percent() <= 25 && bound) v!.questitem.SetActive(true);
         else if (type == 1 && quest == 2) questsearch = 1;

@@ -30,7 +30,7 @@ public sealed partial class FactionHandler
     // The rules take the material, put the finds into the bag and count the mech off at once; they only fly here.
     private void DisposeMech()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var outcome = HubDesk.DisposeMech(holder.gameState, new DisposalOrder(faction2mech == null ? -1 : faction2mechIndex));
         if (!Served(outcome) || faction2mech is not { } mech) return;
 
@@ -57,7 +57,7 @@ public sealed partial class FactionHandler
     public IEnumerator GenerateFaction2Mech(float delaytime)
     {
         yield return Wait.Seconds(delaytime);
-        if (Holder is not { } holder) yield break;
+        var holder = Holder;
         var hub2 = holder.GetFactionHubData(2);
         if (hub2[3] <= 0) yield break;
         int kind = RequestRules.DrawMech(hub2, random);
@@ -113,7 +113,7 @@ public sealed partial class FactionHandler
     // The food paid and the faction's growth are saved together.
     private void Feed()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (!Served(HubDesk.Feed(holder.gameState))) return;
         StartSequence(ShowEffect("env_pick3", TryView(out var v) ? v.leafEffect : null, LeafAt));
         RefreshHubPage();

@@ -33,7 +33,7 @@ public sealed partial class FactionHandler
         currentNPC = npc;
         npc.handler = this;
         npc.sceneObject.SetActive(true);
-        npc.Arrive(RequestRules.Draw(index, Holder?.GetFactionLevel(index) ?? 0, random));
+        npc.Arrive(RequestRules.Draw(index, Holder.GetFactionLevel(index), random));
     }
 
     // Each faction's visitor is made once and comes again: a visit that ends hands it back here.
@@ -68,7 +68,8 @@ public sealed partial class FactionHandler
     /// </summary>
     public void AcceptRequest()
     {
-        if (currentNPC is not { } npc || npc.IsEnd() || Holder is not { } holder) return;
+        if (currentNPC is not { } npc || npc.IsEnd()) return;
+        var holder = Holder;
         var paid = VisitorDesk.Request(holder.gameState, new RequestOrder(new FactionRequest(factionIndex, requesttype, requestamount)));
         if (!acts.Done(paid)) return;
 
@@ -123,7 +124,7 @@ public sealed partial class FactionHandler
     /// </summary>
     internal TalkOutcome Talk(FactionNpcController npc)
     {
-        if (Holder is not { } holder) return TalkOutcome.Stays;
+        var holder = Holder;
         int f = npc.factionIndex;
         var at = npc.transform.localPosition;
         VisitorTalkOutcome talked;

@@ -54,10 +54,10 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>The station given to the last <see cref="CheckFactionSpot"/>.</summary>
     public int currentstationnum;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     // The holder's, so they follow its records when they are replaced (a load, a cloud copy).
-    private static FactionRules? Rules => Holder?.gameState.factions;
+    private FactionRules? Rules => Holder.gameState.factions;
 
     private GameRandom random => world.Random;
 
@@ -78,7 +78,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>+25 standing for faction <paramref name="index"/>, access weighed for all, saved; then shown (the developer panel's shortcut).</summary>
     public void GainFactionLevel(int index)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var gained = VisitorDesk.Gain(holder.gameState, index);
         if (acts.Done(gained)) ShowGain(gained);
     }
@@ -90,7 +90,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     // at this station and the menu.
     private void ShowGain(StandingOutcome gained)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         factionIndex = gained.gain.faction;
         if (gained.gain.celebrates)
         {
@@ -142,7 +142,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>Standing bars, the hub marks on the map and the two current hub quests.</summary>
     public void RefreshFactionMenu()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (TryView(out var v))
         {
             var menu = v.menu;
@@ -187,7 +187,8 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>A reward's tooltip beside its control: grey until the reward holds, then white.</summary>
     public void ShowRewardDetail(int index)
     {
-        if (!TryView(out var v) || Holder is not { } holder) return;
+        if (!TryView(out var v)) return;
+        var holder = Holder;
         int f = index / StandingRules.RewardsPerFaction;
         bool holds = StandingRules.RewardHolds(index, holder.GetFactionLevel(f), holder.GetFactionBaseAccess(f));
         var tip = v.menu.rewardFrame;

@@ -20,7 +20,7 @@ public sealed class HubBattleCaller(BattleHandler battle, Action<BattleResult>? 
 
     protected override IEnumerator OwnReturn(BattleEnding e)
     {
-        if (Holder is not { } holder) yield break;
+        var holder = Holder;
         var fought = HubDesk.BossFought(holder.gameState, new BossFightOrder(e.plan.hubDrops, e.plan.hubBossMoves));
         if (!world.Need<Acts>().Done(fought)) yield break;
         foreach (var drop in fought.drops) world.Need<ItemGenerator>().ShowDrop(HubDropAt, drop, false, 0.5f, 0.5f);

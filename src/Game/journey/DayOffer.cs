@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -38,7 +39,7 @@ public sealed class DayOffer
     /// <summary>The last offer built, with its draws; the view shows it.</summary>
     public DailyOffer? offer { get; private set; }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -48,7 +49,7 @@ public sealed class DayOffer
 
     private EventEnds events => journey.events;
 
-    private static int RefreshItems() => Holder is { } holder ? DayDesk.RefreshItems(holder.gameState) : 0;
+    private int RefreshItems() => DayDesk.RefreshItems(Holder.gameState);
 
     /// <summary>What the road's screen knows of the day part that the records do not.</summary>
     private RoadFacts Facts() =>
@@ -65,7 +66,7 @@ public sealed class DayOffer
             return;
         }
 
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (isBound) view.refreshButton.sceneObject.SetActive(false);
         int area = JourneyLinks.CurrentArea();
         var weights = evenData;
@@ -122,7 +123,7 @@ public sealed class DayOffer
         }
 
         offer = null;
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         int d = signalLevels[index];
         var order = new ChoiceOrder(dailyActions[index], d, ishazardbattle[index], journey.observationCount, Facts());
         ChoiceOutcome taken;
@@ -199,8 +200,7 @@ public sealed class DayOffer
     /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
     public void RefreshSignal()
     {
-        if (Holder is not { } holder) return;
-        var refreshed = DayDesk.Refresh(holder.gameState);
+        var refreshed = DayDesk.Refresh(Holder.gameState);
         if (refreshed.sound is { } sound) SoundManager.Sfx(sound);
         if (!journey.links.Acts.Done(refreshed)) return;
         if (isBound) view.ShowChoice(false);

@@ -18,7 +18,7 @@ public sealed class Departure
     /// <summary>The day's gathering bonus kind, 0..3 (0 without talent 13).</summary>
     public int gather_talentBonus;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -30,7 +30,7 @@ public sealed class Departure
     public void PrepareTravel(int days)
     {
         // The journey's hand starts empty, and the station's records are written as the party leaves them.
-        if (Holder is { } holder && !journey.links.Acts.Done(DepartureDesk.Depart(holder.gameState))) return;
+        if (!journey.links.Acts.Done(DepartureDesk.Depart(Holder.gameState))) return;
         if (isBound) view.uploadButton.SetActive(false);
         if (journey.StoryStep == 6) journey.links.RemoveMark(0);
         journey.links.ClearGatherHand();
@@ -63,7 +63,7 @@ public sealed class Departure
         journey.actors.ReadyRoadRemarks();
         // The factions and elites count the trip's days, and the signal starts at the trip's level; the gauge shows
         // it once the walk is under way.
-        if (Holder is { } holder) journey.links.Acts.Done(DepartureDesk.SetOff(holder.gameState));
+        journey.links.Acts.Done(DepartureDesk.SetOff(Holder.gameState));
         journey.StartSequence(nameof(TravelScenario.TravelingStart));
     }
 
@@ -93,7 +93,7 @@ public sealed class Departure
 
         journey.links.GaugeInit(true);
         journey.PlayTravelMusic();
-        journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder?.GetSignalLevel() ?? 0)));
+        journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder.GetSignalLevel())));
         journey.actors.FeedSceneryItems(true);
         if (isBound) view.gatherBoard.SetActive(true);
         yield return Wait.Seconds(1f);
@@ -113,7 +113,7 @@ public sealed class Departure
     public void SetGatherBonus(BonusMoment moment, int days)
     {
         var holder = Holder;
-        if (holder == null || holder.playerData.talentTree is not { Count: > 13 } tree || tree[13] < 1)
+        if (holder.playerData.talentTree is not { Count: > 13 } tree || tree[13] < 1)
         {
             ResetBonus();
             return;

@@ -16,6 +16,8 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Travel buffs the signal grants, 1..6; 7 comes only from a bag item.</summary>
     public const int SignalBuffs = DayCycleRules.SignalBuffs;
 
@@ -46,8 +48,8 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
     /// </summary>
     public void Roll()
     {
-        var holder = DataHolder.instance;
-        if (holder == null || !CampDesk.SignalRolls(holder.GetScenarioProcess(), holder.trip.traveldays, holder.GetTravelBuff())) return;
+        var holder = Holder;
+        if (!CampDesk.SignalRolls(holder.GetScenarioProcess(), holder.trip.traveldays, holder.GetTravelBuff())) return;
         if (DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
     }
 
@@ -70,8 +72,7 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
     /// <summary>A random travel buff 1..6 for the next day, unless one is active already.</summary>
     public static void GainTravelBuff()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = World.Current.Need<DataHolder>();
         var world = holder.world;
         var answered = CampDesk.AnswerSignal(holder.gameState);
         if (!world.Need<Acts>().Done(answered)) return;

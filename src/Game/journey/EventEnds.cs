@@ -12,6 +12,8 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed class EventEnds
 {
+    private DataHolder Holder => journey.world.Need(ref field);
+
     private readonly TravelScenario journey;
 
     internal EventEnds(TravelScenario journey) => this.journey = journey;
@@ -87,17 +89,10 @@ public sealed class EventEnds
         journey.StartSequence(nameof(TravelScenario.ContinueEvent));
     }
 
-    // The day's parts and the event's experience, one rules call; a journey tried on its own keeps its own count.
+    // The day's parts and the event's experience, one rules call.
     private EventOutcome Ended(RoadEvent kind)
     {
-        if (DataHolder.instance is not { } holder)
-        {
-            var own = DayCycleRules.AfterEvent(kind, journey.daytimecount);
-            journey.daytimecount = own.daytimecount;
-            return own;
-        }
-
-        var ended = DayDesk.EndEvent(holder.gameState, kind);
+        var ended = DayDesk.EndEvent(Holder.gameState, kind);
         journey.links.Acts.Done(ended);
         return ended.day;
     }

@@ -84,7 +84,7 @@ public sealed class JourneyView : IJourneyScreen
     // With a destination picked the party sets off; without one the map opens to pick it.
     private static void Depart(JourneyLinks links)
     {
-        if (DataHolder.instance?.GetRadioTarget() is not { Length: > 0 } ) links.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        if (World.Current.Need<DataHolder>().GetRadioTarget() is not { Length: > 0 } ) links.Menu.ShowSelectedMenu(MenuManager.MapMenu);
         else links.Map.Go();
     }
 

@@ -17,7 +17,7 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 internal sealed class JourneyLinks(TravelScenario journey)
 {
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private World world => journey.world;
 
@@ -70,13 +70,13 @@ internal sealed class JourneyLinks(TravelScenario journey)
     // ---- The map, its probe and the signal gauge ----
 
     // The records own where the party is and how long the trip is; the map panel, when there is one, only shows it.
-    public static int CurrentArea() => Holder?.GetPartyArea() ?? 0;
+    public static int CurrentArea() => World.Current.Need<DataHolder>().GetPartyArea();
 
-    public int TripLength() => Holder is { } holder && holder.GetRadioTarget().Length >= 3 ? holder.GetTripDays() : Math.Max(journey.traveldays, 0);
+    public int TripLength() => Holder.GetRadioTarget().Length >= 3 ? Holder.GetTripDays() : Math.Max(journey.traveldays, 0);
 
     public void ArriveDestination()
     {
-        Holder?.MarkArrival();
+        Holder.MarkArrival();
         Map.ShowArrival();
     }
 

@@ -16,7 +16,7 @@ public sealed class MorningAndArrival
 
     internal MorningAndArrival(TravelScenario journey) => this.journey = journey;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -50,14 +50,14 @@ public sealed class MorningAndArrival
         yield return Wait.Seconds(1f);
 
         actors.ShowTent(false, false);
-        bool badRollGear = holder != null && holder.GetEquippedPiece(ItemDetail.WornSecond, 5).readytag;
+        bool badRollGear = holder.GetEquippedPiece(ItemDetail.WornSecond, 5).readytag;
         if (DayCycleRules.MorningOnTheRoad(journey.traveldays, badRollGear) is not { } morning)
         {
             yield return Arrive();
             yield break;
         }
 
-        if (holder != null && morning.badRoll) holder.isbadroll = true;
+        if (morning.badRoll) holder.isbadroll = true;
         journey.departure.SetGatherBonus(BonusMoment.Morning, 0);
         journey.PlayTravelMusic();
         journey.daytimecount = morning.daytimecount;
@@ -75,11 +75,11 @@ public sealed class MorningAndArrival
         int maxdays = links.TripLength();
         // The destination as the trip knew it, before the arrival makes it the start.
         int n = TravelScenario.DestinationNumber() ?? StationData.HomeStationNum;
-        holder?.RestockStations(maxdays);
+        holder.RestockStations(maxdays);
         journey.LoadCurrentStation(n);
         actors.SetDigBudget(true);
         links.StationBoardTakeData();
-        var arrival = holder?.Arrive();
+        var arrival = holder.Arrive();
         ShowArrival(n, maxdays);
         // The hubs that move with the travel days move first, so the entry is offered where they now stand.
         var factions = journey.world.Need<IFactionHub>();
@@ -147,7 +147,7 @@ public sealed class MorningAndArrival
     /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
     public void GainStorage()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var storage = holder.GetStorageList();
         DayCycleRules.GainStorage(storage, links.TripLength(), journey.random);
         holder.SetStorageList(storage);
@@ -157,18 +157,18 @@ public sealed class MorningAndArrival
     public void ArriveStation()
     {
         // The hand lives only while travelling: a hand that empties at the gate without a word reads as cards lost.
-        int held = Holder?.resourceData.hand.Count ?? 0;
+        int held = Holder.resourceData.hand.Count;
         journey.links.ClearGatherHand();
         if (held > 0)
             links.Messages.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         links.Stay.BuildTentInTown();
-        if (Holder?.IsConnected() ?? false) links.Stay.StartCloudUpload();
+        if (Holder.IsConnected()) links.Stay.StartCloudUpload();
     }
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
     public void GainExp(int level, int exp, int tempexp)
     {
-        Holder?.TallyExp(level, exp, tempexp);
+        Holder.TallyExp(level, exp, tempexp);
         journey.links.RefreshStats();
         links.Stay.RefreshTalents();
     }
@@ -176,7 +176,7 @@ public sealed class MorningAndArrival
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
     public IEnumerator LerpExp(int level, int exp, int tempexp)
     {
-        bool chapter0 = Holder?.CheckChapterComplete(0) ?? false;
+        bool chapter0 = Holder.CheckChapterComplete(0);
         var legs = DayCycleRules.BarLegs(level, exp, tempexp, chapter0);
         if (isBound) view.ShowExp(true, level, exp / (float)ProgressionRules.ExpForNextLevel(level));
         int shownLevel = level;
@@ -207,7 +207,7 @@ public sealed class MorningAndArrival
     /// <summary>A developer's grant of experience, tallied and shown at once.</summary>
     public void TestExp(int exp)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         int level = holder.playerData.playerLevel;
         if (!DayCycleRules.TalliesExp(level, holder.CheckChapterComplete(0))) return;
         int have = holder.playerData.playerExp;

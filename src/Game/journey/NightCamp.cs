@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -21,7 +22,7 @@ public sealed class NightCamp
     /// <summary>How many nights have rolled in this scene; the day track pops its mark on each one that stayed.</summary>
     public int nightsRolled { get; private set; }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => journey.world.Need(ref field);
 
     private bool isBound => journey.isBound;
 
@@ -83,13 +84,13 @@ public sealed class NightCamp
 
         journey.links.RefreshStats();
         if (journey.traveldays > 0) journey.links.CheckDungeonNearCamp();
-        if (holder != null) holder.isbadroll = false;
+        holder.isbadroll = false;
         actors.ShowTent(true, true);
 
         int step = camp?.storyStep ?? journey.StoryStep;
         if (step == 6)
         {
-            if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson();
+            if (holder.GetResourceData().nighttime == 3) HoldForTheCraftLesson();
             journey.links.ContinueStory();
         }
         else if (step == 7)
@@ -105,7 +106,7 @@ public sealed class NightCamp
         journey.links.EnableCardDrag(true);
         actors.RefillSceneryItems();
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
-        if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
+        if (DataHolder.deployCount == 1 && holder.IsConnected())
         {
             if (isBound) view.uploadButton.SetActive(true);
             journey.links.Stay.StartCloudUpload();
@@ -126,7 +127,7 @@ public sealed class NightCamp
     /// </summary>
     public void HoldForTheCraftLesson()
     {
-        int held = Math.Max(Holder?.resourceData.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
+        int held = Math.Max(Holder.resourceData.hand.Count, MaterialHand.FromSaved(Holder.resourceData.materialList, out _).Count);
         if (!isBound || held < CraftRules.Places) return;
         view.campButtons[JourneyView.ContinueButton].SetActive(false);
     }
@@ -134,15 +135,14 @@ public sealed class NightCamp
     /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>
     public static int GetDaycostWhole()
     {
-        var equipment = Holder?.GetEquippedGear() ?? [];
-        return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
+        var equipment = World.Current.Need<DataHolder>().GetEquippedGear();
+        return DayCycleRules.DayCost(equipment, World.Current.Need<DataHolder>().GetFruitEffect());
     }
 
     // The night's rules over the game's state, saved with all four records; none without a state in the scene.
     private CampOutcome? Pitch()
     {
-        if (Holder is not { } holder) return null;
-        var camp = CampDesk.Pitch(holder.gameState);
+        var camp = CampDesk.Pitch(Holder.gameState);
         journey.links.Acts.Done(camp);
         return camp;
     }
@@ -153,7 +153,7 @@ public sealed class NightCamp
     /// </summary>
     public void HungryEat()
     {
-        if (Holder is not { } holder || !journey.links.Acts.Done(CampDesk.Eat(holder.gameState))) return;
+        if (!journey.links.Acts.Done(CampDesk.Eat(Holder.gameState))) return;
         SoundManager.Sfx("env_camp");
         journey.links.RemoveMark(3);
         journey.links.RefreshStats();
@@ -162,7 +162,7 @@ public sealed class NightCamp
     /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
     public void ContinueTravel(bool isdungeon)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         // What was found while camping goes with the camp (on the road nothing is saved until the next night), and
         // an open dungeon beside it is used up, entered or not.
         var left = CampDesk.Leave(holder.gameState, new LeaveCampOrder(isdungeon, journey.links.ProbeDungeonNum()));

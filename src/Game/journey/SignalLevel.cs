@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -15,6 +16,8 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed class SignalLevel : BoundBehaviour<Text>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The value's label.</summary>
     public Text levelText => view;
 
@@ -29,11 +32,11 @@ public sealed class SignalLevel : BoundBehaviour<Text>
 
     public void SignalLevelInit()
     {
-        currentlevel = Math.Clamp(DataHolder.instance?.GetSignalLevel() ?? 0, 0, 100);
+        currentlevel = Math.Clamp(Holder.GetSignalLevel(), 0, 100);
         Show(currentlevel);
     }
 
-    private int RecordLevel => Math.Clamp(DataHolder.instance?.GetSignalLevel() ?? currentlevel, 0, 100);
+    private int RecordLevel => Math.Clamp(Holder.GetSignalLevel(), 0, 100);
 
     /// <summary>
     /// Shows a signed change of <paramref name="level"/> points that the record has already taken; with

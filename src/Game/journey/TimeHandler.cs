@@ -29,6 +29,8 @@ public sealed class SupplyView
 /// </summary>
 public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string FileName = DataHolder.TimeFile;
     private const float FrameIn = -30f;
     private const float FrameOut = 5f;
@@ -162,7 +164,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (counting_unpack)
         {
             bool ranOut = away > 0 && unpackremainTime < away;
-            int held = DataHolder.instance?.GetPackCount() ?? 0;
+            int held = Holder.GetPackCount();
             var (opened, remain, finished) = OfflineProgress.UnpackAfterPause(away, unpackremainTime, held);
             unpackremainTime = remain;
             if (finished) EndUnpack();
@@ -182,7 +184,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     /// <summary>Grants the deliveries of <paramref name="sec"/> seconds, counted from the countdown the game was left with.</summary>
     public void GainSupply(int sec)
     {
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         var order = new OfflineSupplyOrder(sec, timeData.autoremainTime, autosupplyTime, supplyamount);
         if (acts.Done(SupplyDesk.Offline(holder.gameState, order))) SupplySound();
     }
@@ -219,7 +221,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (autoremainTime <= 0f)
         {
             autoremainTime = autosupplyTime;
-            if (DataHolder.instance is { } holder && acts.Done(SupplyDesk.Deliver(holder.gameState, new SupplyOrder(supplyamount)))) SupplySound();
+            if (acts.Done(SupplyDesk.Deliver(Holder.gameState, new SupplyOrder(supplyamount)))) SupplySound();
         }
 
         ShowSupplyTimer();
@@ -255,7 +257,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     public bool IsUnpack() => counting_unpack;
 
     /// <summary>Packs opened while the game was away: one per full five minutes, at most the packs held.</summary>
-    public int GetOfflineUnpack() => OfflineProgress.OfflineUnpack(GetOfflineTime(), DataHolder.instance?.GetPackCount() ?? 0);
+    public int GetOfflineUnpack() => OfflineProgress.OfflineUnpack(GetOfflineTime(), Holder.GetPackCount());
 
     public void StartUnpack(bool isreset)
     {
@@ -274,7 +276,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (unpacktimeText != null) unpacktimeText.text = OfflineProgress.TimerText(unpackremainTime);
         if (unpackremainTime > 0f) return;
         Unpacked(1);
-        if ((DataHolder.instance?.GetPackCount() ?? 0) <= 0) EndUnpack();
+        if (Holder.GetPackCount() <= 0) EndUnpack();
         else unpackremainTime = OfflineProgress.UnpackPeriod;
     }
 

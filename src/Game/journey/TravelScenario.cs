@@ -17,11 +17,8 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourney
 {
-    // The trip when no game state is in the scene (a journey tried on its own).
-    private Trip? ownTrip;
-
     /// <summary>The trip this journey drives: the game state's, which the rules and the screens read.</summary>
-    public Trip trip => DataHolder.instance?.trip ?? (ownTrip ??= new Trip());
+    public Trip trip => Holder.trip;
 
     public bool istravel { get => trip.istravel; set => trip.istravel = value; }
 
@@ -249,14 +246,14 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     {
         if (!isBound) return;
         view.interferenceText.sceneObject.SetActive(true);
-        view.interferenceText.text = SystemText("interference_text", 0) + " " + (Holder?.GetInterferenceLevel() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        view.interferenceText.text = SystemText("interference_text", 0) + " " + Holder.GetInterferenceLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // ---- What the parts share ----
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    internal int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+    internal int StoryStep => Holder.GetScenarioProcess();
 
     internal GameRandom random => world.Random;
 
@@ -287,14 +284,14 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         else if (AutoMode.IsOn(prefs) && isBound) view.SetAutoTicks(true);
 
         ShowInterference();
-        var position = Holder?.GetPlayerPosition();
+        var position = Holder.GetPlayerPosition();
         if (position is { Count: > 1 }) ResumeAtCamp(position);
         else StationSetup();
     }
 
     /// <summary>The station the party stands at by the record's first position entry, the home station without one.</summary>
     internal static int StandingStation() =>
-        Holder?.GetPlayerPosition() is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
+        World.Current.Need<DataHolder>().GetPlayerPosition() is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
 
     // The scene opens at a station: the journey loads where the party stands, the stay does the rest.
     private void StationSetup()
@@ -318,7 +315,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         var destination = position[1];
         traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);
         links.GaugeInit(true);
-        int crafts = Holder?.GetResourceData().nighttime ?? 3;
+        int crafts = Holder.GetResourceData().nighttime;
         links.SetCraftTime(crafts);
         actors.HideStationBuilding();
         actors.StationBoardEnd();
@@ -373,9 +370,9 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     /// map's target; null when neither holds one.</summary>
     internal static int? DestinationNumber()
     {
-        var holder = Holder;
-        var position = holder?.GetPlayerPosition();
-        float[]? destination = position is { Count: > 1 } ? position[1] : holder?.GetRadioTarget() is { Length: > 0 } target ? target : null;
+        var holder = World.Current.Need<DataHolder>();
+        var position = holder.GetPlayerPosition();
+        float[]? destination = position is { Count: > 1 } ? position[1] : holder.GetRadioTarget() is { Length: > 0 } target ? target : null;
         return destination is { Length: > 0 } ? Math.Clamp((int)MathF.Round(destination[0]), 1, 100) : null;
     }
 

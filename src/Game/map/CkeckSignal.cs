@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
@@ -13,6 +14,8 @@ namespace Ashroad.Game.Map;
 /// </summary>
 public sealed class CkeckSignal : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The probe's own radius, in map units.</summary>
     public const float ProbeRadius = 12f;
 
@@ -62,19 +65,19 @@ public sealed class CkeckSignal : Behaviour
     {
         if (!scanning) return;
         scanning = false;
-        var holder = DataHolder.instance;
-        int step = holder?.GetScenarioProcess() ?? 10;
+        var holder = Holder;
+        int step = holder.GetScenarioProcess();
         var reached = new List<ReachedStation>(displayList.Count);
         foreach (var station in displayList)
         {
             station.InrangeSelf();
-            int visited = ListGuard.At(holder?.GetMapInformation(0) ?? [], station.GetStationNum() - 1, 0);
+            int visited = ListGuard.At(holder.GetMapInformation(0), station.GetStationNum() - 1, 0);
             reached.Add(new ReachedStation(station.GetStationNum(), station.mapPosition, visited == 1));
         }
 
         int pick = MapRules.PickDestination(reached, step, world.Random);
         if (pick < 0) return;
         targetdata = [reached[pick].stationNum, reached[pick].position.X, reached[pick].position.Y];
-        if (holder != null && holder.GetRadioTarget().Length == 0) MapDataHandler.instance?.SetDestination(targetdata);
+        if (holder.GetRadioTarget().Length == 0) MapDataHandler.instance?.SetDestination(targetdata);
     }
 }

@@ -15,6 +15,8 @@ namespace Ashroad.Game.Map;
 /// </summary>
 public sealed class DragMap : BoundBehaviour<DragMapView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The map canvas the camera looks at, and the window it is seen through.</summary>
     public RectTransform map => view.map;
     public RectTransform viewport => view.viewport;
@@ -78,7 +80,7 @@ public sealed class DragMap : BoundBehaviour<DragMapView>, IBeginDragHandler, ID
         ResetCamera();
     }
 
-    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     // Where the player means to look: the party at first, then wherever a drag leaves the view. Each zoom frames it
     // as nearly as that zoom's range allows, so zooming in at the home corner keeps the corner and the party in view.

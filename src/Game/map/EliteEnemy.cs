@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -24,7 +25,7 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
 
     private readonly List<Image> healthBars = [];
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     /// <summary>Takes the map's marks and spots; a mark without a health bar gets one.</summary>
     public void Bind(IReadOnlyList<RectTransform> marks, IEnumerable<Vector2> spots)
@@ -52,12 +53,13 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
         for (int i = 0; i < JourneyRules.EliteCount; i++) Redraw(i);
     }
 
-    private int ScoutStanding => Holder?.GetFactionLevel(ScoutFaction) ?? 0;
+    private int ScoutStanding => Holder.GetFactionLevel(ScoutFaction);
 
     /// <summary>Puts elite <paramref name="i"/>'s mark on its spot with the alpha and health its record gives.</summary>
     private void Redraw(int i)
     {
-        if (Holder is not { } holder || i >= eliteTransforms.Count) return;
+        var holder = Holder;
+        if (i >= eliteTransforms.Count) return;
         var data = holder.GetEliteData(i);
         var mark = eliteTransforms[i];
         int spot = EliteRules.SpotIndex(i, data);
@@ -74,7 +76,7 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
     /// <summary>A departure: every elite's counter grows by the trip's days.</summary>
     public void SetEliteEnemyDays(int days)
     {
-        if (Holder is { } holder) EliteRules.AddDays(holder.JourneyRules, days);
+        EliteRules.AddDays(Holder.JourneyRules, days);
     }
 
     /// <summary>After an arrival has moved the elites in the records (<see cref="Rules.Journey.ArrivalRules"/>): every mark drawn again.</summary>
@@ -86,7 +88,8 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
     /// <summary>After a fight with elite <paramref name="type"/>: the health it keeps, or its death.</summary>
     public void SetEliteHealth(int type, float health)
     {
-        if (Holder is not { } holder || type is < 0 or >= JourneyRules.EliteCount) return;
+        var holder = Holder;
+        if (type is < 0 or >= JourneyRules.EliteCount) return;
         EliteRules.SetHealth(holder.JourneyRules, type, health);
         Redraw(type);
     }
@@ -94,7 +97,8 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
     /// <summary>The elite has been found: its mark shows from now on.</summary>
     public void SetEliteVisible(int type, bool issave)
     {
-        if (Holder is not { } holder || type is < 0 or >= JourneyRules.EliteCount) return;
+        var holder = Holder;
+        if (type is < 0 or >= JourneyRules.EliteCount) return;
         holder.GetEliteData(type)[EliteRules.Visible] = 1;
         SetAlpha(type, 1f);
         if (issave) holder.SaveEnvironmentData();
@@ -110,6 +114,6 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
 
     public void ResumeAllPos()
     {
-        for (int i = 0; i < eliteTransforms.Count; i++) SetAlpha(i, Holder?.GetEliteData(i)[EliteRules.Visible] ?? 0f);
+        for (int i = 0; i < eliteTransforms.Count; i++) SetAlpha(i, Holder.GetEliteData(i)[EliteRules.Visible]);
     }
 }

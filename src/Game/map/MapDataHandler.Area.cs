@@ -1,4 +1,3 @@
-using Ashroad.Game.State;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
 
@@ -22,7 +21,7 @@ public sealed partial class MapDataHandler
             return AreaOf(at.X, at.Y);
         }
 
-        var position = DataHolder.instance?.GetPlayerPosition();
+        var position = Holder.GetPlayerPosition();
         var here = position is { Count: > 0 } && position[0].Length >= 3 ? position[0] : [StationData.HomeStationNum, 832f, -649f];
         return AreaOf(here[1], here[2]);
     }

@@ -27,7 +27,8 @@ public sealed partial class MapDataHandler
     /// </summary>
     public void PlaceWorldMarks()
     {
-        if (!TryView(out var map) || Holder is not { } holder) return;
+        if (!TryView(out var map)) return;
+        var holder = Holder;
         var spots = map.content;
         for (int k = 0; k < map.hazardMarks.Count; k++)
         {
@@ -56,7 +57,8 @@ public sealed partial class MapDataHandler
     /// second layer when the party passes into another area group.</summary>
     public void MoveArrow(bool islayer2)
     {
-        if (Holder is not { } holder || !TryView(out var map)) return;
+        var holder = Holder;
+        if (!TryView(out var map)) return;
         int before = GetArea();
         var start = At(StartEntry(holder));
         var target = At(holder.GetRadioTarget());
@@ -82,7 +84,7 @@ public sealed partial class MapDataHandler
         if (!TryView(out var map)) return;
         map.spotCheck.Follow(MarkPosition);
         int e = map.spotCheck.eliteNum;
-        var data = e > 0 ? Holder?.GetEliteData(e - 1) : null;
+        var data = e > 0 ? Holder.GetEliteData(e - 1) : null;
         var look = map.eliteMark.sceneObject.GetChild(0);
         var label = map.eliteMark.sceneObject.GetChild(1);
         if (e <= 0 || data == null || data.Length < 5 || data[4] == 0f)
@@ -113,8 +115,8 @@ public sealed partial class MapDataHandler
     {
         if (!TryView(out var map)) return;
         foreach (var mark in map.stationMarks) mark.ResetSelf();
-        var position = Holder?.GetPlayerPosition();
-        if (Holder?.trip.onRoad == true && position is { Count: > 1 } && position[1].Length > 0)
+        var position = Holder.GetPlayerPosition();
+        if (Holder.trip.onRoad && position is { Count: > 1 } && position[1].Length > 0)
         {
             int target = (int)MathF.Round(position[1][0], MidpointRounding.ToEven);
             foreach (var mark in map.stationMarks)
@@ -136,7 +138,8 @@ public sealed partial class MapDataHandler
     public void ResetAllDungeon()
     {
         dungeonRedraws++;
-        if (!TryView(out var map) || Holder is not { } holder) return;
+        if (!TryView(out var map)) return;
+        var holder = Holder;
         var info = holder.GetMapInformation(1);
         for (int i = 0; i < map.allDungeon.Count; i++)
         {

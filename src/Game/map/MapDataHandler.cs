@@ -34,7 +34,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
 
     public CkeckSignal checksignal => view.checksignal;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     // The journey above the map, which the departure button sets off.
     private IJourney journey => world.Need(ref field);
@@ -46,7 +46,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
 
     private BuffInfoUI marks => world.Need(ref field);
 
-    private static int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+    private int StoryStep => Holder.GetScenarioProcess();
 
 
     /// <summary>Days of a trip to a point at distance <paramref name="d"/>.</summary>
@@ -85,7 +85,8 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     // station; then the marks, and a reach scan when the party stands at a station.
     protected override void Start()
     {
-        if (!isInstance || !TryView(out var map) || Holder is not { } holder) return;
+        if (!isInstance || !TryView(out var map)) return;
+        var holder = Holder;
         map.selectarrow.SetActive(false);
         map.goBtn.sceneObject.SetActive(false);
         map.goBtn2.sceneObject.SetActive(false);
@@ -135,7 +136,8 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>Sets the trip to a station: target is [station, x, y]. The days are not clamped.</summary>
     public void SetDestination(float[] target)
     {
-        if (Holder is not { } holder || target.Length < 3) return;
+        var holder = Holder;
+        if (target.Length < 3) return;
         float d = Vector2.Distance(MarkPosition, At(target));
         maxdays = remaindays = Days(d);
         targetData = [target[0], target[1], target[2], remaindays];
@@ -158,7 +160,8 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>The departure button. Each refusal leaves everything as it was.</summary>
     public void Go()
     {
-        if (Holder is not { } holder || holder.trip.onRoad) return;
+        var holder = Holder;
+        if (holder.trip.onRoad) return;
         if (holder.GetCardListNum() == 0)
         {
             StateLinks.Current.ShowMessage("require_select_deck");
@@ -196,7 +199,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>Each night of a trip, with the days left after the night: the records save, the map follows.</summary>
     public void CampingSave(int days)
     {
-        if (Holder?.SaveCamp(days) is { } target) ShowCamp(days, target);
+        if (Holder.SaveCamp(days) is { } target) ShowCamp(days, target);
     }
 
     /// <summary>The map after the night camp has saved <paramref name="target"/>, the destination with the days left.</summary>
@@ -213,14 +216,15 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>After the arrival has made the destination the start position: the records mark it, the map follows.</summary>
     public void ArriveDestination()
     {
-        Holder?.MarkArrival();
+        Holder.MarkArrival();
         ShowArrival();
     }
 
     /// <summary>The map after an arrival: the mark at the station, its card, the stations and the world marks.</summary>
     public void ShowArrival()
     {
-        if (Holder is not { } holder || !TryView(out var map)) return;
+        var holder = Holder;
+        if (!TryView(out var map)) return;
         var start = StartEntry(holder);
         map.goBtn.sceneObject.SetActive(true);
         map.selectarrow.SetActive(false);

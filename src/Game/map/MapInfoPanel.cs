@@ -15,6 +15,8 @@ namespace Ashroad.Game.Map;
 /// </summary>
 public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public Text spotName => view.spotName;
     /// <summary>The hazard info, and the elite info whose child 0 is the reward card.</summary>
     public SceneObject spotInfo2 => view.spotInfo2;
@@ -203,8 +205,8 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         spotName.text = MapLayout.StationName(data);
         SetSpotInfoData(data);
         Point(display.rectTransform!);
-        var holder = DataHolder.instance;
-        var here = holder?.GetPlayerPosition();
+        var holder = Holder;
+        var here = holder.GetPlayerPosition();
         int current = here is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : 0;
         dateInfo.sceneObject.SetActive(false);
         if (data.stationNum != current && display.IsInrange())
@@ -216,7 +218,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
                 dateInfo.sceneObject.SetActive(true);
             }
 
-            if (DataHolder.instance?.trip.onRoad != true) MapDataHandler.instance?.SetDestination(data);
+            if (!Holder.trip.onRoad) MapDataHandler.instance?.SetDestination(data);
             SoundManager.Sfx("ui_mapfunction");
         }
         else SoundManager.Sfx("ui_mapreset");
@@ -229,7 +231,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
     public void SetSpotInfoData(StationData data)
     {
         for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].sceneObject.parent!.SetActive(data.stationType == 0 || r < FacilityRows);
-        var info = DataHolder.instance?.GetMapInformation(0);
+        var info = Holder.GetMapInformation(0);
         bool visited = info != null && ListGuard.At(info, data.stationNum - 1, 0) != 0;
         if (!visited)
         {
@@ -238,7 +240,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
             return;
         }
 
-        float storage = DataHolder.instance?.GetStorage(data.stationNum) ?? 0f;
+        float storage = Holder.GetStorage(data.stationNum);
         for (int r = 0; r < spotinfoTexts.Count; r++)
         {
             int level = r == 0 ? data.stationLevel : r >= FacilityRows ? view.facilities[r - FacilityRows].LevelIn(data) : 0;
@@ -264,9 +266,9 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         dateInfo.sceneObject.SetActive(false);
         spotName.text = (Texts?.GetLocalizedSystemText("map_dungeon_text", 0) ?? "") + " " + number.ToString(CultureInfo.InvariantCulture);
         Point(mark.rectTransform!);
-        var holder = DataHolder.instance;
-        dungeonSignal.text = (holder?.GetDungeonSignal(number - 1) ?? 0).ToString(CultureInfo.InvariantCulture) + "/3";
-        for (int f = 0; f < 2; f++) dungeoncompleteCheck[f].SetActive(holder?.GetDungeonFloorComplete(f + 1, number - 1) == true);
+        var holder = Holder;
+        dungeonSignal.text = holder.GetDungeonSignal(number - 1).ToString(CultureInfo.InvariantCulture) + "/3";
+        for (int f = 0; f < 2; f++) dungeoncompleteCheck[f].SetActive(holder.GetDungeonFloorComplete(f + 1, number - 1));
         int[] stars = [Math.Clamp(type, 0, 5), 5];
         for (int row = 0; row < 2; row++)
             for (int k = 0; k < dungeonLevel[row].childCount; k++) dungeonLevel[row].GetChild(k).SetActive(k < stars[row]);

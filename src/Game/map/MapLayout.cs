@@ -56,8 +56,9 @@ public sealed class MapView
     public void ShowReceiver(bool shown)
     {
         reciverPanel.SetActive(shown);
-        if (shown && DataHolder.instance is { } holder)
+        if (shown)
         {
+            var holder = reciverPanel.world.Need<DataHolder>();
             string label = reciverPanel.world.Need<ITexts>().GetLocalizedSystemText("map_receiver", 1);
             interferenceText.text = label.Replace("{0}", holder.GetInterferenceLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
@@ -102,8 +103,8 @@ public static class MapLayout
     {
         var assets = world.Assets;
         var marks = assets.Load<MapMarks>(MapMarks.AssetPath) ?? new MapMarks();
-        var holder = DataHolder.instance;
-        var stations = new List<StationData>(holder?.stationDatas ?? []);
+        var holder = world.Need<DataHolder>();
+        var stations = new List<StationData>(holder.stationDatas);
         if (assets.Load<StationData>("StationData/StationData (" + StationData.HomeStationNum + ")") is { } home) stations.Add(home);
 
         var panel = UiKit.Panel(parent, "MapMenu", PanelAt, PanelSize);

@@ -17,6 +17,8 @@ namespace Ashroad.Game.Map;
 /// </summary>
 public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public enum DraggedDirection { Up, Down, Right, Left }
 
     public const float CardHeight = 170f;
@@ -178,7 +180,8 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
     /// <summary>Fills the cards' lines from the save as it stands now.</summary>
     public void Refresh()
     {
-        if (!isBound || DataHolder.instance is not { } holder) return;
+        if (!isBound) return;
+        var holder = Holder;
         var stationList = holder.GetMapInformation(0);
         int stations = 0;
         foreach (int n in stationNums) stations += Seen(stationList, n - 1);

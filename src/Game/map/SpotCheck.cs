@@ -16,6 +16,8 @@ namespace Ashroad.Game.Map;
 /// </summary>
 public sealed class SpotCheck : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public int dungeonNum;
     public int dungeonType;
 
@@ -137,7 +139,7 @@ public sealed class SpotCheck : Behaviour
     public int GetEliteChance()
     {
         if (eliteNum <= 0 || eliteenemyTransform == null) return 0;
-        var data = DataHolder.instance?.GetEliteData(eliteNum - 1);
+        var data = Holder.GetEliteData(eliteNum - 1);
         if (data == null || data.Length < 5 || data[4] == 0f) return 0;
         return MapRules.EliteChance(Vector2.Distance(eliteenemyTransform.anchoredPosition, position));
     }
@@ -146,7 +148,7 @@ public sealed class SpotCheck : Behaviour
     public IEnumerator CheckDungeon()
     {
         yield return Wait.Seconds(0.1f);
-        var holder = DataHolder.instance;
+        var holder = Holder;
         if (holder != null)
         {
             int stage = holder.GetG1QuestStage(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
@@ -13,6 +14,8 @@ namespace Ashroad.Game.Map;
 /// </summary>
 public sealed class StationDisplay : BoundBehaviour<StationMarkView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const float HalfVisible = 0.5f;
 
     public StationData data => view.data;
@@ -42,7 +45,7 @@ public sealed class StationDisplay : BoundBehaviour<StationMarkView>
     public Vector2 mapPosition => sceneObject.rectTransform!.anchoredPosition;
 
     private static bool Visited(int stationNum) =>
-        ListGuard.At(DataHolder.instance?.GetMapInformation(0) ?? [], stationNum - 1, 0) == 1;
+        ListGuard.At(World.Current.Need<DataHolder>().GetMapInformation(0), stationNum - 1, 0) == 1;
 
     /// <summary>Back to what the records say: hidden, or fully visible with its name when visited.</summary>
     public void ResetSelf()
@@ -67,7 +70,7 @@ public sealed class StationDisplay : BoundBehaviour<StationMarkView>
     /// <summary>Marks the station as in reach, as far as the story allows, and puts a signal icon over it.</summary>
     public void InrangeSelf()
     {
-        if (!MapRules.MayMarkInReach(DataHolder.instance?.GetScenarioProcess() ?? 10, data.stationNum)) return;
+        if (!MapRules.MayMarkInReach(Holder.GetScenarioProcess(), data.stationNum)) return;
         is_inrange = true;
         mainImage.sceneObject.SetActive(true);
         signalLayer.ShowAt(mapPosition + SignalIconLayer.Lift);

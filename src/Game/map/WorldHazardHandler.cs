@@ -41,7 +41,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
     /// <summary>The researcher while the reward runs.</summary>
     public SceneObject? researcher;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     public void Bind(IReadOnlyList<RectTransform> marks, IEnumerable<Vector2> spots)
     {
@@ -86,7 +86,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
     /// <summary>Redraws the three marks from the records.</summary>
     public void LoadData()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         int level = holder.GetPlayerBasicLevel();
         for (int k = 0; k < hazardTransforms.Count; k++)
         {
@@ -105,17 +105,17 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         foreach (var mark in hazardTransforms) mark.sceneObject.SetActive(true);
     }
 
-    public bool IsAreaHazard(int area) => Holder is { } holder && HazardRules.IsAreaHazard(holder.JourneyRules, area);
+    public bool IsAreaHazard(int area) => HazardRules.IsAreaHazard(Holder.JourneyRules, area);
 
     public int GetHazardTypeByEnemy(int enemytype) => HazardRules.TypeOfEnemy(enemytype);
 
-    public int GetHazardLevelByEnemy(int enemytype) => Holder?.GetWorldHazardLevel(HazardRules.TypeOfEnemy(enemytype)) ?? 1;
+    public int GetHazardLevelByEnemy(int enemytype) => Holder.GetWorldHazardLevel(HazardRules.TypeOfEnemy(enemytype));
 
     /// <summary>One enemy of the hazard beaten after a won hazard battle; true when the hazard is now finished.</summary>
     public bool ClearHazard(int enemytype)
     {
         givereward = false;
-        if (Holder is not { } holder) return false;
+        var holder = Holder;
         bool finished = HazardRules.Clear(holder.JourneyRules, enemytype);
         if (finished) celebration.SetUpgradeType(UpgradeEffects.HazardCleared);
         else messages.PutInProgressCheckQueue(1, false);
@@ -133,7 +133,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         yield return Wait.Until(() => givereward, RewardWait);
         yield return Wait.Seconds(0.5f);
         int hazard = HazardRules.TypeOfEnemy(enemytype);
-        yield return Reward(hazard, Holder?.GetWorldHazardLevel(hazard) ?? 1, developerTest: false);
+        yield return Reward(hazard, Holder.GetWorldHazardLevel(hazard), developerTest: false);
     }
 
     /// <summary>The developer panel's reward at level 3, with no celebration before it.</summary>

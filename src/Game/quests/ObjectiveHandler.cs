@@ -44,7 +44,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     private readonly Sequence?[] fades = new Sequence?[ObjectiveRules.Slots];
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     protected override void OnBind(ObjectivesView objectives)
     {
@@ -58,12 +58,12 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     protected override void Start() => LoadSlot();
 
-    private static List<Objective> Slots => Holder?.GetObjective() ?? [];
+    private List<Objective> Slots => Holder.GetObjective();
 
     /// <summary>Activity of objective kind <paramref name="index"/>: the first slot holding it moves on; none holding it, nothing shows.</summary>
     public void ProgressCheck(int index, float progressamount)
     {
-        if (Holder is { } holder && ObjectiveRules.Count(holder.gameState, index, progressamount) is { } counted) ShowCounted(counted);
+        if (ObjectiveRules.Count(Holder.gameState, index, progressamount) is { } counted) ShowCounted(counted);
     }
 
     /// <summary>Shows what an action's rules counted on an objective: its badge, the sound of a finish, its slot.</summary>
@@ -82,7 +82,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>Draws one new objective into the first empty slot; with all three held, nothing.</summary>
     public void ReciveObjective()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var (station, area) = Here(holder);
         var drawn = ObjectiveDesk.Receive(holder.gameState, new ObjectiveDrawOrder(station, area));
         if (!acts.Done(drawn)) return;
@@ -95,7 +95,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>The station a "reach a station" objective of level <paramref name="dis"/> names, from where the party stands.</summary>
     public int GetOneStationCount(int dis)
     {
-        if (Holder is not { } holder) return 0;
+        var holder = Holder;
         var (station, area) = Here(holder);
         return ObjectiveRules.GetOneStationCount(dis, station, area, world.Random);
     }
@@ -126,7 +126,8 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>The removal control of slot <paramref name="index"/>: the objective goes unpaid.</summary>
     public void RemoveObjective(int index)
     {
-        if (Holder is not { } holder || !acts.Done(ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)))) return;
+        var holder = Holder;
+        if (!acts.Done(ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)))) return;
         SoundManager.Sfx("ui_notsave");
         FadeOut(index);
     }
@@ -137,7 +138,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// </summary>
     public void ObjectiveComplete(int slotnum)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         ObjectiveOutcome collected;
         using (hud.Hold(pay)) collected = ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum));
         if (!acts.Done(collected)) return;

@@ -74,7 +74,7 @@ public sealed partial class QuestHandler
     // One page as its line's record draws it: every entry's text, whether it shows, its bar and its tick.
     private void DrawPage(QuestJournalView v, int q)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var page = JournalRules.Page(Rules, q, holder.GetG1QuestStage(q), holder.GetG1QuestDifficulty(q), holder.GetG1QuestStageProgress(q));
         var key = "quest_text_" + q.ToString(CultureInfo.InvariantCulture);
         var entries = v.entries[q];
@@ -101,7 +101,7 @@ public sealed partial class QuestHandler
         for (int q = 0; q < v.pageTransforms.Count; q++) v.pageTransforms[q].SetActive(q == page);
         for (int k = 0; k < v.pageTag.childCount; k++)
             if (v.pageTag.GetChild(k).childCount > 0) v.pageTag.GetChild(k).GetChild(0).SetActive(k == page);
-        ShowDifficulty(v, Holder?.GetG1QuestDifficulty(page) ?? 0);
+        ShowDifficulty(v, Holder.GetG1QuestDifficulty(page));
         v.questName.text = Text(NameKey, page);
         ShowPageNotes(v, page);
     }
@@ -114,7 +114,7 @@ public sealed partial class QuestHandler
     private void ShowPageNotes(QuestJournalView v, int page)
     {
         var holder = Holder;
-        var drawn = JournalRules.Page(Rules, page, holder?.GetG1QuestStage(page) ?? 1, 0, []);
+        var drawn = JournalRules.Page(Rules, page, holder.GetG1QuestStage(page), 0, []);
         bool visitor = drawn.visitorSlot is { } slot && slot < v.entries[page].Count;
         v.visitorHint.sceneObject.SetActive(visitor);
         if (visitor) v.visitorHint.rectTransform!.anchoredPosition = v.entries[page][drawn.visitorSlot!.Value].root.rectTransform!.anchoredPosition;
@@ -146,7 +146,7 @@ public sealed partial class QuestHandler
         if (difficulty is < 0 or > 2) return;
         reset_difficulty = difficulty;
         pendingReset = null;
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (QuestDesk.Refusal(holder.gameState, new QuestResetOrder(currentquestpage, difficulty)) is { } refusal)
         {
             if (refusal.Length > 0) messages.SetnShowText(refusal);
@@ -164,7 +164,8 @@ public sealed partial class QuestHandler
     /// </summary>
     public void ResetQuest()
     {
-        if (pendingReset is not var (q, d) || Holder is not { } holder) return;
+        if (pendingReset is not var (q, d)) return;
+        var holder = Holder;
         pendingReset = null;
         var outcome = QuestDesk.Reset(holder.gameState, new QuestResetOrder(q, d));
         if (!acts.Done(outcome)) return;

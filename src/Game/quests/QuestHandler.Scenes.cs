@@ -91,13 +91,13 @@ public sealed partial class QuestHandler
     /// <summary>The scene the line waits on now, whatever its trigger; for trying the scenes out.</summary>
     public void TestQuestStage(int index)
     {
-        if (Holder is { } holder && index is >= 0 and < QuestRules.Lines) ContineuQuestScenario(index, holder.GetG1QuestStage(index));
+        if (index is >= 0 and < QuestRules.Lines) ContineuQuestScenario(index, Holder.GetG1QuestStage(index));
     }
 
     /// <summary>One step of the counter the line waits on now.</summary>
     public void TestQuestProgress(int index)
     {
-        if (Holder is { } holder && index is >= 0 and < QuestRules.Lines) GainG1QuestStageProgress(index, holder.GetG1QuestStage(index), 1);
+        if (index is >= 0 and < QuestRules.Lines) GainG1QuestStageProgress(index, Holder.GetG1QuestStage(index), 1);
     }
 
     protected override void Update()
@@ -161,7 +161,7 @@ public sealed partial class QuestHandler
         foreach (var person in scenarioNpcs) SceneObject.Destroy(person);
         scenarioNpcs.Clear();
         SceneScreen(false);
-        if (advance && Holder is { } holder && acts.Done(QuestDesk.EndScene(holder.gameState, new QuestSceneOrder(scene.line, scene.stage))))
+        if (advance && acts.Done(QuestDesk.EndScene(Holder.gameState, new QuestSceneOrder(scene.line, scene.stage))))
         {
             ShowPageNotes();
             if (scene.stage <= 9)

@@ -57,7 +57,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 
     private QuestRules? rules;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     /// <summary>The counters' maxima, read and checked once.</summary>
     public QuestRules Rules => rules ??= QuestRules.From(questprogressMax, Log.Line);
@@ -77,7 +77,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     /// </summary>
     public void GainG1QuestStageProgress(int index, int stage, int progress)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var counted = QuestDesk.Count(holder.gameState, Rules, new QuestCountOrder(index, stage, progress));
         if (!acts.Done(counted)) return;
         var gain = counted.gain;
@@ -100,7 +100,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     /// </summary>
     public void GetRewardItem(int index)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var finished = QuestDesk.Finish(holder.gameState, index);
         if (!acts.Done(finished)) return;
         foreach (var reward in finished.rewards) items.ShowDrop(reward.from, reward.placed, false, 0.5f, 0.5f);

@@ -60,7 +60,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     // The one leaving sequence of the traveller on screen: a second talk while it fades never starts another.
     private Sequence? leaving;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     public void StartSwapn()
     {
@@ -188,7 +188,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     private void BuyMystery()
     {
         int price = TownTravellerRules.MysteryCost(Faction(4));
-        float caps = Holder?.resourceData.canNumber ?? 0f;
+        float caps = Holder.resourceData.canNumber;
         if (caps < price)
         {
             Sounds.PlaySingleSFX("env_fail");
@@ -215,13 +215,8 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     private void TalkOrdinary()
     {
         var holder = Holder;
-        int elite = 0;
-        float[] data = [];
-        if (holder != null)
-        {
-            elite = Elites.GetCloestElite(Map.MarkPosition);
-            data = holder.GetEliteData(elite);
-        }
+        int elite = Elites.GetCloestElite(Map.MarkPosition);
+        float[] data = holder.GetEliteData(elite);
 
         if (TownTravellerRules.QuestHint(Area, Stage) is { } hint)
         {
@@ -232,8 +227,8 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         }
 
         bool eliteHidden = data.Length > 5 && data[4] != 0f && data[5] == 0f;
-        var talk = TownTravellerRules.OrdinaryTalk(world.Random, eliteHidden, (holder?.GetLargeObjectInfo() ?? 0) != 0,
-            (holder?.GetExcavationInfo() ?? 0) != 0, Faction(3));
+        var talk = TownTravellerRules.OrdinaryTalk(world.Random, eliteHidden, holder.GetLargeObjectInfo() != 0,
+            holder.GetExcavationInfo() != 0, Faction(3));
         switch (talk)
         {
             case TravellerTalk.EliteShown:
@@ -246,13 +241,13 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
                 int kind = GetOneLargeObject();
                 dialog = Text("dialogue_traveler_largeobject", 0);
                 Marks.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
-                holder?.SetLargeObjectInfo(kind + 1);
+                holder.SetLargeObjectInfo(kind + 1);
                 break;
             case TravellerTalk.ExcavationTip:
                 int tip = world.Random.RangeExclusive(0, 3);
                 dialog = Text("dialogue_traveler_excavation", 0);
                 Marks.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
-                holder?.SetExcavationInfo(tip + 1);
+                holder.SetExcavationInfo(tip + 1);
                 break;
             case TravellerTalk.Gift:
                 Sounds.PlaySingleSFX("ui_pop5");
@@ -326,9 +321,9 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private void ProgressQuest(int line, int stage) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, 1);
 
-    private static int Stage(int line) => Holder?.GetG1QuestStage(line) ?? 1;
+    private int Stage(int line) => Holder.GetG1QuestStage(line);
 
-    private static int Faction(int index) => Holder?.GetFactionLevel(index) ?? 0;
+    private int Faction(int index) => Holder.GetFactionLevel(index);
 
     private int Area => Map.GetArea();
 

@@ -74,22 +74,22 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     // Who hears that the meeting is over: the journey that started it, or the journey in the scene.
     private Action<RoadEventResult>? report;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
     private TravelScenario Journey => world.Need(ref field);
     private int Observation => Journey.observationCount;
-    private int TraderStanding => Holder?.GetFactionLevel(4) ?? 0;
+    private int TraderStanding => Holder.GetFactionLevel(4);
     private bool IsMerchant => meeting.IsMerchant;
-    private static int BasicLevel => Holder?.GetPlayerBasicLevel() ?? 1;
+    private int BasicLevel => Holder.GetPlayerBasicLevel();
 
     private RulesOver<TravellerRules> rules;
 
-    private TravellerRules Rules => rules.Get(this, Holder?.GearRules, null, null, null, null,
-        static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
+    private TravellerRules Rules => rules.Get(this, Holder.GearRules, null, null, null, null,
+        static h => new(h.world.Random, h.Holder.GearRules));
 
 
     private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 
-    private static float Caps => Amount(ResourceRules.Caps);
+    private float Caps => Amount(ResourceRules.Caps);
 
     // ---- start ----
 
@@ -104,7 +104,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public void Meet(int npc, int request, Action<RoadEventResult>? done = null)
     {
         report = done;
-        int relations = npc == TravellerRules.MerchantIndex ? 0 : Holder?.GetTravelerRelations(Math.Clamp(npc, 0, TravellerRules.Travellers - 1)) ?? 0;
+        int relations = npc == TravellerRules.MerchantIndex ? 0 : Holder.GetTravelerRelations(Math.Clamp(npc, 0, TravellerRules.Travellers - 1));
         meeting = Rules.Open(npc, request, relations, BasicLevel);
         if (IsMerchant) ShowMerchant();
         else ShowTraveller();
@@ -229,7 +229,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         }
     }
 
-    private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
+    private float Amount(int type) => Holder.GetResourceAmount(type);
 
     private void Adjust(float change, int type) => Resources.AdjustResource(change, type);
 
@@ -337,9 +337,9 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         }
 
         // The relation setter adds its amount.
-        if (!IsMerchant && Holder is { } holder && end.friendlyAfter != holder.GetTravelerRelations(npcIndex))
-            holder.SetTravelerRelations(npcIndex, end.friendlyAfter - holder.GetTravelerRelations(npcIndex));
-        Holder?.GainTempExp(end.tempExp);
+        if (!IsMerchant && end.friendlyAfter != Holder.GetTravelerRelations(npcIndex))
+            Holder.SetTravelerRelations(npcIndex, end.friendlyAfter - Holder.GetTravelerRelations(npcIndex));
+        Holder.GainTempExp(end.tempExp);
     }
 
     private void Show(MeetingEnd end)

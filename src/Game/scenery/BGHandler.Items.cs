@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 
@@ -7,12 +8,14 @@ namespace Ashroad.Game.Scenery;
 /// <summary>The loose background items: a pool per journey, fed onto a rail that carries them past the party.</summary>
 public sealed partial class BGHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Fills the pool with the current area's mix of items, all waiting hidden at the left edge.</summary>
     public void GenerateBGItems()
     {
         iscleared = false;
         if (bgitemUnit == null) return;
-        int area = DataHolder.instance?.GetPartyArea() ?? 0;
+        int area = Holder.GetPartyArea();
         if (area is < 0 or > 8) return;
         for (int kind = 0; kind < Variants.Length; kind++)
         {

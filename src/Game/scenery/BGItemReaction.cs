@@ -16,6 +16,8 @@ namespace Ashroad.Game.Scenery;
 /// </summary>
 public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string UnitTemplate = "Prefab/BGItem";
 
     public int reactcount;
@@ -59,7 +61,8 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
     /// <summary>The reaction to a touch: a jiggle, and the gain if one is left.</summary>
     public void Jiggle()
     {
-        if (DataHolder.instance is not { } holder || bgitemtype is not (0 or 1) || !SceneryDesk.Answers(holder.gameState, bgitemtype)) return;
+        var holder = Holder;
+        if (bgitemtype is not (0 or 1) || !SceneryDesk.Answers(holder.gameState, bgitemtype)) return;
         if (!isjiggle)
         {
             if (reactcount == 0) SoundManager.Sfx("ui_pop2");

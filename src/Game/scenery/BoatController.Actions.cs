@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -11,6 +12,8 @@ namespace Ashroad.Game.Scenery;
 /// <summary>The boat's work: digging up food, bringing in a load of the general resource, and five battle assists.</summary>
 public sealed partial class BoatController
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The line, sound and effect of each effect assist (codes 1 to 4); the battle applies the effect itself.</summary>
     private static readonly (string line, string sound)[] Assists =
     [
@@ -36,9 +39,8 @@ public sealed partial class BoatController
     /// <summary>The load the boat brought in while the player was away: paid at once, then shown being handed over.</summary>
     public void BoatCollect()
     {
-        if (DataHolder.instance is not { } holder) return;
         SceneryOutcome collected;
-        using (resources.Hold(load)) collected = SceneryDesk.BoatCollect(holder.gameState);
+        using (resources.Hold(load)) collected = SceneryDesk.BoatCollect(Holder.gameState);
         if (acts.Done(collected)) StartSequence(nameof(CollectAction));
     }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -69,7 +68,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private SpriteRenderer? picture;
 
-    private static bool IsTravelling => DataHolder.instance?.trip.istravel ?? false;
+    private bool IsTravelling => Holder.trip.istravel;
 
     private IJourney journey => world.Need(ref field);
 

@@ -14,6 +14,8 @@ namespace Ashroad.Game.Scenery;
 /// </summary>
 public sealed partial class CharaController : BoundHandler<CharaController, CharaView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Walking speed of the roaming and the walk to the start point, units per second.</summary>
     public const float WalkSpeed = 1.44f;
 
@@ -53,9 +55,9 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
     private Sequence? walkSequence;
     private Sequence? flipSequence;
 
-    private BoatController? Boat => boat ?? BoatController.instance;
+    private BoatController? Boat => boat;
 
-    private static bool IsTravelling => DataHolder.instance?.trip.istravel ?? false;
+    private bool IsTravelling => Holder.trip.istravel;
 
     private IJourney journey => world.Need(ref field);
 

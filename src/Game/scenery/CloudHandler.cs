@@ -109,7 +109,7 @@ public sealed class SwipePad : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     public CameraController? cameracontroll;
 
-    private CameraController? Camera => cameracontroll ?? CameraController.instance;
+    private CameraController? Camera => cameracontroll;
 
     public void OnBeginDrag(PointerEventData eventData) { }
 

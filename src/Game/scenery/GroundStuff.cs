@@ -17,6 +17,8 @@ namespace Ashroad.Game.Scenery;
 /// </summary>
 public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const string SheetPath = "World/Items/ground_stuff";
 
     /// <summary>The analytics label of the caps a pickup pays out.</summary>
@@ -94,7 +96,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         }
 
         rewardamount = GroundRules.Amount(world.Random, rewardtype, Quality, isboosted,
-            DataHolder.instance?.GetLegendaryCount(LegendaryRules.GroundFile) == LegendaryRules.PiecesPerFile);
+            Holder.GetLegendaryCount(LegendaryRules.GroundFile) == LegendaryRules.PiecesPerFile);
         var sheet = world.Assets.Load<SpriteSheet>(SheetPath);
         sprite.sprite = sheet?[rewardtype == GroundRules.Caps && isboosted ? "stuff_boost" : CellName(rewardtype)];
         sprite.color = Color.white.WithAlpha(0f);
@@ -165,18 +167,15 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         isready = false;
         var at = transform.positionWorld;
         if (rewardtype == GroundRules.Caps) store.ReportEarn(CapsPickupEvent, rewardamount);
-        if (DataHolder.instance is { } holder)
+        // The amount and whatever the factions' friends and the station's chance drop beside it are the store's and
+        // the bag's at once, saved together; the pickups only show them flying to the character.
+        SceneryOutcome picked;
+        using (resources.Hold(gain)) picked = SceneryDesk.PickUp(Holder.gameState, new GroundPickOrder(rewardtype, rewardamount, Quality));
+        if (acts.Done(picked))
         {
-            // The amount and whatever the factions' friends and the station's chance drop beside it are the
-            // store's and the bag's at once, saved together; the pickups only show them flying to the character.
-            SceneryOutcome picked;
-            using (resources.Hold(gain)) picked = SceneryDesk.PickUp(holder.gameState, new GroundPickOrder(rewardtype, rewardamount, Quality));
-            if (acts.Done(picked))
-            {
-                foreach (var item in picked.items) bag.ShowDrop(at, item, true, 0.5f, 0.5f);
-                if (picked.factionGift) SoundManager.Sfx("ui_reward_s2");
-                resources.FlyAll(gain, at);
-            }
+            foreach (var item in picked.items) bag.ShowDrop(at, item, true, 0.5f, 0.5f);
+            if (picked.factionGift) SoundManager.Sfx("ui_reward_s2");
+            resources.FlyAll(gain, at);
         }
 
         SoundManager.Sfx("env_pick3");

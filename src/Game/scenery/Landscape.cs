@@ -1,4 +1,6 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
+using Ashroad.Platform;
 using Ashroad.Rules.Map;
 
 namespace Ashroad.Game.Scenery;
@@ -6,10 +8,12 @@ namespace Ashroad.Game.Scenery;
 /// <summary>Which landscape the world shows: the far and middle bands belong to the group of the party's area.</summary>
 public static class Landscape
 {
+    private static DataHolder Holder => World.Current.Need<DataHolder>();
+
     /// <summary>The area where the party stands.</summary>
     public static int PartyArea()
     {
-        if (DataHolder.instance?.GetPlayerPosition() is { Count: > 0 } here && here[0].Length >= 3) return MapRules.AreaOf(here[0][1], here[0][2]);
+        if (Holder.GetPlayerPosition() is { Count: > 0 } here && here[0].Length >= 3) return MapRules.AreaOf(here[0][1], here[0][2]);
         return MapRules.AreaOf(832f, -649f);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.Title;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -15,6 +16,8 @@ public static partial class GameScene
     public static void Build(World world)
     {
         foreach (var picture in TitleLayout.OwnPictures) world.Assets.Unload(picture);
+        // The holder the title made goes on serving here; a scene built without the title serves the one made for it.
+        if (DataHolder.instance is { } holder) world.Serve(holder);
         new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
         world.Serve(new Acts(world));
         var cameraObject = new SceneObject("Main Camera");

@@ -33,7 +33,7 @@ public static class GameWorld
     {
         RegisterTemplates(world);
         // The game scene lays the bag out from the record as it starts, with or without a bag screen to show it.
-        DataHolder.instance?.OpenBag();
+        world.Need<DataHolder>().OpenBag();
         var assets = world.Assets;
         int area = Landscape.PartyArea();
         string group = Landscape.Group(area);

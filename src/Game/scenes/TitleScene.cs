@@ -53,7 +53,7 @@ public static class TitleScene
         // Built again with every load of the title; the copies remove themselves and the first one stays.
         var holderObject = new SceneObject("DataHolder");
         holderObject.SetActive(false);
-        var holder = holderObject.AddComponent<DataHolder>();
+        var holder = holderObject.Serve<DataHolder>();
         world.Serve<ITexts>(holderObject.Serve<LocalizationManager>());
         world.Serve<ISounds>(holderObject.Serve<SoundManager>());
         var tap = holderObject.AddComponent<TapSpark>();

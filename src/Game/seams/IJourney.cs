@@ -7,7 +7,7 @@ namespace Ashroad.Game.Seams;
 /// The journey as the rooms below it ask it (the character, the scenery, the resource HUD, the menus, the story,
 /// the map): the station the party stands at, the widgets of the journey's screen they show and hide, and the
 /// operations they hand over to the journey. Whether the party is on the road or at the night camp and the part of
-/// the day are the trip's (<c>DataHolder.instance.trip</c>), which every room reads.
+/// the day are the trip's (<c>DataHolder.trip</c>), which every room reads.
 /// </summary>
 public interface IJourney
 {

@@ -7,7 +7,7 @@ namespace Ashroad.Game.Seams;
 /// <c>seams/</c>, for a room above the caller's) and each service (a handler of a room below the caller's, by its
 /// own type); a component resolves what it uses from its world, once, and a missing registration throws there,
 /// naming what is missing, instead of a call that quietly does nothing. Inside its own room a handler still reaches
-/// its neighbours through their <c>instance</c>, and <c>DataHolder.instance</c> stays reachable from every room.
+/// its neighbours through their <c>instance</c>; <c>DataHolder</c> is resolved so from every room.
 /// </summary>
 public static class Wiring
 {

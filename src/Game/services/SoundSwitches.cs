@@ -1,4 +1,6 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
+using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
 
@@ -8,7 +10,9 @@ namespace Ashroad.Game.Services;
 /// </summary>
 public static class SoundSwitches
 {
-    public static bool ismusic => DataHolder.instance?.ismusic ?? true;
+    private static DataHolder? Holder => World.CurrentOrNull is { } world && world.Has<DataHolder>() ? world.Need<DataHolder>() : null;
 
-    public static bool issfx => DataHolder.instance?.issfx ?? true;
+    public static bool ismusic => Holder?.ismusic ?? true;
+
+    public static bool issfx => Holder?.issfx ?? true;
 }

@@ -14,6 +14,8 @@ namespace Ashroad.Game.Shell;
 /// </summary>
 public sealed class Acts
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private readonly World world;
     private MessageHandler? messages;
 
@@ -40,7 +42,7 @@ public sealed class Acts
             return false;
         }
 
-        (DataHolder.instance ?? throw new MissingSeamException(typeof(DataHolder))).SaveOutcome(outcome);
+        Holder.SaveOutcome(outcome);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -11,6 +12,8 @@ namespace Ashroad.Game.Shell;
 /// </summary>
 public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const int Station = 0, Visitor = 1, TravelBuff = 2, Hunger = 3, DigSite = 4, LargeObject = 5, Fruit = 7;
     public const int MarkCount = 8;
 
@@ -32,7 +35,8 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
 
     protected override void Start()
     {
-        if (!isInstance || DataHolder.instance is not { } holder) return;
+        if (!isInstance) return;
+        var holder = Holder;
         var info = holder.informationData;
         if (info.travelBuff > 0) AddBuffInfo(TravelBuff, MessageHandler.SystemText("travelbuff_text", info.travelBuff - 1), false);
         if (info.isHungry) AddBuffInfo(Hunger, MessageHandler.SystemText("negativeeffect_text", 0), false);
@@ -46,9 +50,9 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
     {
         if (type < 0 || type >= infomarks.Length) return;
         if (addedsound && travelCanvasShown()) SoundManager.Sfx("ui_alert6");
-        if (type == TravelBuff && DataHolder.instance is { } holder && holder.informationData.travelBuff > 0)
+        if (type == TravelBuff && Holder.informationData.travelBuff > 0)
         {
-            if (NameOf(infomarks[type]) is { } label) label.text = MessageHandler.SystemText("travelbuff_name", holder.informationData.travelBuff - 1);
+            if (NameOf(infomarks[type]) is { } label) label.text = MessageHandler.SystemText("travelbuff_name", Holder.informationData.travelBuff - 1);
         }
 
         if (!string.IsNullOrEmpty(text)) hintTexts[type].text = text;

@@ -33,6 +33,8 @@ public sealed class FieldRecordsView
 /// </summary>
 public sealed class FieldRecords : BoundBehaviour<FieldRecordsView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The enemy kinds the records hold (the bosses have no entry) and the enemies of each.</summary>
     public const int Kinds = 4, PerKind = EnemyIndex.Story + 1;
 
@@ -59,7 +61,7 @@ public sealed class FieldRecords : BoundBehaviour<FieldRecordsView>
 
     public void Refresh()
     {
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         int met = 0;
         foreach (var cell in view.cells)
         {

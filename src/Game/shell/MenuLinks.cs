@@ -15,6 +15,8 @@ namespace Ashroad.Game.Shell;
 /// </summary>
 internal static class MenuLinks
 {
+    private static DataHolder Holder => World.Current.Need<DataHolder>();
+
     private static T Need<T>() where T : class => World.Current.Need<T>();
 
     /// <summary>Confirm actions of box types whose questions belong to screens beyond the shell; those screens
@@ -49,7 +51,8 @@ internal static class MenuLinks
     {
         var lessons = Need<ILessons>();
         if (MenuManager.instance?.LessonButton(4) is { } target) lessons.PointAt(target, 1);
-        if (!Need<IBagScreens>().IsFullEquiped() || DataHolder.instance is not { } holder) return;
+        if (!Need<IBagScreens>().IsFullEquiped()) return;
+        var holder = Holder;
         holder.SetScenarioProcess(5);
         holder.SaveStoryStep();
         lessons.ContinueScenario();

@@ -12,6 +12,8 @@ namespace Ashroad.Game.Shell;
 /// <summary>The game scene's confirm box: what each type asks, costs and checks, and the quit that waits for saves.</summary>
 public sealed partial class MenuManager
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>How long the quit waits for saves in progress before it lets the game go anyway.</summary>
     public const float QuitWaitLimit = 10f;
 
@@ -70,7 +72,8 @@ public sealed partial class MenuManager
 
     private void UnlockGearbox()
     {
-        if (DataHolder.instance is not { } holder || !acts.Done(GearboxDesk.Unlock(holder.gameState))) return;
+        var holder = Holder;
+        if (!acts.Done(GearboxDesk.Unlock(holder.gameState))) return;
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         ShowGearboxLock(true);
@@ -80,7 +83,8 @@ public sealed partial class MenuManager
 
     private void LevelUpStorage(int storage)
     {
-        if (DataHolder.instance is not { } holder || !acts.Done(GearboxDesk.LevelUp(holder.gameState, new GearboxLevelOrder(storage)))) return;
+        var holder = Holder;
+        if (!acts.Done(GearboxDesk.LevelUp(holder.gameState, new GearboxLevelOrder(storage)))) return;
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         RefreshStorageLabels();
@@ -88,7 +92,8 @@ public sealed partial class MenuManager
 
     private void UnlockModules()
     {
-        if (DataHolder.instance is not { } holder || !acts.Done(ModuleBench.Unlock(holder.gameState))) return;
+        var holder = Holder;
+        if (!acts.Done(ModuleBench.Unlock(holder.gameState))) return;
         SoundManager.Sfx("ui_reward2");
         view.modulelockBtn.sceneObject.SetActive(false);
     }
@@ -104,8 +109,7 @@ public sealed partial class MenuManager
     // The two storage levels on the gearbox panel's buttons.
     private void RefreshStorageLabels()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = Holder;
         for (int storage = 0; storage < 2; storage++)
         {
             var label = storage == 0 ? view.gearLevelText : view.consLevelText;

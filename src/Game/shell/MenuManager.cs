@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
@@ -100,7 +99,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     private Preferences Prefs => world.Preferences;
 
 
-    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>Wires the shell's own buttons and its menus' frames.</summary>
     protected override void OnBind(MenuView menu)
@@ -134,9 +133,9 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     protected override void Start()
     {
         menustocloseList = new List<SceneObject>(MenuPanelsRoom);
-        var holder = DataHolder.instance;
-        ShowGearboxLock(holder?.IsUnlockGearbox() == true);
-        view.modulelockBtn.sceneObject.SetActive(holder?.IsUnlockModule() != true);
+        var holder = Holder;
+        ShowGearboxLock(holder.IsUnlockGearbox());
+        view.modulelockBtn.sceneObject.SetActive(!holder.IsUnlockModule());
         RefreshStorageLabels();
         ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);
     }
@@ -313,7 +312,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         CloseFrame(closing);
         if (closing == BagMenu)
         {
-            DataHolder.instance?.CheckCurrentDeck();
+            Holder.CheckCurrentDeck();
             if (StoryStep == 4) MenuLinks.AfterEquipLesson();
         }
         else if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
@@ -325,11 +324,11 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         CloseTips();
         MenuLinks.CloseDetails();
 
-        if (closing is >= BagMenu and <= FolderMenu or GearboxMenu) DataHolder.instance?.SavePlayerData();
+        if (closing is >= BagMenu and <= FolderMenu or GearboxMenu) Holder.SavePlayerData();
         else if (closing == ThrowMenu)
         {
             MenuLinks.CleanupThrowMenu();
-            if (DataHolder.instance?.trip is not { istravel: true, iscamp: false }) DataHolder.instance?.SavePlayerData();
+            if (Holder.trip is not { istravel: true, iscamp: false }) Holder.SavePlayerData();
         }
         else if (closing == TravelTradeBagMenu) MenuLinks.CloseSellMenu();
 
@@ -361,7 +360,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         CloseTips();
         menustocloseList.Clear();
         menuaction = 0;
-        DataHolder.instance?.SavePlayerData();
+        Holder.SavePlayerData();
     }
 
     /// <summary>Closes the map with its end animation; what else the map showed stays for the next close.</summary>
@@ -414,7 +413,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         if (Within(playerdataMenu, bagMenu)) MenuLinks.PlaceTradeBag(figures: false);
         RefreshBag();
         PlaceBack(BackAtMiddle, shown: false);
-        bool lesson = MenuLinks.TradeBagLesson(StoryStep, DataHolder.instance?.GetTownTutorialProcess() ?? 0);
+        bool lesson = MenuLinks.TradeBagLesson(StoryStep, Holder.GetTownTutorialProcess());
         if (!lesson) view.backBtn.sceneObject.SetActive(true);
     }
 
@@ -449,7 +448,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         if (Within(playerdataMenu, bagMenu))
         {
             if (menuaction != TradeBagMenu) return;
-            bool lesson = step == StoryRules.TownTutorial && DataHolder.instance?.GetTownTutorialProcess() == StoryRules.TownWorkshop;
+            bool lesson = step == StoryRules.TownTutorial && Holder.GetTownTutorialProcess() == StoryRules.TownWorkshop;
             if (step != StoryRules.FreePlay && !lesson) return;
             bool figures = lesson || !MenuLinks.BagShowsFigures;
             MenuLinks.PlaceTradeBag(figures);
@@ -473,7 +472,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
                 RefreshBag();
             }
         }
-        else if (step == StoryRules.TownTutorial && DataHolder.instance?.GetTownTutorialProcess() == StoryRules.TownWorkshop)
+        else if (step == StoryRules.TownTutorial && Holder.GetTownTutorialProcess() == StoryRules.TownWorkshop)
         {
             bagMenu.SetActive(false);
             playerdataMenu.SetActive(true);

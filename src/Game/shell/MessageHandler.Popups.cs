@@ -41,6 +41,8 @@ public sealed class PopupView
 /// <summary>The hub's small pop-ups that explain something or ask for one number.</summary>
 public sealed partial class MessageHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const int DivideSlot = 2;
     public const float RepeatDelay = 0.5f;
     public const float RepeatRate = 0.1f;
@@ -123,7 +125,7 @@ public sealed partial class MessageHandler
         currentslot = slot;
         if (!popupView.TryGet(out var popups)) return;
         int i = slot.talentindex, level = slot.talentlevel;
-        var data = DataHolder.instance?.talentdata;
+        var data = Holder.talentdata;
         int a = data != null ? ListGuard.At(data.dataList1, i, 0) : 0;
         int b = data != null ? ListGuard.At(data.dataList2, i, 0) : 0;
 
@@ -139,7 +141,7 @@ public sealed partial class MessageHandler
         if (slot.activated)
         {
             popups.activatedMark.SetActive(true);
-            if ((DataHolder.instance?.playerData.talentpoints ?? 0) > 0 && !atMax) popups.addPointButton.sceneObject.SetActive(true);
+            if (Holder.playerData.talentpoints > 0 && !atMax) popups.addPointButton.sceneObject.SetActive(true);
         }
 
         if (atMax)

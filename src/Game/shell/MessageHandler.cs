@@ -49,17 +49,17 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     {
         if (!isInstance) return;
         StateLinks.Current.messageRequested += SetnShowText;
-        if (DataHolder.instance is { } holder) holder.saveFailed += TellSaveFailed;
+        Holder.saveFailed += TellSaveFailed;
     }
 
     protected override void OnDestroy()
     {
         StateLinks.Current.messageRequested -= SetnShowText;
-        if (DataHolder.instance is { } holder) holder.saveFailed -= TellSaveFailed;
+        Holder.saveFailed -= TellSaveFailed;
     }
 
     private void TellSaveFailed(string file) =>
-        PutInTempMessageQueue(SystemText("save_failed_toast", DataHolder.instance?.lastSaveFailure is { previousKept: false } ? 1 : 0));
+        PutInTempMessageQueue(SystemText("save_failed_toast", Holder.lastSaveFailure is { previousKept: false } ? 1 : 0));
 
 
     /// <summary>A system text of the world's texts.</summary>

@@ -13,6 +13,8 @@ namespace Ashroad.Game.Shell;
 /// </summary>
 public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMenuView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public const int ReviewChannel = 1;
 
     public SceneObject check1 => view.check1;
@@ -35,9 +37,9 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
 
     protected override void Start()
     {
-        var holder = DataHolder.instance;
-        view.check1.SetActive(holder?.ismusic != false);
-        view.check2.SetActive(holder?.issfx != false);
+        var holder = Holder;
+        view.check1.SetActive(holder.ismusic != false);
+        view.check2.SetActive(holder.issfx != false);
         bool channel = DataHolder.deployCount == ReviewChannel;
         if (channel) reviewManager = world.GetOrAddService(w => new ReviewFlow(w));
         view.ratingBtn.sceneObject.SetActive(channel);
@@ -52,7 +54,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
     public void TurnMusic()
     {
         SoundManager.Sfx("ui_pop3");
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         view.check1.SetActive(holder.TurnMusic());
         world.Need<ISounds>().MuteBGM();
     }
@@ -60,7 +62,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
     public void TurnSFX()
     {
         SoundManager.Sfx("ui_pop3");
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         view.check2.SetActive(holder.TurnSFX());
     }
 
@@ -87,7 +89,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
 
     public void UploadSaveFile()
     {
-        if (DataHolder.instance?.IsConnected() == true) world.Need<ICloudUpload>().StartCloudUpload();
+        if (Holder.IsConnected()) world.Need<ICloudUpload>().StartCloudUpload();
         else MessageHandler.instance?.SetnShowText("require_login");
         CloseMenu();
     }

@@ -48,11 +48,11 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     /// <summary>The stable keeper, made at start and hidden outside the stable.</summary>
     public SceneObject? stableNpc;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
+    private int CurrentArea => Holder.GetPartyArea();
 
-    private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
+    private float Caps => Holder.GetResourceAmount(ResourceRules.Caps);
 
     protected override void Start()
     {
@@ -196,7 +196,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (World.Current.Need<MapDataHandler>() is { isBound: true } map
             && map.view.stationMarks.FirstOrDefault(m => m.GetStationNum() == station) is { } mark)
             return mark.rectTransform!.anchoredPosition;
-        return Holder?.stationDatas.FirstOrDefault(s => s.stationNum == station) is { } data ? new Vector2(data.mapX, data.mapY) : null;
+        return World.Current.Need<DataHolder>().stationDatas.FirstOrDefault(s => s.stationNum == station) is { } data ? new Vector2(data.mapX, data.mapY) : null;
     }
 
     /// <summary>
@@ -207,7 +207,8 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     /// </summary>
     public void StartFastTravel()
     {
-        if (travel.istravel || Holder is not { } holder) return;
+        if (travel.istravel) return;
+        var holder = Holder;
         int station = stableStations[targetArea];
         if (TargetPosition(station) is not { } target)
         {

@@ -64,13 +64,13 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
     private StationData? currentdata => journey?.currentdata;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     private GameRandom random => world.Random;
 
-    private int CurrentArea() => Holder?.GetPartyArea() ?? 0;
+    private int CurrentArea() => Holder.GetPartyArea();
 
     // The journey's own screen: the departure, the board and its block, the upload button.
     private static bool Screen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JourneyView? screen) => TravelScenario.TryScreen(out screen);
@@ -111,7 +111,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         else if (step >= StoryRules.FreePlay)
         {
             ShowStable(station);
-            if (away > BoatCollectAway && (Holder?.GetBoatLevel(2) ?? 0) > 0) boat.BoatCollect();
+            if (away > BoatCollectAway && Holder.GetBoatLevel(2) > 0) boat.BoatCollect();
             ResumeSupply();
             chara.RoamingDig();
             boat.RoamInTown();
@@ -174,7 +174,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         var station = currentdata;
         int step = StoryStep;
         if (station != null && CurrentArea() == 0 && QuestScene(station) is { } stage) yield return QuestScene0(stage);
-        else if (station?.stationNum == 1 && Holder?.GetG1QuestStage(0) == 6) QuestStageProgress(0, 6, 1);
+        else if (station?.stationNum == 1 && Holder.GetG1QuestStage(0) == 6) QuestStageProgress(0, 6, 1);
 
         if (step == StoryRules.TownTutorial) ContinueStory();
         else
@@ -207,7 +207,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     // Quest line 0's scenes at the home area's ruin and camp.
     private int? QuestScene(StationData station)
     {
-        int stage = Holder?.GetG1QuestStage(0) ?? 0;
+        int stage = Holder.GetG1QuestStage(0);
         return QuestRules.HomeCampStationType(stage) == station.stationType ? stage : null;
     }
 
@@ -314,10 +314,10 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         ready_for_upload = false;
         ShowUpload(running: true, fault: false);
         var holder = Holder;
-        holder?.UploadCloudData();
-        if (holder != null) yield return Wait.Until(() => holder.GetLoadCheck() != 0, UploadTimeout);
+        holder.UploadCloudData();
+        yield return Wait.Until(() => holder.GetLoadCheck() != 0, UploadTimeout);
 
-        if (holder == null || holder.GetLoadCheck() != 1)
+        if (holder.GetLoadCheck() != 1)
         {
             ShowUpload(running: false, fault: true);
             yield return Wait.Seconds(2f);

@@ -47,7 +47,7 @@ public sealed partial class ScenarioProcessor
     private void ShowBoatSkill(int skill)
     {
         if (!boatPanel.TryGet(out var v) || skill < 0 || skill >= v.levelBars.Count) return;
-        int level = Holder?.GetBoatLevel(skill) ?? 1;
+        int level = Holder.GetBoatLevel(skill);
         v.levelBars[skill].fillAmount = BoatRules.Fill(level);
         v.costTexts[skill].text = BoatRules.PriceLabel(level);
         v.levelTexts[skill].text = "Lv" + N(level);
@@ -60,7 +60,8 @@ public sealed partial class ScenarioProcessor
     /// </summary>
     public void IncreaseBoatLevel(int skill)
     {
-        if (Holder is not { } holder || !acts.Done(BoatDesk.Upgrade(holder.gameState, new BoatOrder(skill)))) return;
+        var holder = Holder;
+        if (!acts.Done(BoatDesk.Upgrade(holder.gameState, new BoatOrder(skill)))) return;
         ShowBoatSkillRaised(skill);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.State;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -18,7 +17,7 @@ public sealed partial class ScenarioProcessor
 
     private enum Place { Camp, Road, Station }
 
-    private static Place Where => DataHolder.instance?.trip switch
+    private Place Where => Holder.trip switch
     {
         { onRoad: true, iscamp: true } => Place.Camp,
         { onRoad: true } => Place.Road,

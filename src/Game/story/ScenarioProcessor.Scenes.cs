@@ -63,7 +63,7 @@ public sealed partial class ScenarioProcessor
 
     private void SetStep(int step, bool save)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         holder.SetScenarioProcess(step);
         if (save) holder.SaveStoryStep();
     }
@@ -184,7 +184,7 @@ public sealed partial class ScenarioProcessor
     /// <summary>The first town: one line, then the hand on the first facility.</summary>
     public IEnumerator Scenario9()
     {
-        if (Holder is { } holder && holder.GetTownTutorialProcess() == StoryRules.TownOver) holder.SetTownTutorialProcess(StoryRules.TownMerchant);
+        if (Holder.GetTownTutorialProcess() == StoryRules.TownOver) Holder.SetTownTutorialProcess(StoryRules.TownMerchant);
         TentCollider(false);
         yield return Wait.Seconds(0.5f);
         yield return Line(TutorialKey, 9, byBoat: false, name: "");
@@ -220,7 +220,7 @@ public sealed partial class ScenarioProcessor
 
     private void PlaceSceneHand(int step)
     {
-        int crafts = Holder?.GetResourceData().nighttime ?? 3;
+        int crafts = Holder.GetResourceData().nighttime;
         if (StoryRules.SceneHand(step, crafts) is { } hand) TutorialEffect(hand.pos, hand.action);
     }
 }

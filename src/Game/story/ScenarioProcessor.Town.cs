@@ -90,14 +90,11 @@ public sealed partial class ScenarioProcessor
         if (townReward.TryGet(out var v)) v.tutorialreward.SetActive(false);
         var random = world.Random;
         var from = new Vector3(0f, 0.6f, -0.3f);
-        if (TownTutorialRules.Choice(index, random, (type, i) => Holder?.GenerateWeaponSpd(type, i, false) ?? 0f) is { } item)
+        if (TownTutorialRules.Choice(index, random, (type, i) => Holder.GenerateWeaponSpd(type, i, false)) is { } item)
             ItemGenerator.DropToBag(from, item, true, 0.5f, 0.5f);
         ItemGenerator.DropToBag(from, TownTutorialRules.Pieces(), true, 0.5f, 0.5f);
-        if (Holder is { } holder)
-        {
-            holder.SetScenarioProcess(StoryRules.FreePlay);
-            holder.SetTownTutorialProcess(StoryRules.TownOver);
-        }
+        Holder.SetScenarioProcess(StoryRules.FreePlay);
+        Holder.SetTownTutorialProcess(StoryRules.TownOver);
 
         ShowQuickMenu(StoryRules.FreePlay);
         if (journey.screen is { } screen)

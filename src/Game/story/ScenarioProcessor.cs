@@ -59,7 +59,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private Sequence? running;
     private Action? afterScene;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     // The journey below whose screen the scenes play: its camp's buttons, its tent, its way out.
     private IJourney journey => world.Need(ref field);
@@ -91,9 +91,9 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private CharaController Player => world.Need(ref field);
 
-    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+    private int StoryStep => Holder.GetScenarioProcess();
 
-    private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
+    private int TownStep => Holder.GetTownTutorialProcess();
 
     protected override void OnBind(StoryView storyView) => storyView.hand.sceneObject.SetActive(false);
 

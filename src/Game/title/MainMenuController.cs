@@ -17,6 +17,8 @@ namespace Ashroad.Game.Title;
 /// </summary>
 public sealed partial class MainMenuController : BoundHandler<MainMenuController, TitleView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private ConfirmBox? box;
 
     /// <summary>The title's confirm box: 2 quit, 7 download the cloud save, 8 erase the save.</summary>
@@ -51,12 +53,12 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
             .Define(2, world.Quit)
             .Define(7, () =>
             {
-                DataHolder.instance?.DownloadCloudData();
+                Holder.DownloadCloudData();
                 StartSequence(nameof(CloudLoadCheck), 1);
             })
             .Define(8, () =>
             {
-                DataHolder.instance?.DeleteAllFiles();
+                Holder.DeleteAllFiles();
                 SoundManager.Sfx("ui_alert6");
                 view.startbtnText.text = Sys("mainmenu_text", 0);
                 ShowSaveNotice();
@@ -97,7 +99,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
                     Remote.FetchConfigs();
                 }
 
-                if (Prefs.HasKey("AUTO_LOGIN") && DataHolder.instance?.IsConnected() == false)
+                if (Prefs.HasKey("AUTO_LOGIN") && !Holder.IsConnected())
                 {
                     LoginGameServices();
                     break;
@@ -105,7 +107,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
                 LabelStartButton();
                 v.loginText.text = "";
-                if (DataHolder.instance?.IsConnected() == true) v.loginCheck.SetActive(true);
+                if (Holder.IsConnected()) v.loginCheck.SetActive(true);
                 v.processIcon.SetActive(false);
                 break;
             case 0:
@@ -142,13 +144,13 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
     private void ShowSaveNotice()
     {
         var notice = view.saveNotice;
-        var holder = DataHolder.instance;
+        var holder = Holder;
         var notices = new List<string>();
-        if (holder?.unreadableSaveFile is { } path)
+        if (holder.unreadableSaveFile is { } path)
             notices.Add(Sys("save_unreadable", 0) + "\n" + path + "\n" + Sys("save_problem", (int)holder.unreadableSaveProblem));
-        if (holder?.restoredSaveFiles is { Count: > 0 } restored)
+        if (holder.restoredSaveFiles is { Count: > 0 } restored)
             notices.Add(Sys("save_restored", 0) + "\n" + string.Join("\n", restored));
-        if (holder?.restoredMissingFiles is { Count: > 0 } putBack)
+        if (holder.restoredMissingFiles is { Count: > 0 } putBack)
             notices.Add(Sys("save_restored", 1) + "\n" + string.Join("\n", putBack));
         if (Prefs.unreadable is { } settings)
             notices.Add(Sys("prefs_unreadable", 0) + "\n" + settings + "\n" + Sys("save_problem", (int)Prefs.unreadableProblem));
@@ -163,8 +165,8 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
     public void LoginGameServices()
     {
         if (DataHolder.deployCount != 1) return;
-        var holder = DataHolder.instance;
-        if (holder?.IsConnected() == true)
+        var holder = Holder;
+        if (holder.IsConnected())
         {
             view.loginInfo.Open();
             return;
@@ -172,7 +174,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
         view.systemMenu.Close(null);
         StartSequence(nameof(CloudLoadCheck), 0);
-        holder?.LoginGameServices(SetUserName);
+        holder.LoginGameServices(SetUserName);
     }
 
     public void Logout()
@@ -180,15 +182,15 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         if (DataHolder.deployCount != 1) return;
         SoundManager.Sfx("ui_save");
         view.loginCheck.SetActive(false);
-        DataHolder.instance?.SignOut();
+        Holder.SignOut();
     }
 
-    public void SetUserName() => view.usernameText.text = DataHolder.instance?.UserName() ?? "";
+    public void SetUserName() => view.usernameText.text = Holder.UserName();
 
     public void DownloadSaveFile()
     {
         view.systemMenu.Close(null);
-        DataHolder.instance?.DownloadCloudData();
+        Holder.DownloadCloudData();
         StartSequence(nameof(CloudLoadCheck), 1);
     }
 
@@ -206,9 +208,9 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         v.startBtn.sceneObject.SetActive(false);
         v.loginText.text = Sys("mainmenu_text", 2);
         v.processIcon.SetActive(true);
-        yield return Wait.Until(() => DataHolder.instance?.loadcheck != 0, 10f);
+        yield return Wait.Until(() => Holder.loadcheck != 0, 10f);
 
-        int answer = DataHolder.instance?.loadcheck ?? 0;
+        int answer = Holder.loadcheck;
         if (answer == 0) v.loginText.text = Sys("mainmenu_text", 5);
         else if (type == 1) v.loginText.text = Sys("mainmenu_text", answer == 1 ? 7 : 6);
         else
@@ -224,7 +226,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         {
             v.startbtnText.text = Sys("mainmenu_text", 0);
             // A saved game that was opened but never written holds nothing to download.
-            if (type == 0 && answer == 1 && DataHolder.instance?.cloudSaveFound == true) ShowCheckBox(7);
+            if (type == 0 && answer == 1 && Holder.cloudSaveFound) ShowCheckBox(7);
         }
         else v.startbtnText.text = Sys("mainmenu_text", 1);
 

@@ -195,7 +195,7 @@ public class BagTests
         public TestWorldBag(string folder)
         {
             world = new Testing.TestWorld(dataFolder: folder);
-            new SceneObject("DataHolder").AddComponent<DataHolder>();
+            world.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
             Bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
             world.Frames(1);
         }

@@ -1,9 +1,9 @@
 namespace Ashroad.Game.Tests.House;
 
 /// <summary>
-/// Across rooms a component resolves the seam or service it uses (src/Game/README.md, "Doors"); only
-/// <c>DataHolder.instance</c> is reached from every room. The references to another room's <c>instance</c> that are
-/// still to go are counted here against a ceiling that is lowered as they go.
+/// Across rooms a component resolves the seam or service it uses (src/Game/README.md, "Doors"), the holder too; only
+/// the scene builder reads <c>DataHolder.instance</c>, to register the holder the title made. The references to another
+/// room's <c>instance</c> that are still to go are counted here against a ceiling that is lowered as they go.
 /// </summary>
 public class CrossRoomInstanceTests
 {
@@ -18,7 +18,7 @@ public class CrossRoomInstanceTests
     }
 
     [Fact]
-    public void The_count_takes_another_rooms_instance_and_leaves_the_holder_and_a_rooms_own()
+    public void The_count_takes_another_rooms_instance_the_holders_too_and_leaves_a_rooms_own_and_the_builders_holder()
     {
         RoomReference[] references =
         [
@@ -27,18 +27,19 @@ public class CrossRoomInstanceTests
             new("bag", "ItemData.MayDrag", "state", "DataHolder.instance"),
             new("bag", "ItemData.Fly", "bag", "ItemGenerator.instance"),
             new("battle", "BattleHandler.Present", "scenery", "CharaController.instance"),
+            new("scenes", "GameScene.Build", "state", "DataHolder.instance"),
         ];
         var found = Reaches(references);
-        Assert.Equal(["ItemData.Ended uses MessageHandler.instance", "BattleHandler.Present uses CharaController.instance"],
+        Assert.Equal(["ItemData.Ended uses MessageHandler.instance", "ItemData.MayDrag uses DataHolder.instance", "BattleHandler.Present uses CharaController.instance"],
             found.Select(r => r.fromMember + " uses " + r.toMember));
-        Assert.Contains("2 references to another room's instance where at most 1 may be; the most reached: MessageHandler 1, CharaController 1",
+        Assert.Contains("3 references to another room's instance where at most 1 may be; the most reached: MessageHandler 1, DataHolder 1, CharaController 1",
             Say(found, 1), StringComparison.Ordinal);
     }
 
     internal static List<RoomReference> Reaches(IEnumerable<RoomReference> references) =>
     [
         .. references.Where(r => r.fromRoom != r.toRoom && r.toMember.EndsWith(".instance", StringComparison.Ordinal)
-                                 && r.toMember != "DataHolder.instance"),
+                                 && !(r.fromRoom == "scenes" && r.toMember == "DataHolder.instance")),
     ];
 
     private static string Say(List<RoomReference> found, int ceiling)

@@ -142,7 +142,7 @@ public class HeadlessJourneyTests
         // The game is left on the road and started again from its files: it continues at the camp with the bag and
         // the hand it had.
         using var again = new TestWorld(seed: 3, dataFolder: folder);
-        var next = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        var next = again.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         Assert.Equal(savedBag, Items(Held(next.playerData.itemdetailList)));
         // Saved as the bag lays it out, a slot for every slot of its pages, though no bag screen ever drew it.
         Assert.Equal(BagRules.ListLength(next.GetBagSize()), next.playerData.itemdetailList.Count);

@@ -21,7 +21,7 @@ internal sealed class WorldStage : IDisposable
     public WorldStage(int seed = 1, int digBudget = -1, DeviceInfo? device = null)
     {
         T = new TestWorld(seed: seed, device: device);
-        Holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Holder = T.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         // The stage is free play: the opening story would hold the party still at the home station.
         Holder.playerData.scenarioProcess = StoryRules.FreePlay;
         if (digBudget >= 0) T.World.Preferences.SetInt(CharaController.DigBudgetKey, digBudget);

@@ -40,13 +40,15 @@ public class SeamTests
         // The title's rooms, and the kit and services every scene shares.
         string[] titleRooms = ["state", "ui", "services", "title"];
         var missing = Resolved.Value.Where(r => titleRooms.Contains(r.room)).Select(r => Missing(t.World, r.asked, r.by))
-            .Append(Missing(t.World, typeof(ITexts), "the title")).Append(Missing(t.World, typeof(ISounds), "the title")).OfType<string>().ToList();
+            .Append(Missing(t.World, typeof(ITexts), "the title")).Append(Missing(t.World, typeof(ISounds), "the title"))
+            .Append(Missing(t.World, typeof(DataHolder), "every room")).OfType<string>().ToList();
         Assert.True(missing.Count == 0, "the title scene registers nothing for " + string.Join(", ", missing));
 
         DataHolder.instance!.SetScenarioProcess(StoryRules.FreePlay);
         t.World.Scenes.LoadSceneNow(1);
         t.Frames(2);
-        missing = [.. Resolved.Value.Select(r => Missing(t.World, r.asked, r.by)).Concat(Seams.Select(s => Missing(t.World, s, "no one yet"))).OfType<string>()];
+        missing = [.. Resolved.Value.Select(r => Missing(t.World, r.asked, r.by)).Concat(Seams.Select(s => Missing(t.World, s, "no one yet")))
+            .Append(Missing(t.World, typeof(DataHolder), "every room")).OfType<string>()];
         Assert.True(missing.Count == 0, "the game scene registers nothing for " + string.Join(", ", missing));
     }
 

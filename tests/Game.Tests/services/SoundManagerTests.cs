@@ -12,7 +12,7 @@ internal sealed class SoundFixture : IDisposable
     public SoundFixture(bool music = true, bool sfx = true)
     {
         T = new TestWorld();
-        Switches = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Switches = T.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         Switches.ismusic = music;
         Switches.issfx = sfx;
         Sound = new SceneObject("Sound").AddComponent<SoundManager>();
@@ -97,7 +97,7 @@ public class SoundManagerSetupTests
     public void A_destroyed_holder_no_longer_switches_sound_off()
     {
         using var t = new TestWorld();
-        var holder = new SceneObject("Holder").AddComponent<DataHolder>();
+        var holder = t.World.Register(new SceneObject("Holder").AddComponent<DataHolder>());
         holder.issfx = holder.ismusic = false;
         Assert.False(SoundSwitches.issfx);
         SceneObject.Destroy(holder.sceneObject);

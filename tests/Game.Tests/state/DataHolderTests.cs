@@ -11,7 +11,7 @@ namespace Ashroad.Game.Tests.State;
 
 public class DataHolderTests
 {
-    internal static DataHolder Boot(TestWorld t) => new SceneObject("DataHolder").AddComponent<DataHolder>();
+    internal static DataHolder Boot(TestWorld t) => t.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
 
     private static string PathOf(TestWorld t, string file) => Path.Combine(t.DataFolder, file);
 

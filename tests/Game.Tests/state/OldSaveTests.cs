@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -66,7 +67,7 @@ public class OldSaveTests
         Store(world.DataFolder, DataHolder.ResourceFile, new ResourceData().WriteTo);
         Store(world.DataFolder, DataHolder.InformationFile, info.WriteTo);
         Store(world.DataFolder, DataHolder.EnvironmentFile, env.WriteTo);
-        var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        var holder = world.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         Assert.True(holder.savefile_protect);
         Assert.Equal([0, 15], holder.playerData.cardLists[0]); // the stored length of a list that grows is kept on load
         return (world, holder);
@@ -144,7 +145,7 @@ public class OldSaveTests
         }
 
         using var again = new TestWorld(dataFolder: world.DataFolder);
-        var r = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        var r = again.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         Assert.Equal(1, r.playerData.talentTree[32]);
         Assert.Equal(2, r.GetCardLevel(44));
         Assert.Equal(3, r.GetCardTemper(40));

@@ -16,7 +16,7 @@ internal sealed class StateKit : IDisposable
     public StateKit(int seed = 1)
     {
         World = new TestWorld(seed: seed);
-        Holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Holder = World.World.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
         // The one way a screen acts, as both scenes serve it.
         World.World.Register(new Acts(World.World));
     }

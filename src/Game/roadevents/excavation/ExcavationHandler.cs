@@ -31,6 +31,8 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
 /// </summary>
 public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>, IExcavation
 {
+    private DataHolder Holder => world.Need(ref field);
+
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
@@ -65,7 +67,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     {
         report = done;
         closing = false;
-        eventcount = ExcavationRules.FieldKind(DataHolder.instance?.GetExcavationInfo() ?? 0, world.Random);
+        eventcount = ExcavationRules.FieldKind(Holder.GetExcavationInfo(), world.Random);
         DestroyMarks();
         GenerateMarks();
         excavatetimes = count;
@@ -83,10 +85,10 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     /// <summary>The three marks of a new field, or new grades for the marks of the next turn, shown (or dug at once in auto mode).</summary>
     public void GenerateMarks()
     {
-        var holder = DataHolder.instance;
-        float rate = holder?.GetStaminaRate(false) ?? 6f;
+        var holder = Holder;
+        float rate = holder.GetStaminaRate(false);
         int observation = Journey.observationCount;
-        int points = holder?.GetTalentPoints(1) ?? 0;
+        int points = holder.GetTalentPoints(1);
         if (excavatemarks.Count == 0)
         {
             for (int i = 0; i < ExcavationRules.Marks; i++)
@@ -205,7 +207,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Chara.StartWalk(1f);
         Scenery.StartWalk(1f);
-        DataHolder.instance?.SetExcavationInfo(0);
+        Holder.SetExcavationInfo(0);
         Marks.RemoveBuffInfo(4);
         (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;

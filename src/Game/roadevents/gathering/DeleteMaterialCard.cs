@@ -11,12 +11,14 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed class DeleteMaterialCard : BoundBehaviour<DropSlot>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The zone's drop slot, which takes a dragged card to delete it.</summary>
     public DropSlot drop => view;
 
     /// <summary>The camp is pitched, the story is past step 7, and no card lies on the crafting board (the hand
     /// closes its gaps after a deletion, which would pull those cards off the board).</summary>
-    private bool Open() => Journey.iscamp && (DataHolder.instance?.GetScenarioProcess() ?? 0) > 7 &&
+    private bool Open() => Journey.iscamp && Holder.GetScenarioProcess() > 7 &&
         GatherHandler.instance?.craftSlot?.CardCount is null or 0;
 
     // The journey, resolved from the scene's registrations when first used.

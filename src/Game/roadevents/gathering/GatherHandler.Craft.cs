@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Crafting;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -17,6 +18,8 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed partial class GatherHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>Back-key slots: the cards lying on the board, and the open board.</summary>
     public const int CardsBackSlot = 6;
     public const int BoardBackSlot = 7;
@@ -64,14 +67,14 @@ public sealed partial class GatherHandler
         };
     }
 
-    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
     public CraftBonuses CraftContext() => new()
     {
-        talents = DataHolder.instance?.playerData.talentTree ?? [],
+        talents = Holder.playerData.talentTree ?? [],
         gatherTalentBonus = Journey.gather_talentBonus,
-        legendarySet4Complete = DataHolder.instance?.GetLegendaryCount(4) == 10,
+        legendarySet4Complete = Holder.GetLegendaryCount(4) == 10,
         crafttime = crafttime,
         resourcebonus = resourcebonus,
     };
@@ -80,7 +83,7 @@ public sealed partial class GatherHandler
     public void SetCraftTime(int time)
     {
         crafttime = CraftRules.FromSaved(time);
-        DataHolder.instance?.SetResourceData(crafttime);
+        Holder.SetResourceData(crafttime);
         ShowCraftTime();
         resourcebonus = false;
     }
@@ -240,7 +243,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        DataHolder.instance?.GainTempExp(slot.GetExp());
+        Holder.GainTempExp(slot.GetExp());
         iscraft = true;
         crafttime -= 1;
         StartSequence(CrashSequence(slot.GetResource(), slot.GetPartType(), slot.GetPartNum()));
@@ -273,13 +276,13 @@ public sealed partial class GatherHandler
         Sounds.PlaySingleSFX("env_pick3");
         Resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         Objective(1, amount);
-        if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
+        if (ListGuard.At(Holder.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
             ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));
-        DataHolder.instance?.SetResourceData(crafttime);
+        Holder.SetResourceData(crafttime);
         GenerateParts(parttype, partnum);
         ShowCraftTime();
-        DataHolder.instance?.SavePlayerData();
-        DataHolder.instance?.SaveResourceData();
+        Holder.SavePlayerData();
+        Holder.SaveResourceData();
         craftSlot?.ResetSlot();
         if (craftSlot is { } board && board.CardCount == CraftRules.Places) board.CalculateResource();
         yield return Wait.Seconds(1f);

@@ -4,7 +4,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -33,7 +32,7 @@ public sealed partial class GatherHandler
         digDone = done;
 
         if (Journey.observationCount == 3) Objective(15, 1);
-        int area = DataHolder.instance?.GetPartyArea() ?? 0;
+        int area = Holder.GetPartyArea();
         var ctx = Context();
         if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
         else
@@ -78,7 +77,7 @@ public sealed partial class GatherHandler
 
         Chara.StopWalk();
         Scenery.StopWalk();
-        float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, Journey.observationCount);
+        float cost = DigRules.StrokeCost(Holder.GetStaminaRate(false), Journey.observationCount);
         float progress = DigRules.FullProgress;
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
@@ -142,7 +141,7 @@ public sealed partial class GatherHandler
     {
         if (!isBound) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
-        if (DataHolder.instance?.GetScenarioProcess() != 6) return;
+        if (Holder.GetScenarioProcess() != 6) return;
         int part = Journey.daytimecount;
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
@@ -168,7 +167,7 @@ public sealed partial class GatherHandler
             if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 
-        if (find.tempExp > 0) DataHolder.instance?.GainTempExp(find.tempExp);
+        if (find.tempExp > 0) Holder.GainTempExp(find.tempExp);
         if (find.food > 0)
         {
             var pickup = DigPickup(DigRules.Food, find.foodLevel, gendir);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -17,7 +16,7 @@ public sealed partial class GatherHandler
     public void ExcavationDig(float posx, int[] excavation_data)
     {
         ArgumentNullException.ThrowIfNull(excavation_data);
-        if (ExcavationRules.TipBag(DataHolder.instance?.GetExcavationInfo() ?? 0) is { } bag) typeList = bag;
+        if (ExcavationRules.TipBag(Holder.GetExcavationInfo()) is { } bag) typeList = bag;
         diggedchance = 100;
         dig_staminaratio = 1f;
         BeginGathering(GatherKind.Excavation);

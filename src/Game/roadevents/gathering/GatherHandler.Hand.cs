@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -23,7 +22,7 @@ public sealed partial class GatherHandler
             }
         }
 
-        if (DataHolder.instance?.GetPlayerPosition() is { Count: > 1 }) EnableMaterialCardDrag();
+        if (Holder.GetPlayerPosition() is { Count: > 1 }) EnableMaterialCardDrag();
     }
 
     /// <summary>A card on screen for the card in slot <paramref name="slot"/>, put over its slot; it settles in with <paramref name="isshow"/>.</summary>
@@ -59,7 +58,7 @@ public sealed partial class GatherHandler
     {
         for (int s = 0; s < HandSlots; s++) DropCardView(s);
         hand.Clear();
-        DataHolder.instance?.SaveResourceData();
+        Holder.SaveResourceData();
     }
 
     /// <summary>The camp: cards may go anywhere (the board, the bin), and the bin stands beside the hand.</summary>
@@ -150,10 +149,10 @@ public sealed partial class GatherHandler
     /// </summary>
     public void LostMaterialCards()
     {
-        int talent = ListGuard.At(DataHolder.instance?.playerData.talentTree, 21, 0);
+        int talent = ListGuard.At(Holder.playerData.talentTree, 21, 0);
         if (hand.Count == 0)
         {
-            int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
+            int a = MaterialHand.EmptyHandLoss(Holder.GetPlayerBasicLevel(), talent);
             Resources.AdjustResource(-a, ResourceRules.General);
             if (isBound)
             {

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
@@ -94,8 +93,8 @@ public sealed partial class GatherHandler
     /// <summary>The keep button: the card goes into the hand at once and its pickup flies there, unless all twelve slots are taken.</summary>
     public void SetIngredent()
     {
-        var holder = DataHolder.instance;
-        if (holder?.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
+        var holder = Holder;
+        if (holder.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
         if (hand.IsFull)
         {
             Messages.SetnShowText("require_space_resourcecard");
@@ -111,7 +110,7 @@ public sealed partial class GatherHandler
     /// <summary>The discard button: the pickup arcs away.</summary>
     public void DiscardIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
+        if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         handOver.Discard();
         HideChoice();
         Chara.Throw(ingObjList.Count == 0);
@@ -121,7 +120,7 @@ public sealed partial class GatherHandler
     /// <summary>The keep-all button: this card and every further one of the hand-over decide by themselves.</summary>
     public void CollectAllIngredent()
     {
-        if (DataHolder.instance?.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
+        if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         if (isBound) view.settingBtn.SetActive(false);
         semiauto = true;
         if (hand.Count < HandSlots) SetIngredent();

@@ -45,11 +45,8 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     public const string MaterialSheet = "Items/materials";
     public const string AreaDataPath = "GameData/AreaEvent";
 
-    // The hand when no game state is in the scene (a board tried on its own).
-    private MaterialHand? ownHand;
-
     /// <summary>The hand itself, which the resource record holds: what each slot holds. The cards on screen show it.</summary>
-    public MaterialHand hand => DataHolder.instance?.resourceData.hand ?? (ownHand ??= new MaterialHand());
+    public MaterialHand hand => Holder.resourceData.hand;
 
     /// <summary>The hand-over of the gathering in progress: its items placed, its cards offered and decided.</summary>
     public LootHandOver handOver { get; private set; } = new();
@@ -117,22 +114,22 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     /// <summary>What the loot rules read of the party and the day now.</summary>
     public GatherContext Context()
     {
-        var holder = DataHolder.instance;
+        var holder = Holder;
         return new GatherContext
         {
             random = world.Random,
-            gear = holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random),
+            gear = holder.GearRules,
             equipped = Bag.GetEquipedItems(),
             gearState = GearStats.Value,
-            talents = holder?.playerData.talentTree ?? [],
+            talents = holder.playerData.talentTree ?? [],
             observationCount = Journey.observationCount,
-            travelBuff = holder?.GetTravelBuff() ?? 0,
-            storyStep = holder?.GetScenarioProcess() ?? 10,
+            travelBuff = holder.GetTravelBuff(),
+            storyStep = holder.GetScenarioProcess(),
             daytimecount = Journey.daytimecount,
             gatherType = gatherType,
-            excavationTip = ExcavationRules.Tip(holder?.GetExcavationInfo() ?? 0),
-            legendarySet0Complete = holder?.GetLegendaryCount(0) == 10,
-            hungry = holder?.GetHungryState() ?? false,
+            excavationTip = ExcavationRules.Tip(holder.GetExcavationInfo()),
+            legendarySet0Complete = holder.GetLegendaryCount(0) == 10,
+            hungry = holder.GetHungryState(),
         };
     }
 

@@ -26,6 +26,8 @@ public sealed class LargeObjectView
 /// </summary>
 public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandler, LargeObjectView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
@@ -71,7 +73,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         {
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
             Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
-            DataHolder.instance?.SetLargeObjectInfo(0);
+            Holder.SetLargeObjectInfo(0);
             Journey.BoatStopTalk();
             var report = done;
             done = null;
@@ -80,7 +82,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         }
 
         world.Need<IObjectives>().ProgressCheck(13, 1);
-        int tip = DataHolder.instance?.GetLargeObjectInfo() ?? 0;
+        int tip = Holder.GetLargeObjectInfo();
         currentobjIndex = tip is >= 1 and <= LargeObjectRules.Objects ? tip : world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1);
         foreach (var slot in actiontaken.children)
         {
@@ -188,9 +190,9 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         Sounds.StopBGM(true, 2f);
         rewardLevel = LargeObjectRules.RewardLevel(currentobjIndex, actions);
         Log.Line("large object reward level " + rewardLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var holder = DataHolder.instance;
-        var rewards = LargeObjectRules.EndReward(rewardLevel, currentobjIndex, holder?.GetPlayerBasicLevel() ?? 1, world.Random,
-            () => holder?.GetEncounterGearLevel() ?? 1, index => holder?.GenerateWeaponSpd(3, index, false) ?? 3f);
+        var holder = Holder;
+        var rewards = LargeObjectRules.EndReward(rewardLevel, currentobjIndex, holder.GetPlayerBasicLevel(), world.Random,
+            () => holder.GetEncounterGearLevel(), index => holder.GenerateWeaponSpd(3, index, false));
         if (rewardLevel > 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(rewardLevel));
         for (int i = 0; i < rewards.Count; i++)
         {
@@ -205,7 +207,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         yield return Wait.Seconds(0.5f);
 
         Marks.RemoveBuffInfo(5);
-        holder?.SetLargeObjectInfo(0);
+        holder.SetLargeObjectInfo(0);
         Boat.PrepareToGo();
         Journey.BoatStopTalk();
         Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);

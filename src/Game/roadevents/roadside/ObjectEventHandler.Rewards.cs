@@ -22,7 +22,7 @@ public sealed partial class ObjectEventHandler
     /// <summary>Offers three reward cards of kind <paramref name="type"/> (4: a kind per card) with bonus <paramref name="bonus"/>.</summary>
     public void ShowRewardCard(int type, int bonus)
     {
-        var cards = RoadsideRewardRules.Offer(type, bonus, Holder?.GetTravelBuff() ?? 0, world.Random);
+        var cards = RoadsideRewardRules.Offer(type, bonus, Holder.GetTravelBuff(), world.Random);
         Sounds.PlaySingleSFX("ui_reward1");
         rewardList = cards.Select(c => c.AsList()).ToList();
         for (int i = 0; i < cards.Count && isBound && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
@@ -127,7 +127,7 @@ public sealed partial class ObjectEventHandler
         var search = RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos);
         yield return Wait.Seconds(2f);
         int area = Area;
-        if (RoadsideRewardRules.FileSetComplete(Holder?.GetLegendaryCount(area) ?? 0))
+        if (RoadsideRewardRules.FileSetComplete(Holder.GetLegendaryCount(area)))
         {
             AddFilePacks(RoadsideRewardRules.FilePacksForFullSet);
             StartSequence(SimpleEndEvent(0f));
@@ -151,7 +151,7 @@ public sealed partial class ObjectEventHandler
         yield return PieceFlight.Fly(world, piece, 0.2f);
         Sounds.PlaySingleSFX("ui_pop5");
         Celebration.SetUpgradeType(4);
-        Holder?.AddLegendaryCount(Area);
+        Holder.AddLegendaryCount(Area);
         world.Need<ILegendaryFiles>().RefreshUI();
         SceneObject.Destroy(piece);
     }
@@ -163,6 +163,6 @@ public sealed partial class ObjectEventHandler
     // In area 4 the reward waits for quest line 4's scene of stage 11 when the line stands there.
     private IEnumerator QuestCutscene()
     {
-        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(4, 11);
+        if (Area == 4 && Holder.GetG1QuestStage(4) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(4, 11);
     }
 }

@@ -84,13 +84,13 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     public SceneObject selectactionbtn => view.selectactionbtn;
     public SceneObject rewardCard => view.rewardCard;
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private int Area => Map.GetArea();
 
-    private int Scenario => Holder?.GetScenarioProcess() ?? 0;
+    private int Scenario => Holder.GetScenarioProcess();
 
-    private bool HackChip => Holder?.IsChipAbilityActivate(RoadsideRules.HackChip) ?? false;
+    private bool HackChip => Holder.IsChipAbilityActivate(RoadsideRules.HackChip);
 
     /// <summary>Draws the area's object and walks up to it; the end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void ObjectEvent(Action<RoadEventResult>? whenDone = null)
@@ -270,7 +270,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
         if (RoadsideRules.GearRoll(GearValue(6, 14), world.Random)) GainResourceNow(50f, ResourceRules.General);
         if (Area == 7 && world.Random.RangeInclusive(0, 1) == 0 &&
-            RoadsideRules.TouchQuestStage(Area, Holder?.GetG1QuestStage(1) ?? 0, eventcount) is { } stage)
+            RoadsideRules.TouchQuestStage(Area, Holder.GetG1QuestStage(1), eventcount) is { } stage)
             QuestProgress(1, stage);
     }
 
@@ -284,12 +284,12 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Destroy, FactionStanding));
         if (RoadsideRules.GearRoll(GearValue(6, 15), world.Random))
             Drop(new ItemDetail(ItemDetail.Material, world.Random.RangeInclusive(8, 10), 0, 0f, 0f, 5, 0, null), DropPos);
-        foreach (int stage in RoadsideRules.DestroyQuestStages(Area, Holder?.GetG1QuestStage(4) ?? 0, eventcount)) QuestProgress(4, stage);
+        foreach (int stage in RoadsideRules.DestroyQuestStages(Area, Holder.GetG1QuestStage(4), eventcount)) QuestProgress(4, stage);
         yield return Wait.Seconds(1.5f);
         SceneObject.Destroy(hit);
     }
 
-    private int FactionStanding => Holder?.GetFactionLevel(0) ?? 0;
+    private int FactionStanding => Holder.GetFactionLevel(0);
 
     private void Apply(RoadsideOutcome outcome)
     {
@@ -303,7 +303,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
                 ShowRewardCard(outcome.type, outcome.bonus);
                 break;
             case RoadsideOutcomeKind.Battle:
-                EnterBattle(outcome.type, Holder?.GetEncounterEnemyLevel() ?? 1);
+                EnterBattle(outcome.type, Holder.GetEncounterEnemyLevel());
                 break;
             case RoadsideOutcomeKind.Explosion:
                 StartSequence(nameof(LostCard));

@@ -40,11 +40,11 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     /// <summary>Per slot: whether its card badge shows (a win teaches the card) rather than its points badge.</summary>
     public readonly List<bool> cardBadge = [];
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+    private int StoryStep => Holder.GetScenarioProcess();
 
-    private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
+    private int TownStep => Holder.GetTownTutorialProcess();
 
     /// <summary>The player may not walk out of a training that runs.</summary>
     public bool IsBusy() => issimuate;
@@ -81,7 +81,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             int e = At(station.enemyindexList, i, 0);
             int level = At(station.enemylevelList, i, 1);
             int card = At(station.rewardskillList, i, 0);
-            var slot = BarrackRules.Slot(e, level, card, Holder?.GetCardLevel(card) ?? 0, station.stationTrait);
+            var slot = BarrackRules.Slot(e, level, card, Holder.GetCardLevel(card), station.stationTrait);
             slots.Add(slot);
             cardBadge.Add(slot.offersCard);
             if (isBound) ShowSlot(i);
@@ -117,7 +117,8 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     /// </summary>
     public void Battle(int num)
     {
-        if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num) || Holder is not { } holder) return;
+        if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num)) return;
+        var holder = Holder;
         story.DisableTutorialEffect();
         var outcome = BarrackDesk.Start(holder.gameState, new TrainingOrder(slots[num], num, issimuate));
         if (!acts.Done(outcome)) return;
@@ -178,7 +179,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         }
 
         var holder = Holder;
-        if (win && selectnum < slots.Count && holder != null)
+        if (win && selectnum < slots.Count)
         {
             var reward = BarrackDesk.Reward(holder.gameState, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
             if (reward.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
@@ -203,7 +204,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
 
         StationStay.instance?.ContinueTownBGM();
         if (StoryStep != StoryRules.TownTutorial) yield break;
-        holder?.SetTownTutorialProcess(StoryRules.TownDone);
+        holder.SetTownTutorialProcess(StoryRules.TownDone);
         story.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
         yield return Wait.Seconds(1.5f);
 
@@ -235,7 +236,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     /// <summary>Pays the points at once (and saves them) and flies one marker per point from a world position, as many as are free.</summary>
     public void GainSkillPoints(int points, Vector3 position)
     {
-        if (Holder is { } holder) holder.SaveOutcome(BarrackDesk.GainPoints(holder.gameState, new SkillPointsOrder(points)));
+        Holder.SaveOutcome(BarrackDesk.GainPoints(Holder.gameState, new SkillPointsOrder(points)));
         ShowSkillPoints(points, position);
     }
 

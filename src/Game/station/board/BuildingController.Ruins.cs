@@ -29,7 +29,8 @@ public sealed partial class BuildingController
     /// <summary>One search of the ruin the board shows: the rules pay it, take the storage and give the finds at once; here they only show.</summary>
     public void SearchRuins()
     {
-        if (currentdata is not { } station || Holder is not { } holder) return;
+        if (currentdata is not { } station) return;
+        var holder = Holder;
         RuinsOutcome outcome;
         using (hud.Hold(finds)) outcome = RuinsDesk.Search(holder.gameState, new RuinsOrder(station), Faction1QuestSearch);
         var search = outcome.search;
@@ -120,7 +121,8 @@ public sealed partial class BuildingController
     // One drop given by the rules and saved, then shown.
     private void GiveAndPlay(Func<RuinsContext, RuinsDrop> draw)
     {
-        if (currentdata is not { } station || Holder is not { } holder) return;
+        if (currentdata is not { } station) return;
+        var holder = Holder;
         var state = holder.gameState;
         var drop = draw(RuinsDesk.Context(state, station, Faction1QuestSearch));
         var (placed, changed) = RuinsDesk.Give(state, drop);

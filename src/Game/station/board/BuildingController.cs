@@ -12,7 +12,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Board;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;
 
@@ -75,11 +74,11 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     /// <summary>The label's value as last shown while the storage bar moves.</summary>
     public float shownStorage;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+    private int StoryStep => Holder.GetScenarioProcess();
 
-    private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
+    private int TownStep => Holder.GetTownTutorialProcess();
 
     // Where dust bursts fly and packages tumble: the look only, never the loot.
     private readonly GameRandom cosmetic = new(7);
@@ -126,7 +125,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         v.facilityText.text = buildingnum == 0 ? stationname : v.facilityText.text;
         v.stationboard.SetActive(false);
         v.ruinsboard.SetActive(false);
-        float s = Holder?.GetStorage(data.stationNum) ?? 0f;
+        float s = Holder.GetStorage(data.stationNum);
         if (data.stationType is >= 1 and <= 4)
         {
             v.ruinsboard.SetActive(true);
@@ -137,7 +136,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
             types.GetChild(0).SetActive(data.stationType <= 3);
             types.GetChild(1).SetActive(data.stationType == 4);
             for (int k = 1; k <= 3; k++) types.GetChild(0).GetChild(k - 1).SetActive(k == data.stationType);
-            v.foodcostText.text = N(RuinsRules.FoodCost(data.stationType == 2 ? Holder?.GetFactionLevel(3) ?? 0 : 0));
+            v.foodcostText.text = N(RuinsRules.FoodCost(data.stationType == 2 ? Holder.GetFactionLevel(3) : 0));
             return;
         }
 
@@ -179,10 +178,10 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         var v = view;
         var strip = v.blueprintsTransform;
         for (int c = strip.sceneObject.childCount - 1; c >= 0; c--) SceneObject.Destroy(strip.sceneObject.GetChild(c));
-        var plan = StationBoardRules.Strip(data.crafttype, Holder?.GetPlayerBasicLevel() ?? 1, data.workshopLevel);
+        var plan = StationBoardRules.Strip(data.crafttype, Holder.GetPlayerBasicLevel(), data.workshopLevel);
         snapcount = 0;
         maxsnapcount = plan.maxsnapcount;
-        int[] learned = Holder?.GetBlueprints(plan.group) ?? [];
+        int[] learned = Holder.GetBlueprints(plan.group);
         for (int k = 0; k < plan.indices.Count; k++)
         {
             int i = plan.indices[k];
@@ -191,7 +190,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
             card.sceneObject.rectTransform!.anchoredPosition = new Vector2(plan.CardX(k), 0f);
             // A card only shows its item: the value and cells come from the looks' random, so whether the board is
             // on show never moves the rules' draws of the arrival around it.
-            var item = new ItemDetail(plan.group, i, plan.tier, 0, Holder?.GenerateWeaponSpd(plan.group, i, true) ?? 0f, 1, 0, world.CosmeticRandom) { itemValue = 0f };
+            var item = new ItemDetail(plan.group, i, plan.tier, 0, Holder.GenerateWeaponSpd(plan.group, i, true), 1, 0, world.CosmeticRandom) { itemValue = 0f };
             card.SetBluePrint(item, plan.tier, i < learned.Length && learned[i] >= plan.tier);
         }
 
@@ -245,7 +244,8 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     /// <summary>Changes the station's storage at once (and saves it), then moves the bar there over a second.</summary>
     public void LerpProgressBar(float value)
     {
-        if (currentdata is not { } station || Holder is not { } holder) return;
+        if (currentdata is not { } station) return;
+        var holder = Holder;
         float start = holder.GetStorage(station.stationNum);
         holder.SetStorage(station.stationNum, StationBoardRules.StorageAfter(start, value));
         ShowProgress(start);
@@ -254,7 +254,8 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     /// <summary>Moves the bar over a second from <paramref name="start"/> to the storage the station now holds.</summary>
     public void ShowProgress(float start)
     {
-        if (currentdata is not { stationNum: > 0 } station || Holder is not { } holder) return;
+        if (currentdata is not { stationNum: > 0 } station) return;
+        var holder = Holder;
         StopSequence(nameof(BarMoving));
         StartSequence(BarMoving(start, holder.GetStorage(station.stationNum)));
     }

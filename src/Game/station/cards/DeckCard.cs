@@ -49,7 +49,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
     /// <summary>The face being carried in this world, or none: while there is one the back key keeps the menu open.</summary>
     public static DeckCard? card => Draggable.current?.GetComponent<DeckCard>();
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     protected override void OnBind(DeckCardView widgets) => widgets.group.blocksRaycasts = true;
 
@@ -64,7 +64,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         v.name.text = texts.GetLocalizedPlayerText("player_skill" + N(id + 1), 0);
         bool cost = CardRules.HasCost(id);
         v.costBar.SetActive(cost);
-        if (cost) v.costFill.rectTransform!.sizeDelta = new Vector2(CardRules.CostBarWidth(Holder?.GetCardCost(id) ?? 0), 20f);
+        if (cost) v.costFill.rectTransform!.sizeDelta = new Vector2(CardRules.CostBarWidth(Holder.GetCardCost(id)), 20f);
         v.expert.SetActive(CardRules.IsExpert(id));
         v.highlight.SetActive(false);
     }
@@ -100,7 +100,8 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
 
     public void RefreshCardData()
     {
-        if (Holder is not { } holder || !TryView(out var v)) return;
+        var holder = Holder;
+        if (!TryView(out var v)) return;
         if (!isindeck && holder.CheckIsNewCard(cardindex)) v.newMark.SetActive(true);
         int level = holder.GetCardLevel(cardindex);
         cardlevel = level;

@@ -40,7 +40,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     /// <summary>The deck editor to refresh after a purchase.</summary>
     public ScrollRectSnap? deckReck;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -57,8 +57,8 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
         currentCard = card;
         cardindex = index;
         cardtype = CardRules.TypeOf(index);
-        cardtemper = Holder?.GetCardTemper(index) ?? 0;
-        cardlevel = Holder?.GetCardLevel(index) ?? 0;
+        cardtemper = Holder.GetCardTemper(index);
+        cardlevel = Holder.GetCardLevel(index);
         skillpointcost = CardRules.LevelUpPrice(cardlevel);
         v.skillpointText.text = CardRules.LevelUpLabel(cardlevel);
         tempercost = CardRules.TemperPrice(index);
@@ -116,7 +116,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 
     public void CheckLevelUp()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var outcome = CardDesk.LevelUp(holder.gameState, new CardLevelOrder(cardindex));
         if (!acts.Done(outcome, Say)) return;
         if (isBound) view.levelEffect.Play();
@@ -141,7 +141,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 
     public void TemperSkill()
     {
-        if (CardRules.TemperOpenRefusal(cardlevel, Holder?.CheckChapterComplete(0) ?? false) is { } refusal)
+        if (CardRules.TemperOpenRefusal(cardlevel, Holder.CheckChapterComplete(0)) is { } refusal)
         {
             Say(refusal);
             return;
@@ -153,7 +153,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 
     public void SelectTemper(int select)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var outcome = CardDesk.Temper(holder.gameState, new TemperOrder(cardindex, select));
         if (!acts.Done(outcome, Say)) return;
 

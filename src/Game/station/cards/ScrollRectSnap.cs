@@ -60,7 +60,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     public int slidecount;
     public bool isremoving;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -101,7 +101,8 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     protected override void OnEnable()
     {
-        if (!isBound || Holder is not { } holder) return;
+        if (!isBound) return;
+        var holder = Holder;
         if (selectedlistNum == 0) selectedlistNum = holder.GetCardListNum() is >= 1 and <= 4 and var n ? n : 1;
         for (int i = 0; i < view.listTags.Count; i++)
         {
@@ -153,7 +154,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     public void ReLoadCardList()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         Array.Clear(cardnums);
         cardlist = holder.GetCardList(selectedlistNum);
         view.decknameText.text = ShownName(selectedlistNum);
@@ -216,7 +217,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         return true;
     }
 
-    private static GameState? State => Holder?.gameState;
+    private GameState? State => Holder.gameState;
 
     public void SelectCardList(int num)
     {
@@ -413,7 +414,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     /// player's language.</summary>
     public static string ShownName(int deck)
     {
-        string name = Holder?.GetDeckName(deck) ?? "";
+        string name = World.Current.Need<DataHolder>().GetDeckName(deck);
         if (name != CardRules.DefaultDeckName(deck)) return name;
         return World.Current.Need<ITexts>().GetLocalizedSystemText("deck_name", 0) + deck.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
@@ -431,7 +432,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     public void SetSkillPoint()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         view.skillpointText.text = N(holder.GetSkillPoint());
         view.temperpointText.text = N(holder.GetTemperPoint());
         foreach (var face in Faces) face.RefreshCardData();

@@ -21,6 +21,8 @@ namespace Ashroad.Game.Station.Depot;
 /// </summary>
 public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private MessageHandler messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
@@ -45,7 +47,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
     // What the finds play as they land: the notice's, a body gear's extra part.
     private static readonly string[] LandingSounds = ["ui_save", "ui_reward_s3"];
 
-    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     private int Price => (int)can_requirement;
 
@@ -172,8 +174,8 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     public void PullArm()
     {
-        var holder = DataHolder.instance;
-        if (holder == null || isarm) return;
+        var holder = Holder;
+        if (isarm) return;
         var board = BuildingController.instance;
         int station = board?.currentdata?.stationNum ?? 0;
         float before = holder.GetStorage(station);

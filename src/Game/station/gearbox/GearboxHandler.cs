@@ -32,9 +32,6 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
     /// <summary>Set once the stored items are laid out on the pages.</summary>
     public static bool gearboxProtect { get => Protect.Value; set => Protect.Value = value; }
 
-    // The store when no game state is in the scene (a panel tried on its own).
-    private PlayerData? scratch;
-
     private readonly HashSet<ItemDetail> selection = new(ReferenceEqualityComparer.Instance);
 
     public int pagenum;
@@ -43,9 +40,9 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
     public int scroll;
 
     /// <summary>The store this panel shows: the player record's.</summary>
-    public GearboxStore store => DataHolder.instance?.gearbox ?? (scratch ??= new PlayerData()).gearbox;
+    public GearboxStore store => Holder.gearbox;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     /// <summary>A new list of every stored item, page 0 then page 1, in page order.</summary>
     public List<ItemDetail> GetGearboxItemList() => [.. store.items];
@@ -84,7 +81,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
 
     protected override void OnDestroy() => store.changed -= Redraw;
 
-    private int Level(int page) => Holder?.GetGearboxLevel(page) ?? 0;
+    private int Level(int page) => Holder.GetGearboxLevel(page);
 
     private List<ItemDetail> Entries(int page) => store.Page(page);
 
@@ -95,7 +92,8 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
     public bool PutInItem(ItemDetail detail, bool issort)
     {
         int page = GearboxStore.PageOf(detail);
-        if (page < 0 || Holder is not { } holder) return false;
+        if (page < 0) return false;
+        var holder = Holder;
         if (issort) SwitchPage(page);
         var put = GearboxDesk.PutIn(holder.gameState, detail, issort);
         if (put.refusal != null) messages.SetnShowText(put.refusal);
@@ -108,7 +106,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
     public void TakeItems()
     {
         tooltip.HideFrame();
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var taken = Entries(pagenum).Where(selection.Contains).ToList();
         var outcome = GearboxDesk.TakeOut(holder.gameState, taken);
         if (outcome.refusal != null)
@@ -294,7 +292,7 @@ public sealed class GearboxReciver : Behaviour
         {
             if (piece.GetComponent<ItemData>() is not { isgoods: false } icon) return;
             var item = icon.itemDetail;
-            if ((handler ?? GearboxHandler.instance)?.PutInItem(item, true) != true) return;
+            if (handler?.PutInItem(item, true) != true) return;
             icon.NotMarked();
             tooltip.HideFrame();
             bagScreen.SyncIcons();
@@ -302,7 +300,7 @@ public sealed class GearboxReciver : Behaviour
     }
 
     // Shown with the menu: the levels and counts as the record holds them now.
-    protected override void OnEnable() => (handler ?? GearboxHandler.instance)?.ReloadGearboxState();
+    protected override void OnEnable() => handler?.ReloadGearboxState();
 
     protected override void Update()
     {
@@ -312,6 +310,6 @@ public sealed class GearboxReciver : Behaviour
     protected override void OnDisable()
     {
         if (hintImage != null) hintImage.enabled = false;
-        (handler ?? GearboxHandler.instance)?.ResetAllItems();
+        handler?.ResetAllItems();
     }
 }

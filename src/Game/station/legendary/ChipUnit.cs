@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -23,6 +24,8 @@ public sealed class ChipUnitView
 /// </summary>
 public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     /// <summary>The slot's place on the board, row x 5 + column.</summary>
     public int index;
 
@@ -63,7 +66,7 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
         };
     }
 
-    private static List<int>? Board => DataHolder.instance?.playerData.chipNunmer;
+    private List<int>? Board => Holder.playerData.chipNunmer;
 
     /// <summary>Shows <paramref name="chip"/> in the slot, as the record holds it.</summary>
     public void Show(int chip)
@@ -76,7 +79,8 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
     // The drop slot has let only a chip its rule allows here; the move itself is the rules'.
     private void Dropped(TransferChip transfer)
     {
-        if (DataHolder.instance is not { } holder || transfer.origin is not { } origin) return;
+        var holder = Holder;
+        if (transfer.origin is not { } origin) return;
         var moved = LegendaryDesk.MoveChip(holder.gameState, new ChipMoveOrder(origin.index, index));
         if (moved.refusal != null)
         {

@@ -47,9 +47,9 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     private Sequence? arrowRun;
     private SpriteSheet? chipSheet, fileSheet;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static PlayerData? Record => Holder?.playerData;
+    private PlayerData? Record => Holder.playerData;
 
     private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
@@ -74,7 +74,8 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 
     protected override void Start()
     {
-        if (!isInstance || Holder is not { } holder) return;
+        if (!isInstance) return;
+        var holder = Holder;
         if (holder.GetPackCount() <= 0)
         {
             StopUnpack();
@@ -100,7 +101,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>Packs found on the road or in a dungeon: one more with the pack trait on the worn body gear.</summary>
     public void AddPack(int count)
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var found = LegendaryDesk.AddPacks(holder.gameState, new PackOrder(count));
         if (found.packs > count) SoundManager.Sfx("ui_reward_s3");
         SoundManager.Sfx("env_pick3");
@@ -120,7 +121,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void AddUnpack(int count)
     {
         if (count > 0) menu.MenuMarkNew(7);
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         holder.AddUnpack(count);
         ShowCounts();
         if (holder.GetPackCount() <= 0) StopUnpack();
@@ -151,7 +152,8 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 
     private void ShowCounts()
     {
-        if (!isBound || Holder is not { } holder) return;
+        if (!isBound) return;
+        var holder = Holder;
         view.packcountText.text = Sys("legendaryfolder_label", 2) + " " + N(holder.GetPackCount());
         view.unpackcountText.text = Sys("legendaryfolder_label", 3) + " " + N(holder.GetUnpackCount());
     }
@@ -180,7 +182,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// </summary>
     public void ConsumeUnpack()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         PackOpened opened;
         using (hud.Hold(packGain)) opened = LegendaryDesk.Open(holder.gameState);
         if (opened.refusal != null)
@@ -345,7 +347,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>Completes the chapter on show: chapter 1 opens the chapter 2 story; chapter 2 waits for a later version.</summary>
     public void CompleteChapter()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (chapterCount == 1)
         {
             messages.SetnShowText("require_patch");
@@ -408,7 +410,8 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 
     private void DrawBoard()
     {
-        if (!isBound || Holder is not { } holder) return;
+        if (!isBound) return;
+        var holder = Holder;
         foreach (var slot in view.chipSlots) slot.Show(holder.GetChipNumber(slot.index));
     }
 

@@ -40,7 +40,7 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
     public int spincount;
     public int[] moduleCounts = new int[ModuleRules.Shapes];
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private static ModuleHandler? Handler => ModuleHandler.instance;
 
@@ -69,7 +69,7 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
     public void LoadModuleData()
     {
         spincount = 0;
-        var store = Holder?.GetModuleStore(moduleType) ?? [];
+        var store = Holder.GetModuleStore(moduleType);
         for (int i = 0; i < ModuleRules.Shapes; i++) moduleCounts[i] = i < store.Count ? Math.Max(0, store[i]) : 0;
         if (!isBound) return;
         var tiles = world.Assets.Load<SpriteSheet>("Items/module_tile");
@@ -80,10 +80,10 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
             if (tiles != null) view.tiles[i].sprite = tiles[ModuleRules.Family(moduleType) + 3];
         }
 
-        int level = Holder?.GetModuleLevel(moduleType) ?? 1;
+        int level = Holder.GetModuleLevel(moduleType);
         view.icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[moduleType];
         view.gauge.fillAmount = level * 0.33f;
-        view.levelUp.sceneObject.SetActive((Holder?.playerData.playerLevel ?? 0) >= 50 && level <= 2 && Handler?.IsInstallMode() != true);
+        view.levelUp.sceneObject.SetActive(Holder.playerData.playerLevel >= 50 && level <= 2 && Handler?.IsInstallMode() != true);
         view.turn.sceneObject.SetActive(Handler?.IsInstallMode() == true);
         string name = texts.GetLocalizedSystemText("moduletype_text", 2 * moduleType);
         decimal value = Handler?.PerCell(moduleType, level) ?? 0m;

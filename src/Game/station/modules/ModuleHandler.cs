@@ -53,7 +53,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     private bool readOnlyBoard;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private GameDataFloat? traitData;
 
@@ -117,7 +117,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     }
 
     private string TemperLabel() =>
-        texts.GetLocalizedSystemText("module_text", 3) + " " + (Holder?.GetTemperPoint() ?? 0).ToString(CultureInfo.InvariantCulture);
+        texts.GetLocalizedSystemText("module_text", 3) + " " + Holder.GetTemperPoint().ToString(CultureInfo.InvariantCulture);
 
     private void PlaceBoxes(IEnumerable<int> types, float top)
     {
@@ -245,12 +245,12 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         currentDetail.CalculateModuleCount();
         currentModuleCount = [.. currentDetail.moduleCount];
-        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder?.CalculateModuleTrait(t, n) ?? 0f), "(", ")", Palette.PanelText);
+        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder.CalculateModuleTrait(t, n)), "(", ")", Palette.PanelText);
     }
 
     public void LoadTempModuleTrait() =>
         ShowTraits(ModuleRules.CountTypes(currentModuleSetting, currentModuleIcon),
-            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder?.GetModuleLevel(t) ?? 1) : 0m, " ( ", " )", Palette.Amber);
+            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder.GetModuleLevel(t)) : 0m, " ( ", " )", Palette.Amber);
 
     // The fitted board's rows and the pending board's are written apart ("(1)" and " ( 1 )"); the pending ones also
     // wear the pending cost's amber, so the two read as what is fitted and what is about to be.
@@ -284,7 +284,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         if (!isBound) return;
         view.costText.text = installCost.ToString("0", CultureInfo.InvariantCulture);
-        view.costText.color = installCost > (Holder?.resourceData.resourceNumber ?? 0f) ? ModuleLayout.Refused : Palette.Amber;
+        view.costText.color = installCost > (Holder.resourceData.resourceNumber) ? ModuleLayout.Refused : Palette.Amber;
     }
 
     /// <summary>The store's page fits nothing: modules go onto a piece of gear's board, opened from its tooltip in the bag.</summary>
@@ -463,7 +463,8 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     public void ConfirmModule()
     {
-        if (!editable || readOnlyBoard || Holder is not { } holder) return;
+        if (!editable || readOnlyBoard) return;
+        var holder = Holder;
         var outcome = ModuleBench.Confirm(holder.gameState, new ModuleOrder(currentDetail, currentModuleSetting, currentModuleIcon, moduleConsumed));
         if (!acts.Done(outcome) || !outcome.done) return;
         installCost = 0f;
@@ -518,7 +519,8 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     public void ShuseiModule()
     {
-        if (!isBound || Holder is not { } holder) return;
+        if (!isBound) return;
+        var holder = Holder;
         view.shuseiBox.SetActive(false);
         // The repair does not save by itself: the slot and the repair item reach the file with the next save.
         var outcome = ModuleBench.Repair(holder.gameState, currentDetail, tempshuseiSlot);
@@ -554,7 +556,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     /// <summary>A box's level-up button: below the top level the confirm box asks before the points are paid.</summary>
     public void LevelUpCheck(int index)
     {
-        int level = Holder?.GetModuleLevel(index) ?? ModuleRules.MaxLevel;
+        int level = Holder.GetModuleLevel(index);
         if (ModuleRules.LevelUpCost(level) is null) return;
         tempindex = index;
         menus.ShowCheckBox(LevelUpBox);
@@ -563,7 +565,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     /// <summary>The confirm box's answer: the rules pay the temper points and raise the level in one call.</summary>
     public void LevelUpModule()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var outcome = ModuleBench.LevelUp(holder.gameState, new ModuleLevelOrder(tempindex));
         if (!acts.Done(outcome)) return;
         SoundManager.Sfx("ui_save");

@@ -38,7 +38,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public const int ResetConfirm = 3;
     public int page;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     protected override void OnBind(TalentView widgets)
     {
@@ -59,7 +59,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     /// <summary>Shows the points not yet spent; after each point and each experience commit.</summary>
     public void Refresh()
     {
-        if (TryView(out var v)) v.remainpointsText.text = (Holder?.playerData.talentpoints ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TryView(out var v)) v.remainpointsText.text = Holder.playerData.talentpoints.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void FlipPageSound() => SoundManager.Sfx("ui_paperpage");
@@ -113,13 +113,13 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void ResetTalentCheck()
     {
         menu.DefineCheckBox(ResetConfirm, ResetTalent);
-        int price = Holder is { } holder ? TalentRules.ResetPrice(holder.GetPlayerBasicLevel()) : 0;
+        int price = TalentRules.ResetPrice(Holder.GetPlayerBasicLevel());
         menu.ShowCheckBox(ResetConfirm, string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizedSystemText("talent_label", 11), price));
     }
 
     public void ResetTalent()
     {
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         var outcome = TalentDesk.Reset(holder.gameState);
         if (outcome.sound != null)
         {
@@ -144,13 +144,16 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
 /// <summary>The reset's price label: 5 caps per player level above the first, shown each time it is shown.</summary>
 public sealed class ResetTalentCostText : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     public Text? costText;
 
     protected override void OnEnable() => Show();
 
     public void Show()
     {
-        if (DataHolder.instance is { } holder && costText != null)
+        var holder = Holder;
+        if (costText != null)
             costText.text = TalentRules.ResetPrice(holder.GetPlayerBasicLevel()).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -21,6 +21,8 @@ public sealed class TalentSlotView
 /// </summary>
 public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHandler, ITalentSlot
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private MessageHandler messages => world.Need(ref field);
 
     public int talentindex;
@@ -73,7 +75,7 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
 
     protected override void OnEnable()
     {
-        if (DataHolder.instance is not { } holder) return;
+        var holder = Holder;
         var tree = holder.playerData.talentTree;
         talentlevel = talentindex >= 0 && talentindex < tree.Count ? tree[talentindex] : 0;
         if (talentlevel > 0)
@@ -112,7 +114,8 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     /// its detail again in every case.</summary>
     public void AddPoint()
     {
-        if (DataHolder.instance is { } holder && TalentDesk.AddPoint(holder.gameState, new TalentOrder(talentindex)) is { refusal: null } outcome)
+        var holder = Holder;
+        if (TalentDesk.AddPoint(holder.gameState, new TalentOrder(talentindex)) is { refusal: null } outcome)
         {
             talentlevel = outcome.level;
             if (TryView(out var v)) v.pointsMark.SetActive(true);

@@ -22,6 +22,8 @@ namespace Ashroad.Game.Station.Trade;
 /// </summary>
 public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 {
+    private DataHolder Holder => world.Need(ref field);
+
     (RectTransform from, RectTransform to)? ITrade.lessonDrag =>
         TryView(out var v) && v.merchantslot[0].sceneObject.rectTransform is { } shelf ? (shelf, v.resourceBuySlot) : null;
 
@@ -60,13 +62,12 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     /// <summary>The budget item is in the pending purchase.</summary>
     public bool buybudget => budgetOffer != null && buyList.Exists(b => ReferenceEquals(b.good, budgetOffer));
 
-    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     protected override void Start()
     {
         ClearPending();
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = Holder;
         if (!holder.trip.onRoad && journey.currentdata is { stationType: 0 }) LoadGoods();
         if (holder.GetFaction4MerchantList().Count == 0) holder.RefillFaction4Merchants();
         LoadFaction4Goods();
@@ -90,8 +91,8 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     {
         budgetsold = true;
         budgetOffer = null;
-        var holder = DataHolder.instance;
-        if (!isBound || holder == null || journey.currentdata is not { } station) return;
+        var holder = Holder;
+        if (!isBound || journey.currentdata is not { } station) return;
         view.budgetMark.SetActive(false);
         currentstation = station.stationNum;
         int index = currentstation - 1;
@@ -118,7 +119,8 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     /// <summary>Lays out the faction-4 trader's shelf; it has no budget item and no buyout.</summary>
     public void LoadFaction4Goods()
     {
-        if (!isBound || DataHolder.instance is not { } holder) return;
+        if (!isBound) return;
+        var holder = Holder;
         Stock(view.faction4slot, holder.GetFaction4MerchantList());
     }
 
@@ -212,8 +214,8 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     // The totals are the pending order's, priced as the trade will take them.
     private void ShowTotals()
     {
-        (canValue, resourceValue) = DataHolder.instance is { } holder && (buyList.Count > 0 || sellList.Count > 0)
-            ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(holder.gameState, currentstation - 1), TradeDesk.Terms(holder.gameState))
+        (canValue, resourceValue) = buyList.Count > 0 || sellList.Count > 0
+            ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(Holder.gameState, currentstation - 1), TradeDesk.Terms(Holder.gameState))
             : (0, 0);
         if (!isBound) return;
         view.ShowPending(buyList, sellList);
@@ -226,8 +228,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     /// <summary>Carries out the pending trade once the caps, the resource and the bag allow it.</summary>
     public void TradeAction()
     {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
+        var holder = Holder;
         var order = Order();
         var outcome = TradeDesk.Trade(holder.gameState, order);
         if (outcome.refusal != null)

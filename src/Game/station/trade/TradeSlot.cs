@@ -12,6 +12,8 @@ namespace Ashroad.Game.Station.Trade;
 /// <summary>The sell slot: it lights while an own item is carried and prices the dropped one into the sale.</summary>
 public sealed class TradeSlot : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private MessageHandler messages => world.Need(ref field);
 
     public SceneObject? hintImage;
@@ -24,13 +26,13 @@ public sealed class TradeSlot : Behaviour
         target.onDrop = piece =>
         {
             if (piece.GetComponent<ItemData>() is not { } icon) return;
-            if (DataHolder.instance?.GetScenarioProcess() == StoryRules.TownTutorial)
+            if (Holder.GetScenarioProcess() == StoryRules.TownTutorial)
             {
                 messages.SetnShowText("require_tutorialcomplete");
                 return;
             }
 
-            (tradehandler ?? TradeHandler.instance)?.SellCheck(icon);
+            tradehandler?.SellCheck(icon);
         };
     }
 
@@ -43,13 +45,15 @@ public sealed class TradeSlot : Behaviour
     protected override void OnDisable()
     {
         hintImage?.SetActive(false);
-        (tradehandler ?? TradeHandler.instance)?.ResetItems(false);
+        tradehandler?.ResetItems(false);
     }
 }
 
 /// <summary>A buy slot, paying in caps (0) or in resource (1): it lights while a good is carried and prices the dropped one.</summary>
 public sealed class BuySlot : Behaviour
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private MessageHandler messages => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
@@ -65,8 +69,8 @@ public sealed class BuySlot : Behaviour
         target.onDrop = piece =>
         {
             if (piece.GetComponent<ItemData>() is not { } good) return;
-            var handler = tradehandler ?? TradeHandler.instance;
-            if (DataHolder.instance?.GetScenarioProcess() == StoryRules.TownTutorial)
+            var handler = tradehandler;
+            if (Holder.GetScenarioProcess() == StoryRules.TownTutorial)
             {
                 if (handler is { isBound: true } && handler.view.merchantslot.Count > 0 && good.originslot != handler.view.merchantslot[0])
                 {

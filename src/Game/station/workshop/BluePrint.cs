@@ -16,6 +16,8 @@ namespace Ashroad.Game.Station.Workshop;
 /// </summary>
 public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHandler
 {
+    private DataHolder Holder => world.Need(ref field);
+
     private ITexts texts => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);
@@ -113,7 +115,7 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
     // Only in free play, and never a card lying in the slot or while another is carried.
     private bool MayDrag()
     {
-        if ((DataHolder.instance?.GetScenarioProcess() ?? StoryRules.FreePlay) != StoryRules.FreePlay) return false;
+        if ((Holder.GetScenarioProcess()) != StoryRules.FreePlay) return false;
         tooltip.HideFrame();
         return obj == null && !isincraftslot && item != null;
     }

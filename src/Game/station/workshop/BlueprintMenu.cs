@@ -71,7 +71,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
         {
             for (int j = 0; j < PageSizes[c]; j++)
             {
-                float speed = Holder?.GenerateWeaponSpd(c, j, true) ?? 3f;
+                float speed = Holder.GenerateWeaponSpd(c, j, true);
                 // A card only shows its item: its value and cells come from the looks' random.
                 for (int k = 1; k <= 3; k++) items.Add(new ItemDetail(c, j, k, 0f, speed, 1, 0, world.CosmeticRandom) { itemValue = 0f });
             }
@@ -80,7 +80,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
         return items;
     }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
     private BluePrint? Card(int page, int blueprint, int level) =>
         view.rectList[page].GetChild(3 * blueprint + level).GetChild(0).GetComponent<BluePrint>();
@@ -94,7 +94,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
         int next = 0;
         for (int c = 0; c < Pages; c++)
         {
-            int[] learned = Holder?.GetBlueprints(c) ?? [];
+            int[] learned = Holder.GetBlueprints(c);
             for (int j = 0; j < PageSizes[c]; j++)
             {
                 for (int k = 1; k <= 3; k++)
@@ -114,7 +114,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
         if (!isBound) return;
         for (int c = 0; c < Pages; c++)
         {
-            int[] learned = Holder?.GetBlueprints(c) ?? [];
+            int[] learned = Holder.GetBlueprints(c);
             for (int j = 0; j < PageSizes[c] && j < learned.Length; j++)
                 if (learned[j] is >= 1 and <= 3) view.rectList[c].GetChild(3 * j + learned[j]).SetActive(true);
         }

@@ -59,9 +59,9 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     /// <summary>Whether the screen is on show: inside the workshop, with no other menu over it than the bag.</summary>
     public bool shown { get; private set; }
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     public WorkshopSlot? craftslot => isBound ? view.craftslot : null;
 
@@ -169,14 +169,14 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     // ---- talents ----
 
     /// <summary>A talent's level; 0 when it has none.</summary>
-    public int TalentLevel(int index) => Holder?.playerData.talentTree is { } tree && index >= 0 && index < tree.Count ? tree[index] : 0;
+    public int TalentLevel(int index) => Holder.playerData.talentTree is { } tree && index >= 0 && index < tree.Count ? tree[index] : 0;
 
     /// <summary>A talent's value when it has a level, else none.</summary>
-    public float? Talent(int index) => TalentLevel(index) > 0 ? Holder?.GetTalentValue(index) : null;
+    public float? Talent(int index) => TalentLevel(index) > 0 ? Holder.GetTalentValue(index) : null;
 
     private float ResourceRatio => hud.GetResourceRatio();
 
-    private static float ResourceHeld => Holder?.resourceData.resourceNumber ?? 0f;
+    private float ResourceHeld => Holder.resourceData.resourceNumber;
 
     private int PartsHeld(int kind) => bagScreen.GetItemNumbers(ItemDetail.Material, WorkshopRules.FirstPart + kind);
 
@@ -203,7 +203,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         craftqality = originqality = recentcraftamount = 0;
         craftslot?.ResetSlot();
         ResetBar();
-        if (Holder?.GetTownTutorialProcess() == StoryRules.TownWorkshop && BuildingController.instance is { isBound: true } board)
+        if (Holder.GetTownTutorialProcess() == StoryRules.TownWorkshop && BuildingController.instance is { isBound: true } board)
         {
             board.view.indooraction.SetActive(true);
             if (board.view.indooraction.GetChild(0).rectTransform is { } use) lessons.PointAt(use, 1);
@@ -418,7 +418,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     public void Craft()
     {
         var slot = craftslot;
-        if (Holder is not { } holder) return;
+        var holder = Holder;
         if (iscraft)
         {
             // A second press while the work runs: craft and upgrade say no; scrap waits quietly.

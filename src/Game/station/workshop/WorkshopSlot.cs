@@ -41,9 +41,9 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     public bool hasitem;
     public bool isconsumable;
 
-    private static DataHolder? Holder => DataHolder.instance;
+    private DataHolder Holder => world.Need(ref field);
 
-    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+    private int StoryStep => Holder.GetScenarioProcess();
 
     public void Bind(DropSlot target)
     {
@@ -70,7 +70,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         for (int c = 0; c < 5 && c < sceneObject.childCount; c++) sceneObject.GetChild(c).SetActive(false);
     }
 
-    private WorkshopController Controller => controller ?? WorkshopController.instance!;
+    private WorkshopController Controller => controller!;
 
     /// <summary>A piece dropped on the slot: a bag item for upgrading or scrapping, a card for crafting.</summary>
     public void Dropped(Draggable piece)
@@ -151,7 +151,8 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     /// <summary>The crafted item is in the bag: its notice, and what the objectives and the quest lines count of it.</summary>
     public void CreateItem(WorkshopOutcome outcome)
     {
-        if (currentblueprint?.item is not { } card || outcome.made is not { } made || Holder is not { } holder) return;
+        if (currentblueprint?.item is not { } card || outcome.made is not { } made) return;
+        var holder = Holder;
         int type = card.itemType;
         if (outcome.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         bagScreen.ShowGiven(made);

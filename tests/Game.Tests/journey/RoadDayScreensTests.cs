@@ -1,0 +1,136 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.Station.Stay;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Journey;
+
+/// <summary>
+/// A day on the road played through the screens from a night camp, as a player goes through it: the camp left, each
+/// day part's offer and the action taken, the fights begun and run from, the events' ends and the next night's
+/// camp. The orders the screens gave, replayed from the records and the seed the day began with, end in the records
+/// the screens left.
+/// </summary>
+public class RoadDayScreensTests
+{
+    private const int Seed = 23;
+
+    private static DataHolder Holder => DataHolder.instance!;
+
+    private static GameState State => Holder.gameState;
+
+    private static TravelScenario Journey => TravelScenario.instance!;
+
+    // The well-filled save at the fifth night camp of its journey, with auto mode off: the player picks each action.
+    private static (TestWorld t, byte[][] start) AtCamp()
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-roadday-").FullName;
+        PlayedSet.Write(folder);
+        // Refresh items, to rescan an offer that holds no fight.
+        var player = PlayedSet.Player();
+        player.itemdetailList[12] = new ItemDetail(DayDesk.RefreshItemType, DayDesk.RefreshItemIndex, 0, 0f, 0f, 20, 0);
+        using (var file = File.Create(Path.Combine(folder, DataHolder.PlayerFile))) player.WriteTo(file);
+        var t = StoryKit.Start(folder);
+        t.World.Preferences.SetInt(AutoMode.Key, -1);
+        t.StepUntil(() => Journey.iscamp, 10f, "the camp the game opens at");
+        t.Step(1f);
+        t.World.Random.Reseed(Seed);
+        return (t, StayKit.Saved(State));
+    }
+
+    // The game's state read anew from the records' bytes, standing at the camp the records hold, as the scene opened it.
+    private static GameState AtCampFrom(byte[][] records, GameState content)
+    {
+        var state = StayKit.Read(records, content, Seed);
+        var trip = state.trip;
+        trip.istravel = true;
+        trip.iscamp = true;
+        trip.daytimecount = 0;
+        trip.traveldays = (int)MathF.Round(state.player.positionList[1][3]);
+        return state;
+    }
+
+    // What the day part's screen knows that the records do not, as the offer and the action read it.
+    private static RoadFacts Facts()
+    {
+        var probe = Journey.view.spotcheck;
+        return new RoadFacts(Journey.travelerbuff, probe.hazardType, probe.GetEliteChance(), probe.eliteNum);
+    }
+
+    private static OfferOrder OfferNow()
+    {
+        int area = Holder.GetPartyArea();
+        var weights = Journey.dayOffer.evenData!;
+        return new OfferOrder(weights.dataList1[area], weights.dataList2[area], Facts());
+    }
+
+    [Fact]
+    public void A_road_day_played_through_the_screens_ends_in_the_records_its_orders_replay_to()
+    {
+        var (t, start) = AtCamp();
+        using var world = t;
+        var orders = new List<RoadOrder>();
+
+        orders.Add(new RoadOrder.LeaveCamp(new LeaveCampOrder(false, Journey.view.spotcheck.dungeonNum)));
+        Journey.ContinueTravel(false);
+        orders.Add(new RoadOrder.Morning());
+        // The morning's walk and the first offer, drawn for the day's first part.
+        t.StepUntil(() => Journey.offer != null, 20f, "the day's first offer");
+        orders.Add(new RoadOrder.Offer(OfferNow()));
+
+        int fights = 0, rescans = 0;
+        while (!Journey.startcamp)
+        {
+            Assert.True(rescans < 12, "no fight in twelve offers");
+            // A fight is the day's action: the offer is rescanned with a refresh item until it holds one.
+            int k = Journey.dailyActions.FindIndex(a => a == (int)DailyAction.Battle);
+            if (k < 0 || Journey.ishazardbattle[k])
+            {
+                orders.Add(new RoadOrder.Refresh());
+                rescans++;
+                Journey.RefreshSignal();
+                Assert.NotNull(Journey.offer);
+                orders.Add(new RoadOrder.Offer(OfferNow()));
+                continue;
+            }
+
+            var offer = Journey.dayOffer;
+            orders.Add(new RoadOrder.Choose(new ChoiceOrder(offer.dailyActions[k], offer.signalLevels[k], false, Journey.observationCount, Facts())));
+            orders.Add(new RoadOrder.Fight(MapDataHandler.instance!.GetArea(), Journey.observationCount));
+            Journey.SelectDailyAction(k);
+            var battle = BattleHandler.instance!;
+            t.StepUntil(() => battle.turnLoop, 30f, "the fight's first turn");
+            // Run from it: its end marks the enemy, holds its experience and uses the day's parts.
+            battle.EndNow();
+            t.StepUntil(() => !battle.isending, 30f, "the fight's end");
+            var result = battle.lastResult!;
+            Assert.Equal(BattleOutcome.Escape, result.outcome);
+            orders.Add(new RoadOrder.FightEnd(result.plan!, new RoadFightEnd(result.battletype, result.outcome, battle.state.enemytype, result.enemyhealth, result.plan!.talentResource)));
+            orders.Add(new RoadOrder.EventEnd(RoadEvent.Battle));
+            fights++;
+            if (Journey.startcamp) break;
+            t.StepUntil(() => Journey.offer != null, 20f, "the next offer");
+            orders.Add(new RoadOrder.Offer(OfferNow()));
+        }
+
+        orders.Add(new RoadOrder.Camp());
+        t.StepUntil(() => Journey.iscamp, 30f, "the night's camp");
+        t.Step(1f);
+        Assert.Equal(2, fights);
+
+        var screens = StayKit.Saved(State);
+        long drawn = t.World.Random.drawCount;
+        var replayed = AtCampFrom(start, State);
+        var outcomes = RoadDriver.Play(replayed, new RoadDay(), orders);
+        for (int i = 0; i < orders.Count; i++) Assert.True(outcomes[i].refusal == null, $"{orders[i]} was refused on replay: {outcomes[i].refusal}");
+        var again = StayKit.Saved(replayed);
+        string[] names = ["resource", "player", "information", "world"];
+        for (int r = 0; r < names.Length; r++)
+            Assert.True(screens[r].AsSpan().SequenceEqual(again[r]),
+                $"the {names[r]} record differs; the screens drew {drawn} times from the rules' random, the replay {replayed.random.drawCount}");
+    }
+}
