@@ -65,12 +65,12 @@ public sealed class NightCamp
         // ended and the emergency signal. The beats that follow only show it.
         var camp = Pitch();
         nightsRolled++;
-        lastNightAdvanced = camp?.advanced ?? false;
-        journey.links.ShowSign(journey.SystemText("signalstate_text", camp?.sign ?? 0));
-        if (camp != null) journey.links.Map.ShowCamp(journey.traveldays, camp.target);
+        lastNightAdvanced = camp.advanced;
+        journey.links.ShowSign(journey.SystemText("signalstate_text", camp.sign));
+        journey.links.Map.ShowCamp(journey.traveldays, camp.target);
         journey.links.SetCraftTime(CampDesk.CraftsPerCamp);
 
-        if (camp?.food.eats ?? true)
+        if (camp.food.eats)
         {
             SoundManager.Sfx("env_camp");
             journey.links.RemoveMark(3);
@@ -87,7 +87,7 @@ public sealed class NightCamp
         holder.isbadroll = false;
         actors.ShowTent(true, true);
 
-        int step = camp?.storyStep ?? journey.StoryStep;
+        int step = camp.storyStep;
         if (step == 6)
         {
             if (holder.GetResourceData().nighttime == 3) HoldForTheCraftLesson();
@@ -101,10 +101,10 @@ public sealed class NightCamp
 
         journey.links.RemoveMark(2);
         journey.links.RemoveMark(7);
-        if (camp?.signalShows ?? false) journey.links.ShowEmergencySignal();
+        if (camp.signalShows) journey.links.ShowEmergencySignal();
 
         journey.links.EnableCardDrag(true);
-        actors.RefillSceneryItems();
+        actors.RefillSceneryItems(camp.refillSeed);
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
         if (DataHolder.deployCount == 1 && holder.IsConnected())
         {
@@ -139,8 +139,8 @@ public sealed class NightCamp
         return DayCycleRules.DayCost(equipment, World.Current.Need<DataHolder>().GetFruitEffect());
     }
 
-    // The night's rules over the game's state, saved with all four records; none without a state in the scene.
-    private CampOutcome? Pitch()
+    // The night's rules over the game's state, saved with all four records.
+    private CampOutcome Pitch()
     {
         var camp = CampDesk.Pitch(Holder.gameState);
         journey.links.Acts.Done(camp);

@@ -71,9 +71,9 @@ internal sealed class RoadActors(TravelScenario journey)
 
     // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
     // the rules' random seeds the items' own, so the journey's draws never depend on how busy the rail is.
-    public void RefillSceneryItems()
+    public void RefillSceneryItems(int seed)
     {
-        var gains = new GameRandom(journey.world.Random.RangeExclusive(int.MinValue, int.MaxValue));
+        var gains = new GameRandom(seed);
         foreach (var item in links.Scenery.bgitemRail.children)
             item.GetComponent<BGItemReaction>()?.Refill(gains);
     }

@@ -9,9 +9,10 @@ public readonly record struct NightFood(bool eats, int cost);
 /// <summary>
 /// What a night camp came to, for the camp's sequence to show beat by beat: whether the night moved the journey on
 /// (and the sign it shows), the destination entry saved with the days left, the night's food, whether the emergency
-/// signal shows, and the story step the camp found (the lessons of steps 6 and 7 play from it).
+/// signal shows, the story step the camp found (the lessons of steps 6 and 7 play from it), and the seed the
+/// roadside's plants and debris draw their new gains from.
 /// </summary>
-public sealed record CampOutcome(bool advanced, int sign, float[] target, NightFood food, bool signalShows, int storyStep) : IActionOutcome
+public sealed record CampOutcome(bool advanced, int sign, float[] target, NightFood food, bool signalShows, int storyStep, int refillSeed) : IActionOutcome
 {
     public string? refusal => null;
 
@@ -63,8 +64,9 @@ public static class CampDesk
     /// <summary>
     /// Pitches the night's camp on the trip of <paramref name="state"/>: the roll that moves the journey on a day (or
     /// not), the destination entry with the days left, three crafts, the night's food eaten or the party hungry, the
-    /// lessons of story steps 6 and 7 moved on, the day's travel buff and fruit effect ended and the emergency signal
-    /// rolled, in the order the camp has always drawn them. All four records are saved with it.
+    /// lessons of story steps 6 and 7 moved on, the day's travel buff and fruit effect ended, the emergency signal
+    /// rolled and the seed of the roadside's new gains drawn, in the order the camp has always drawn them. All four
+    /// records are saved with it.
     /// </summary>
     public static CampOutcome Pitch(GameState state)
     {
@@ -88,7 +90,8 @@ public static class CampDesk
         state.journey.SetFruitEffect(0);
         bool shows = SignalRolls(player.scenarioProcess, trip.traveldays, state.information.travelBuff)
             && DayCycleRules.SignalAppears(state.information.travelBuff, random);
-        return new CampOutcome(advanced, sign, target, food, shows, step);
+        int refill = random.RangeExclusive(int.MinValue, int.MaxValue);
+        return new CampOutcome(advanced, sign, target, food, shows, step, refill);
     }
 
     /// <summary>

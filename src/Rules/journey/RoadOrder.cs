@@ -25,11 +25,12 @@ public abstract record RoadOrder
     public sealed record EventEnd(RoadEvent kind) : RoadOrder;
 
     /// <summary>
-    /// The day's random encounter begins, in map area <paramref name="area"/>: the enemy drawn by area, observation
-    /// and quest stages, then the battle's seed. From there the battle replays from that seed, its inputs and its plays,
-    /// as every battle does; its end comes back as <see cref="FightEnd"/>.
+    /// The day's fight begins, in map area <paramref name="area"/>: a world hazard's of <paramref name="hazardType"/>
+    /// (1 to 3), or with none (0) the random encounter drawn by area, observation and quest stages; then the battle's
+    /// seed. From there the battle replays from that seed, its inputs and its plays, as every battle does; its end
+    /// comes back as <see cref="FightEnd"/>.
     /// </summary>
-    public sealed record Fight(int area, int observation) : RoadOrder;
+    public sealed record Fight(int area, int observation, int hazardType = 0) : RoadOrder;
 
     /// <summary>A road fight's end: its plan's marks (<see cref="EndDesk.Settle"/>) and the road's own part (<see cref="EndDesk.End"/>).</summary>
     public sealed record FightEnd(BattlePlan plan, RoadFightEnd end) : RoadOrder;
@@ -77,8 +78,13 @@ public static class RoadDriver
             case RoadOrder.EventEnd end:
                 return DayDesk.EndEvent(state, end.kind);
             case RoadOrder.Fight fight:
-                var facts = new EncounterFacts(fight.area, fight.observation, trip.daytimecount, state.factions.GetG1QuestStage, state.factions.GetG1QuestDifficulty);
-                EncounterRules.Draw(facts, state.gear.EncounterEnemyLevel, state.random);
+                if (fight.hazardType > 0) BattleSetup.Hazard(fight.hazardType, state.random, state.gear.EncounterEnemyLevel);
+                else
+                {
+                    var facts = new EncounterFacts(fight.area, fight.observation, trip.daytimecount, state.factions.GetG1QuestStage, state.factions.GetG1QuestDifficulty);
+                    EncounterRules.Draw(facts, state.gear.EncounterEnemyLevel, state.random);
+                }
+
                 BattleSeeds.Draw(state.random);
                 return new RoadStep(true);
             case RoadOrder.FightEnd end:

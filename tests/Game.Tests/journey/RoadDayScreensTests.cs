@@ -33,6 +33,9 @@ public class RoadDayScreensTests
         // Refresh items, to rescan an offer that holds no fight.
         var player = PlayedSet.Player();
         player.itemdetailList[12] = new ItemDetail(DayDesk.RefreshItemType, DayDesk.RefreshItemIndex, 0, 0f, 0f, 20, 0);
+        // The battle bar stands empty: a fight replays from its own seed and plays, and uses nothing of the day's records.
+        player.itemdetailList[4] = new ItemDetail();
+        player.itemdetailList[5] = new ItemDetail();
         using (var file = File.Create(Path.Combine(folder, DataHolder.PlayerFile))) player.WriteTo(file);
         var t = StoryKit.Start(folder);
         t.World.Preferences.SetInt(AutoMode.Key, -1);
@@ -51,6 +54,8 @@ public class RoadDayScreensTests
         trip.iscamp = true;
         trip.daytimecount = 0;
         trip.traveldays = (int)MathF.Round(state.player.positionList[1][3]);
+        // The journey's hand of material cards laid out from the record, as the camp's scene lays it out.
+        _ = state.resource.hand;
         return state;
     }
 
@@ -88,19 +93,23 @@ public class RoadDayScreensTests
             Assert.True(rescans < 12, "no fight in twelve offers");
             // A fight is the day's action: the offer is rescanned with a refresh item until it holds one.
             int k = Journey.dailyActions.FindIndex(a => a == (int)DailyAction.Battle);
-            if (k < 0 || Journey.ishazardbattle[k])
+            if (k < 0)
             {
                 orders.Add(new RoadOrder.Refresh());
                 rescans++;
+                var before = Journey.offer;
                 Journey.RefreshSignal();
+                Assert.NotSame(before, Journey.offer);
                 Assert.NotNull(Journey.offer);
                 orders.Add(new RoadOrder.Offer(OfferNow()));
                 continue;
             }
 
             var offer = Journey.dayOffer;
-            orders.Add(new RoadOrder.Choose(new ChoiceOrder(offer.dailyActions[k], offer.signalLevels[k], false, Journey.observationCount, Facts())));
-            orders.Add(new RoadOrder.Fight(MapDataHandler.instance!.GetArea(), Journey.observationCount));
+            bool hazard = offer.ishazardbattle[k];
+            var facts = Facts();
+            orders.Add(new RoadOrder.Choose(new ChoiceOrder(offer.dailyActions[k], offer.signalLevels[k], hazard, Journey.observationCount, facts)));
+            orders.Add(new RoadOrder.Fight(MapDataHandler.instance!.GetArea(), Journey.observationCount, hazard ? facts.hazardType : 0));
             Journey.SelectDailyAction(k);
             var battle = BattleHandler.instance!;
             t.StepUntil(() => battle.turnLoop, 30f, "the fight's first turn");
