@@ -27,14 +27,17 @@ internal static class DungeonBench
         float gameStart = world.Clock.time;
         long frames = world.Clock.frameCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = Native.ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < floors; i++) Floor(t, dungeon, warm: false);
         watch.Stop();
+        cpu = Native.ThreadCpuSeconds() - cpu;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double gameSeconds = world.Clock.time - gameStart;
         long walked = world.Clock.frameCount - frames;
         Console.WriteLine($"dungeon: {floors} floors of dungeon 4 walked headless, seed 1 ({gameSeconds:F0} game s, {walked} frames)");
-        Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second");
+        // The processor time of the game's own thread is steadier than the wall clock on a shared machine.
+        Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
         Console.WriteLine($"  {allocated / (double)walked:F0} bytes allocated per frame");
     }
 

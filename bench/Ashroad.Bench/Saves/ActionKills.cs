@@ -6,6 +6,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Quests;
@@ -23,10 +24,10 @@ namespace Ashroad.Bench.Saves;
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
-/// a visitor's request, a boat level, a ride from the stable); before each save it notes the four records' hashes
-/// as they stand. After the kill a start's view of the files (a commit cut short finished first, as the game's start
-/// does) must equal the records as they stood after one of the actions, all four at once: otherwise it holds part
-/// of an action. The same child, saving an outcome's records one after
+/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion);
+/// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
+/// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
+/// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
 /// another as separate writes (as the game saved before), is the baseline.
 /// </summary>
 internal static class ActionKills
@@ -109,12 +110,16 @@ internal static class ActionKills
 
     private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
+    // A run of dungeon 4 under way, on floor 1 or 2 by the turn.
+    private static DungeonRun Dungeon(int k) =>
+        new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
+
     // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
     // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
     // running dry) and a ride to the stable town of the next area.
     private static SaveRecords OutOfTown(GameState state, int k)
     {
-        switch (k % 9)
+        switch (k % 11)
         {
             case 5:
                 return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
@@ -163,7 +168,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % 9)
+            switch (k % 11)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -189,6 +194,15 @@ internal static class ActionKills
                     var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
                     changed = weapon == null ? SaveRecords.None
                         : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
+                    break;
+                case 9:
+                    // A dungeon room's find, a piece or a body in turn: resource, items and a module.
+                    var room = Dungeon(k);
+                    changed = (k % 2 == 0 ? DungeonFinds.Pick(state, room, new PickOrder(k % 3)) : DungeonFinds.Search(state, room, new SearchOrder(k % 3))).changed;
+                    break;
+                case 10:
+                    // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
+                    changed = FloorEnd.Complete(state, Dungeon(k)).changed;
                     break;
                 default:
                     changed = OutOfTown(state, k);

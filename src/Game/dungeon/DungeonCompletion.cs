@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -28,14 +29,26 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
     private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
 
-    /// <summary>The completion sequence of a beaten boss.</summary>
+    // The chest's caps, held back until the chest opens.
+    private readonly HeldGains chestGains = new();
+
+    /// <summary>
+    /// The completion of a beaten boss: everything it gives is given as it starts (one call of the rules, saved
+    /// together); the sequence then shows the chests opening and what they hold.
+    /// </summary>
     public IEnumerator DungeonComplete()
+    {
+        CompletionOutcome paid;
+        using (handler.resources.Hold(chestGains)) paid = FloorEnd.Complete(handler.state, run);
+        handler.Done(paid);
+        return ShowComplete(paid);
+    }
+
+    private IEnumerator ShowComplete(CompletionOutcome paid)
     {
         var holder = Holder;
         var offers = handler.offers;
         // 0. The floor is done; the slots and the leave wait for the chests.
-        run.dungeonwin = true;
-        run.dungeoncomlplete = true;
         offers.itemslotlock = true;
         handler.ready_for_action = false;
         if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
@@ -49,33 +62,32 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
         if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
-        // 3. to 6. The chest opens and pays.
+        // 3. to 6. The chest opens and shows what it gave.
         yield return OpenChest(0);
-        MainRewards();
-        var bag = handler.bag;
-        if (bag.CheckItemsInBag(5, 13, 1))
+        ShowMainRewards(paid);
+        if (paid.keyChest)
         {
-            bag.ConsumeItemsInBag(5, 13, 1);
             yield return Wait.Seconds(0.5f);
             // 7. to 10. The key chest.
             handler.sounds.PlaySingleSFX("ui_reward3");
             yield return OpenChest(1);
-            handler.Drop(ChestAt, CompletionRules.KeyChestConsumable(run.dungeontype, run.random), 0.5f, random: false);
-            for (int i = 0; i < run.dungeontype; i++) handler.Drop(ChestAt, CreateOneRewardItem(false), 0.5f, random: false);
+            foreach (var placed in paid.keyLoot) ShowDrop(placed);
         }
 
         yield return Wait.Seconds(2.5f);
 
-        // 11. The floor is recorded; floor 2 leaves at once, floor 1 offers the way on.
-        handler.CompleteFloor(run.dungeonfloor);
+        // 11. Floor 2 leaves at once, floor 1 offers the way on.
         foreach (var effect in openEffects) SceneObject.Destroy(effect);
         openEffects.Clear();
-        world.Need<IObjectives>().ProgressCheck(8, run.dungeontype);
+        if (paid.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         if (run.dungeontype == 3) world.Need<IFactionHub>().Faction0QuestProgressCheck(1);
         offers.itemslotlock = false;
         if (run.dungeonfloor == 2) handler.LeaveDungeonWithItems();
         else if (TryView(out v)) v.dungeoncompleteBtns.SetActive(true);
     }
+
+    // Loot of the chests drops from where they stand, straight down.
+    private void ShowDrop(BagPlacement placed) => handler.bag.ShowDrop(ChestAt, placed, false, 0.5f, 0.5f);
 
     // A chest fades in, opens with a flash and goes.
     private IEnumerator OpenChest(int kind)
@@ -99,33 +111,26 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
     // The chest's caps and the floor's prize: a legendary chip or the repair item on floor 2 with its gear, a new
     // prize card or file packs on floor 1.
-    private void MainRewards()
+    private void ShowMainRewards(CompletionOutcome paid)
     {
-        var holder = Holder;
-        int caps = CompletionRules.Caps(run.dungeonfloor, run.dungeontype);
-        handler.earnings.ReportEarn("dungeon_complete", caps);
-        handler.resources.GainResource(caps, ResourceRules.Caps, ChestAt);
-        bool before = holder.GetDungeonFloorComplete(run.dungeonfloor, run.dungeonnum - 1);
-        if (run.dungeonfloor == 2)
+        handler.earnings.ReportEarn("dungeon_complete", paid.caps);
+        handler.resources.FlyAll(chestGains, ChestAt);
+        switch (paid.prize)
         {
-            if (before) handler.Drop(ChestAt, new ItemDetail(5, 23, 0, 0f, 0f, 1, 0, run.random), 0.5f, random: false);
-            else
-            {
+            case FloorPrize.Chip:
                 handler.celebration.SetUpgradeType(8);
-                world.Need<ILegendaryFiles>().AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(run.dungeonnum, 1, 27) - 1]);
-            }
-
-            handler.Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
-            return;
+                world.Need<ILegendaryFiles>().ShowChip(paid.chipSlot, paid.prizeValue);
+                break;
+            case FloorPrize.Card:
+                handler.menu.MenuMarkNew(3);
+                handler.celebration.SetUpgradeType(1);
+                break;
+            case FloorPrize.Packs:
+                world.Need<ILegendaryFiles>().ShowPacks(CompletionRules.Packs(run.dungeontype), paid.prizeValue);
+                break;
         }
 
-        if (CompletionRules.PrizeCard(before, c => holder.GetCardLevel(c), run.random) is { } card)
-        {
-            holder.SetCardLevel(card, 1);
-            handler.menu.MenuMarkNew(3);
-            handler.celebration.SetUpgradeType(1);
-        }
-        else world.Need<ILegendaryFiles>().AddPack(CompletionRules.Packs(run.dungeontype));
+        foreach (var placed in paid.chest) ShowDrop(placed);
     }
 
     /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
@@ -140,9 +145,9 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     public void DungeonNextFloor()
     {
         if (handler.isleaving) return;
-        if (!Holder.CheckChapterComplete(0))
+        if (CompletionRules.NextFloor(Holder.CheckChapterComplete(0)) is { } refusal)
         {
-            handler.messages.SetnShowText("require_patch");
+            handler.messages.SetnShowText(refusal);
             return;
         }
 
@@ -188,7 +193,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         var holder = Holder;
         var offers = handler.offers;
         var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
-        handler.Save(outcome);
+        handler.Done(outcome);
         foreach (var claimed in outcome.slots)
         {
             int i = claimed.slot;

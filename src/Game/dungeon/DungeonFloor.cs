@@ -110,6 +110,7 @@ public sealed class DungeonFloor(DungeonHandler handler)
     public void ShowCurrentRoom()
     {
         if (run.currentroomPos < 0 || run.currentroomPos >= roomIdentities.Count) return;
+        DungeonFinds.RoomShown(run, run.currentroomPos);
         currentroomTransform = roomIdentities[run.currentroomPos];
         currentroomTransform.SetActive(true);
     }

@@ -64,7 +64,6 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
         if (TryView(out var v)) v.dungeonboard.SetActive(true);
         if (run.InBossRoom)
         {
-            Holder.GainTempExp(dungeontype * 50);
             StartSequence(DungeonComplete());
             return;
         }

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
@@ -45,10 +45,12 @@ public sealed partial class DungeonHandler
     public void RevealAllEvents()
     {
         if (TryView(out var v)) StartSequence(Flash(v.flashlightEffect));
-        int shown = 0;
-        if (currentroomTransform != null)
-            foreach (var marker in currentroomTransform.GetComponentsInChildren<DungeonEvent>()) shown += marker.RevealEvent();
-        if (shown > 0) sounds.PlaySingleSFX("ui_reward4");
+        if (currentroomTransform == null) return;
+        var markers = currentroomTransform.GetComponentsInChildren<DungeonEvent>().Where(m => m.Revealable).ToList();
+        var shown = DungeonFinds.Reveal(state, markers.Count);
+        for (int i = 0; i < markers.Count; i++)
+            if (shown[i]) markers[i].ShowKind();
+        if (shown.Any(s => s)) sounds.PlaySingleSFX("ui_reward4");
     }
 
     private static IEnumerator Flash(SpriteRenderer light)
@@ -58,31 +60,35 @@ public sealed partial class DungeonHandler
         light.sceneObject.SetActive(false);
     }
 
+    // Gains the room's finds pay, held back until the find shows where they come from.
+    private readonly HeldGains findGains = new();
+
     /// <summary>A piece was picked: its resource or part, and the rare dungeon item and module.</summary>
     public void TrashPicked(int kind, Vector3 at)
     {
-        int level = Holder.GetDungeonRewardLevel(1);
-        var gain = SearchRules.Piece(kind, level, isdungeonevent, run.random);
-        if (gain.amount > 0)
-        {
-            resources.GainResource(gain.amount, gain.resource, at);
-            // The road's counters are put away inside: the amount shows where the piece lay.
-            ShowFind(WorldToCanvas(at), gain.resource, gain.amount);
-        }
-        else if (gain.part < 0 && !gain.dungeonItem && !gain.module) ShowFind(WorldToCanvas(at), MessageHandler.SystemText("dungeon_hint_text", 2));
-        if (gain.part >= 0) Drop(at, new ItemDetail(5, gain.part, 0, 0f, 0f, 1, 0, run.random), 0.1f);
-        if (gain.dungeonItem) Drop(at, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, 1, 0, run.random), 0.1f);
-        if (gain.module) bag.GenerateGearModule(CompletionRules.SearchModule(run.random));
+        FindOutcome found;
+        using (resources.Hold(findGains)) found = DungeonFinds.Pick(state, run, new PickOrder(kind));
+        Done(found);
+        resources.FlyAll(findGains, at);
+        // The road's counters are put away inside: the amount shows where the piece lay.
+        if (found.amount > 0) ShowFind(WorldToCanvas(at), found.resource, found.amount);
+        else if (found.empty) ShowFind(WorldToCanvas(at), MessageHandler.SystemText("dungeon_hint_text", 2));
+        ShowFound(at, found, 0.1f);
     }
 
-    /// <summary>Loot into the bag, flying from <paramref name="at"/>; the empty item drops nothing.</summary>
-    internal void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)
+    // The items a find put into the bag fly there, and its module is told.
+    private void ShowFound(Vector3 at, FindOutcome found, float collectdelay)
     {
-        if (item.itemType == 0 && item.itemIndex == 0 && item.itemLevel == 0) return;
-        bag.DropAndCollectItem(at, item, random, 0.5f, collectdelay);
+        foreach (var placed in found.items) bag.ShowDrop(at, placed, true, 0.5f, collectdelay);
+        if (found.module != null) bag.ShowGearModule(found.module);
     }
 
-    public int DrawBodyType() => run.random.RangeInclusive(0, 2);
+    /// <summary>The type of the body lying in room object <paramref name="room"/>, drawn when the room was first shown.</summary>
+    public int BodyTypeIn(SceneObject? room)
+    {
+        int i = room == null ? -1 : roomIdentities.IndexOf(room);
+        return i >= 0 && i < run.bodyTypes.Count ? Math.Max(0, run.bodyTypes[i]) : 0;
+    }
 
     /// <summary>Tells the player that a press let go too soon does nothing: a marker, a body or an object is held.</summary>
     public void TellHold()
@@ -139,20 +145,18 @@ public sealed partial class DungeonHandler
     /// <summary>A searched body: its loot, and the hazard may move by one.</summary>
     public void DeadbodyEffect(int index, Vector3 pos)
     {
-        var r = run.random;
-        Drop(pos, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, SearchRules.BodyItemCount(r), 0, r), 0.5f);
-        bag.GenerateGearModule(CompletionRules.SearchModule(r));
-        int step = SearchRules.BodyHazard(index, Holder.GetTalentPoints(1), r);
-        if (step == 0)
+        var found = DungeonFinds.Search(state, run, new SearchOrder(index));
+        Done(found);
+        ShowFound(pos, found, 0.5f);
+        if (found.hazardStep == 0)
         {
             sounds.PlaySingleSFX("ui_reward3");
             return;
         }
 
-        sounds.PlaySingleSFX(step > 0 ? "env_dungeonalert2" : "env_dungeonalert3");
-        DungeonBattleRules.MoveHazard(run, step);
+        sounds.PlaySingleSFX(found.hazardStep > 0 ? "env_dungeonalert2" : "env_dungeonalert3");
         if (!TryView(out var v)) return;
-        v.slowlightEffect.color = step > 0 ? new Color(0.78f, 0.27f, 0.18f, 0.5f) : new Color(0.43f, 0.67f, 0.3f, 0.5f);
+        v.slowlightEffect.color = found.hazardStep > 0 ? new Color(0.78f, 0.27f, 0.18f, 0.5f) : new Color(0.43f, 0.67f, 0.3f, 0.5f);
         StartSequence(Flash(v.slowlightEffect));
         v.hazardText.text = HazardLine();
     }

@@ -27,10 +27,6 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 {
     public const int ItemSlots = DungeonRun.Slots;
 
-    /// <summary>Category and index of the beacon item in the bag.</summary>
-    public const int BeaconItemType = 5;
-    public const int BeaconItemIndex = 22;
-
     /// <summary>The run as plain state; what the battle reads of it is forwarded below under the run's names.</summary>
     public DungeonRun run = new();
 
@@ -111,6 +107,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     internal MenuManager menu => world.Need(ref field);
     internal InstructionHandler tooltip => world.Need(ref field);
     internal BattleHandler battle => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     // The walk's speeds follow the engine's fixed step, known once the handler is in its scene.
     protected override void Awake() => walker.SetSpeeds();
@@ -147,11 +144,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (TryView(out var shown))
             foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
-        run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
-        var holder = Holder;
+        Done(run.Enter(state, type, num));
         bool known = type is >= 1 and <= 3 && num is >= 1 and <= DataHolder.DungeonCount;
-        // With no signal at all the beacon cannot be reached, so the entry is not used up.
-        if (known && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
         ShowSignal();
         dungeonName = texts.GetLocalizedSystemText("DungeonMark_" + type, 0);
         if (TryView(out var v)) v.dungeonnameText.text = dungeonName;
@@ -279,40 +273,22 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Installs a fresh beacon at this dungeon for one beacon item from the bag.</summary>
     public void InstallDungeonSignal()
     {
-        var holder = Holder;
         if (DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
-        if (holder.GetDungeonSignal(DungeonIndex) >= DataHolder.MaxBeaconEntries)
-        {
-            messages.SetnShowText("signal_full");
-            return;
-        }
-
-        if (!bag.CheckItemsInBag(BeaconItemType, BeaconItemIndex, 1))
-        {
-            messages.SetnShowText("require_factionrequest");
-            return;
-        }
-
+        if (!Done(DungeonBeacon.Install(state, new BeaconOrder(dungeonnum)))) return;
         sounds.PlaySingleSFX("ui_anvil3");
         ShowEffectFor(new Vector3(-1.5f, 3f, 0f), 2f);
-        bag.ConsumeItemsInBag(BeaconItemType, BeaconItemIndex, 1);
-        holder.SetDungeonSignal(DungeonIndex);
         ShowSignal();
     }
 
     /// <summary>
-    /// Saves the records an action of the run changed, together. On the road nothing is saved before the night
-    /// camp, which saves what the run gave with the rest of the day: a save in between would keep the finds of a day
-    /// the game then replays from its camp.
+    /// Hands a rules call's outcome to the one way a screen acts: a refusal shows its message, else the records it
+    /// names are saved together (on the road the rules name none: the night camp saves what the day's run gave).
+    /// False when refused.
     /// </summary>
-    public void Save(IActionOutcome outcome)
-    {
-        var holder = Holder;
-        if (!holder.trip.onRoad) holder.SaveOutcome(outcome);
-    }
+    public bool Done(IActionOutcome outcome) => acts.Done(outcome);
 
-    /// <summary>Records floor 1 or 2 of this dungeon as finished.</summary>
-    public void CompleteFloor(int floor) => Holder.SetDungeonFloorComplete(floor, DungeonIndex);
+    /// <summary>The game's state, which the run's rules act on.</summary>
+    internal GameState state => Holder.gameState;
 
     public int GetDungeonType() => dungeontype;
     public int GetDungeonNum() => dungeonnum;

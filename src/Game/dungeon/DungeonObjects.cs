@@ -161,14 +161,13 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
         door.transform.localPosition = new Vector3(transform.localPosition.X, 0.1f, 0.05f);
     }
 
-    /// <summary>Shows the marker's kind when the talent roll allows: 1 when it did, 0 when not (always 0 for the boss).</summary>
-    public int RevealEvent()
+    /// <summary>Whether a reveal asks about this marker: any but the boss's, while it has not fired.</summary>
+    public bool Revealable => eventType != EventKind.Boss && !isend;
+
+    /// <summary>The marker shows its kind's sign.</summary>
+    public void ShowKind()
     {
-        if (eventType == EventKind.Boss || isend) return 0;
-        int roll = Holder.GetDungeonRewardLevel(0);
-        if (roll == 1) return 0;
         if (markSprite != null) markSprite.sprite = world.Assets.Load<SpriteSheet>(SignSheet)?[eventType];
-        return 1;
     }
 }
 
@@ -308,14 +307,14 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
 /// <summary>A searchable body: loot, and a chance that the hazard moves.</summary>
 public sealed class DungeonBody : SearchedThing
 {
-    /// <summary>0 to 2, drawn when the body first shows.</summary>
+    /// <summary>0 to 2, drawn by the run when the body's room is first shown.</summary>
     public int bodyType = -1;
     public SpriteRenderer? sprite;
 
     protected override void OnEnable()
     {
         if (bodyType >= 0) return;
-        bodyType = Handler?.DrawBodyType() ?? 0;
+        bodyType = Handler?.BodyTypeIn(sceneObject.parent) ?? 0;
         StartSequence(FadeIn(sprite, Color.white));
     }
 

@@ -4,8 +4,8 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -98,7 +98,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void RewardBoxEvent(float posx)
     {
         handler.StopWalking();
-        MakeOffer([SlotRules.Box, Holder.GetDungeonRewardLevel(0), 0], OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
+        MakeOffer(SlotRules.BoxOffer(handler.state.gear.DungeonRewardLevel(0)), OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
         handler.StartSequence(GenerateObjAnimation());
     }
 
@@ -106,10 +106,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void GenerateTempItemData(float posx)
     {
         handler.StopWalking();
-        var r = run.random;
-        int index = r.RangeInclusive(0, 9);
-        int level = Holder.GetDungeonRewardLevel(1);
-        MakeOffer([index, level, r.RangeInclusive(1, 3)], OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
+        MakeOffer(SlotRules.SearchOffer(run, handler.state), OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
         handler.StartSequence(GenerateObjAnimation());
     }
 
@@ -199,13 +196,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         if (tempItem == null || !SlotRules.IsItem(tempItemData)) return;
         var taken = SlotRules.Take(storeedItems, new TakeOrder(tempItemData[0], tempItemData[1], tempItemData[2]));
-        if (taken.refusal != null)
-        {
-            handler.messages.SetnShowText(taken.refusal);
-            return;
-        }
-
-        handler.Save(taken);
+        if (!handler.Done(taken)) return;
         HideOffer();
         handler.StartSequence(SetItemAnimation(taken.slot, taken.merged));
     }
@@ -317,10 +308,8 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void DeleteSelectedItem()
     {
         if (TryView(out var v)) v.itemdetailFrame.SetActive(false);
-        if (itemslotlock || !SlotRules.Occupied(storeedItems, selecteditemIndex)) return;
+        if (SlotRules.Discard(storeedItems, selecteditemIndex, itemslotlock) is not { } index) return;
         handler.sounds.PlaySingleSFX("ui_pop5");
-        int index = storeedItems[selecteditemIndex][1];
-        storeedItems[selecteditemIndex] = new int[4];
         ClearShown(selecteditemIndex);
         handler.StartSequence(GenAndAbandonObjAnimation(index));
     }

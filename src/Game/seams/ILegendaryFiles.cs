@@ -12,6 +12,12 @@ public interface ILegendaryFiles
     /// <summary>Places chip <paramref name="index"/> on the chip board; below 2 nothing.</summary>
     void AddChip(int index);
 
+    /// <summary>Shows <paramref name="packs"/> file packs an action's rules already added for <paramref name="count"/> found.</summary>
+    void ShowPacks(int count, int packs);
+
+    /// <summary>Shows chip <paramref name="index"/> an action's rules already placed in board slot <paramref name="slot"/> (−1: none).</summary>
+    void ShowChip(int slot, int index);
+
     /// <summary>Empties the chip board but for chip 1 in its centre.</summary>
     void ResetChip();
 

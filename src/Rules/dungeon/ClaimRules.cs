@@ -71,7 +71,7 @@ public static class ClaimRules
             run.storeedItems[i] = new int[4];
         }
 
-        return new ClaimOutcome(changed, claimed);
+        return new ClaimOutcome(DungeonFinds.OffRoad(state, changed), claimed);
     }
 
     // The items of a box's extra, each made as the one before is placed (0: part 2, two with the bonus; 1: part 5

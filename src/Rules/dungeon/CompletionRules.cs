@@ -6,6 +6,22 @@ namespace Ashroad.Rules.Dungeon;
 /// <summary>What a carried box pays when it is opened: general resource and food, and the extra it rolled.</summary>
 public readonly record struct BoxPay(int general, int food, int extra, bool extraGiven);
 
+/// <summary>What the chest of a completed floor gives beside its caps.</summary>
+public enum FloorPrize
+{
+    /// <summary>The first clear of floor 2: the dungeon's legendary chip.</summary>
+    Chip,
+
+    /// <summary>A repeat clear of floor 2: the repair item.</summary>
+    Repair,
+
+    /// <summary>The first clear of floor 1 with a prize card not yet owned.</summary>
+    Card,
+
+    /// <summary>Floor 1 cleared before, or every prize card owned: legendary file packs.</summary>
+    Packs,
+}
+
 /// <summary>
 /// The floor's end: the chest's caps and first-clear prize, the loot of the key chest and the boxes, and the
 /// floor-2 gear. Every draw comes from the run's random.
@@ -23,6 +39,29 @@ public static class CompletionRules
 
     /// <summary>File packs of a repeat clear (or of a first clear with every prize card owned).</summary>
     public static int Packs(int kind) => 5 * kind;
+
+    /// <summary>The legendary chip of the first clear of floor 2 of dungeon <paramref name="dungeon"/> (1 to 27).</summary>
+    public static int Chip(int dungeon) => DungeonGrid.floor2ChipReward[Math.Clamp(dungeon, 1, 27) - 1];
+
+    /// <summary>
+    /// The chest's prize beside the caps, and its number: the chip on floor 2's first clear, the repair item on a
+    /// repeat; on floor 1 a new prize card when one is left and the floor was not cleared before, else the packs of
+    /// the dungeon's kind. Only the card draws, from <paramref name="random"/>.
+    /// </summary>
+    public static (FloorPrize prize, int value) Prize(int floor, int dungeon, int kind, bool clearedBefore, Func<int, int> cardLevel, GameRandom random)
+    {
+        if (floor == 2) return clearedBefore ? (FloorPrize.Repair, RepairIndex) : (FloorPrize.Chip, Chip(dungeon));
+        return PrizeCard(clearedBefore, cardLevel, random) is { } card ? (FloorPrize.Card, card) : (FloorPrize.Packs, Packs(kind));
+    }
+
+    /// <summary>Index of the repair item (category 5) a repeat clear of floor 2 gives.</summary>
+    public const int RepairIndex = 23;
+
+    /// <summary>Index of the chest key (category 5) that opens the second chest.</summary>
+    public const int KeyIndex = 13;
+
+    /// <summary>The way down to floor 2 opens once chapter 1 is complete; else refused with "require_patch".</summary>
+    public static string? NextFloor(bool chapter1Complete) => chapter1Complete ? null : "require_patch";
 
     /// <summary>The floor-1 prize: a card not yet owned, drawn from the shuffled rest; null when a pack is due instead.</summary>
     public static int? PrizeCard(bool clearedBefore, Func<int, int> cardLevel, GameRandom random)

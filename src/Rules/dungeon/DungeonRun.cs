@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Dungeon;
 
@@ -47,6 +48,9 @@ public sealed class DungeonRun
     public List<bool> roomseen = new();
     public List<bool> passageseen = new();
 
+    /// <summary>Per room, the type (0 to 2) of the body lying there, drawn when the room is first shown; −1 before.</summary>
+    public List<int> bodyTypes = new();
+
     /// <summary>The five slots, each [occupied, index, level, health points].</summary>
     public List<int[]> storeedItems = EmptySlots();
 
@@ -76,6 +80,17 @@ public sealed class DungeonRun
     }
 
     /// <summary>
+    /// The party goes into dungeon <paramref name="num"/> of kind <paramref name="type"/>: the run begins on a seed
+    /// drawn from the game's random, and the beacon's entry is used (<see cref="DungeonBeacon.Enter"/>). A dungeon
+    /// the world does not hold uses none.
+    /// </summary>
+    public BeaconOutcome Enter(GameState state, int type, int num)
+    {
+        Begin(type, num, state.random.RangeExclusive(0, int.MaxValue));
+        return type is >= 1 and <= 3 ? DungeonBeacon.Enter(state, new BeaconOrder(num)) : new BeaconOutcome(null, SaveRecords.None, 0);
+    }
+
+    /// <summary>
     /// Builds the floor <see cref="dungeonfloor"/> from its layout: a new run empties the slots and starts at full
     /// health; the floor change keeps both. <paramref name="questStage0"/> and <paramref name="questDifficulty0"/>
     /// are quest line 0's, which set dungeon 2's floor-1 enemy level.
@@ -98,6 +113,7 @@ public sealed class DungeonRun
         roomseen = [.. Enumerable.Repeat(false, built.rooms)];
         revealedrailmarks = [.. Enumerable.Range(0, built.rooms).Select(_ => new bool[4])];
         passageseen = [.. Enumerable.Repeat(false, DungeonGrid.PassageCount)];
+        bodyTypes = [.. Enumerable.Repeat(-1, built.rooms)];
         if (dungeonnum == 2 && dungeonfloor == 1 && questStage0 is 9 or 10) enemylevel = questDifficulty0 + 1;
         currentroomPos = built.startPos;
         roomdiscoverd[currentroomPos] = true;

@@ -60,6 +60,32 @@ public static class SlotRules
         return new TakeOutcome("require_itemslot_space", -1, false);
     }
 
+    /// <summary>The box a reward-box marker offers, of the level talent branch 1's roll gave: [10, level, 0].</summary>
+    public static int[] BoxOffer(int level) => [Box, level, 0];
+
+    /// <summary>
+    /// The gear a searched object offers: [a piece 0 to 9, the level talent branch 2's roll gives, 1 to 3 health
+    /// points]. The piece and its points draw from the run's random, the level from the game's.
+    /// </summary>
+    public static int[] SearchOffer(DungeonRun run, GameState state)
+    {
+        int index = run.random.RangeInclusive(0, 9);
+        int level = state.gear.DungeonRewardLevel(1);
+        return [index, level, run.random.RangeInclusive(1, 3)];
+    }
+
+    /// <summary>
+    /// Throws away what slot <paramref name="slot"/> holds: the item index it held, its slot emptied; null, changing
+    /// nothing, while the slots are locked or for an empty slot.
+    /// </summary>
+    public static int? Discard(List<int[]> slots, int slot, bool locked)
+    {
+        if (locked || !Occupied(slots, slot)) return null;
+        int index = slots[slot][1];
+        slots[slot] = new int[4];
+        return index;
+    }
+
     public static bool Occupied(List<int[]> slots, int slot) => slot is >= 0 and < DungeonRun.Slots && slot < slots.Count && slots[slot][0] == 1;
 
     /// <summary>The slot holds gear (not a box); a slot outside 0 to 4 holds none.</summary>

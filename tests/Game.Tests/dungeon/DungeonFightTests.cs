@@ -172,9 +172,13 @@ public class DungeonFightTests
     {
         using var d = new DungeonKit();
         var bag = Bag(new ItemDetail(5, 13, 0, 0f, 0f, 2, 0, d.T.World.Random));
+        d.Kit.Player.objectiveList[1] = new Objective { objectiveIndex = FloorEnd.Objective, objectiveLevel = 1 };
         d.InStartRoom();
         d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
         d.Dungeon.TestDungeonComplete();
+        // The key and the floor's mark go as the boss falls; the chests only show them.
+        Assert.Equal(1, Count(bag, 5, 13));
+        Assert.True(d.Kit.Holder.GetDungeonFloorComplete(1, 3));
         d.T.Step(2f);
         d.Dungeon.CheckLeaveDungeon();
         Assert.NotEqual(1, d.Menu.checktype);
@@ -186,7 +190,8 @@ public class DungeonFightTests
         d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
         Assert.Equal(1, Count(bag, 5, 13));
         Assert.True(d.Kit.Holder.GetDungeonFloorComplete(1, 3));
-        Assert.Contains("ProgressCheck(8, 1)", d.Seams.calls);
+        Assert.Equal(1f, d.Kit.Player.objectiveList[1].objectiveProgress);
+        Assert.Contains(d.Seams.calls, c => c.StartsWith("ShowCounted(", StringComparison.Ordinal));
         d.Dungeon.CheckLeaveDungeon();
         Assert.Equal(1, d.Menu.checktype);
     }
@@ -209,9 +214,9 @@ public class DungeonFightTests
     }
 
     [Theory]
-    [InlineData(1, false, "AddPack(5)")]
-    [InlineData(2, true, "AddPack(10)")]
-    public void A_repeat_clear_of_floor_1_gives_file_packs(int kind, bool owned, string call)
+    [InlineData(1, false, 5)]
+    [InlineData(2, true, 10)]
+    public void A_repeat_clear_of_floor_1_gives_file_packs(int kind, bool owned, int packs)
     {
         using var d = new DungeonKit();
         Bag();
@@ -222,9 +227,11 @@ public class DungeonFightTests
         }
 
         d.InStartRoom(type: kind);
+        int held = d.Kit.Holder.GetPackCount();
         d.Dungeon.TestDungeonComplete();
         d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
-        Assert.Contains(call, d.Seams.calls);
+        Assert.Equal(held + packs, d.Kit.Holder.GetPackCount());
+        Assert.Contains($"ShowPacks({packs}, {packs})", d.Seams.calls);
     }
 
     [Theory]
@@ -243,7 +250,8 @@ public class DungeonFightTests
         d.T.StepUntil(() => !d.Dungeon.isdungeonevent, 60f, "the leave");
 
         Assert.Equal(before ? 1 : 0, Count(bag, 5, 23));
-        Assert.Equal(before ? 0 : 1, d.Seams.calls.Count(c => c == "AddChip(8)"));
+        Assert.Equal(before ? 0 : 1, d.Kit.Player.chipNunmer.Count(c => c == 8));
+        Assert.Equal(before ? 0 : 1, d.Seams.calls.Count(c => c.StartsWith("ShowChip(", StringComparison.Ordinal) && c.EndsWith(", 8)", StringComparison.Ordinal)));
         Assert.Equal(1, Count(bag, 3, 14));
         Assert.True(d.Kit.Holder.GetDungeonFloorComplete(2, 3));
         Assert.Equal(ends + 1, d.EventEnds);

@@ -235,16 +235,6 @@ public class DungeonHandlerTests
         Assert.Equal(box, d.Menu.checktype);
     }
 
-    [Fact]
-    public void A_finished_floor_goes_to_the_game_state()
-    {
-        using var kit = new StateKit(seed: 5);
-        var dungeon = Dungeon();
-        dungeon.dungeonnum = 27;
-        dungeon.CompleteFloor(2);
-        Assert.True(kit.Holder.GetDungeonFloorComplete(2, 26));
-    }
-
     // The hint bobs over the walk buttons as a run reaches its start room; the first walk ends it for the run, and
     // the next run shows it again.
     [Fact]

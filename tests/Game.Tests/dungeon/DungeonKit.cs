@@ -77,6 +77,7 @@ internal sealed class DungeonKit : IDisposable
         world.Register<ISounds>(new SceneObject("Sound").AddComponent<SoundManager>());
         world.Register(new SceneObject("Earnings").AddComponent<IAPHandler>());
         world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
+        world.Register(new Acts(world));
         return canvas;
     }
 

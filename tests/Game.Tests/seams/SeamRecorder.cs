@@ -115,6 +115,10 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void AddChip(int index) => Call(nameof(AddChip), index);
 
+    public void ShowPacks(int count, int packs) => Call(nameof(ShowPacks), count, packs);
+
+    public void ShowChip(int slot, int index) => Call(nameof(ShowChip), slot, index);
+
     public void ResetChip() => Call(nameof(ResetChip));
 
     public void AddUnpack(int count) => Call(nameof(AddUnpack), count);

@@ -21,8 +21,6 @@ public class ScreenActsTests
     {
         ["Ashroad.Game.Bag.ItemGenerator"] = ["DataHolder.GiveItem", "DataHolder.SavePlayerData", "DataHolder.SaveTogether"],
         ["Ashroad.Game.Bag.ResourceHandler"] = ["DataHolder.SaveResourceData"],
-        ["Ashroad.Game.Dungeon.DungeonCompletion"] = ["ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
-        ["Ashroad.Game.Dungeon.DungeonHandler"] = ["DataHolder.SaveOutcome", "ItemGenerator.ConsumeItemsInBag", "ResourceHandler.GainResource"],
         ["Ashroad.Game.Journey.JourneyLinks"] = ["DataHolder.MarkArrival"],
         ["Ashroad.Game.Journey.MorningAndArrival"] = ["DataHolder.Arrive", "DataHolder.RestockStations", "DataHolder.SetStorageList", "DataHolder.TallyExp"],
         ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],

@@ -103,9 +103,18 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     {
         var holder = Holder;
         var found = LegendaryDesk.AddPacks(holder.gameState, new PackOrder(count));
-        if (found.packs > count) SoundManager.Sfx("ui_reward_s3");
+        ShowPacks(count, found.packs);
+        // On the road the journey's next save keeps them; a night camp counts as stopped.
+        if (!holder.trip.walking) holder.SaveOutcome(found);
+    }
+
+    /// <summary>Shows <paramref name="packs"/> packs the rules have already added for <paramref name="count"/> found.</summary>
+    public void ShowPacks(int count, int packs)
+    {
+        if (Holder is not { } holder) return;
+        if (packs > count) SoundManager.Sfx("ui_reward_s3");
         SoundManager.Sfx("env_pick3");
-        StartSequence(FlyIn(found.packs));
+        StartSequence(FlyIn(packs));
         if (holder.GetPackCount() > 0)
         {
             clock.StartUnpack(true);
@@ -113,8 +122,6 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         }
 
         ShowCounts();
-        // On the road the journey's next save keeps them; a night camp counts as stopped.
-        if (!holder.trip.walking) holder.SaveOutcome(found);
     }
 
     /// <summary>The countdown moved <paramref name="count"/> packs from sealed to ready; it goes on while packs are left.</summary>
@@ -384,7 +391,12 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void AddChip(int index)
     {
         if (Record is not { } p) return;
-        int slot = ChipBoardRules.Add(p.chipNunmer, index, world.Random);
+        ShowChip(ChipBoardRules.Add(p.chipNunmer, index, world.Random), index);
+    }
+
+    /// <summary>Shows chip <paramref name="index"/> the rules have already placed in <paramref name="slot"/> (−1: none).</summary>
+    public void ShowChip(int slot, int index)
+    {
         if (slot >= 0 && isBound) view.chipSlots[slot].Show(index);
         RefreshUI();
     }
