@@ -24,7 +24,8 @@ namespace Ashroad.Bench.Saves;
 /// asks whether the records a start finds disagree about one action. The child stands in the first town of a
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
-/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion);
+/// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion, a
+/// night camp);
 /// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
 /// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
 /// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
@@ -33,6 +34,9 @@ namespace Ashroad.Bench.Saves;
 internal static class ActionKills
 {
     public const string ChildCommand = "actionkills-child";
+
+    // The kinds of action the child takes in turn, one a frame.
+    private const int Actions = 12;
     private static readonly string[] Records = [DataHolder.ResourceFile, DataHolder.PlayerFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
 
     public static void Run()
@@ -119,7 +123,7 @@ internal static class ActionKills
     // running dry) and a ride to the stable town of the next area.
     private static SaveRecords OutOfTown(GameState state, int k)
     {
-        switch (k % 11)
+        switch (k % Actions)
         {
             case 5:
                 return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
@@ -168,7 +172,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % 11)
+            switch (k % Actions)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -203,6 +207,11 @@ internal static class ActionKills
                 case 10:
                     // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
                     changed = FloorEnd.Complete(state, Dungeon(k)).changed;
+                    break;
+                case 11:
+                    // A night's camp: the roll, the camp's destination, the food or the hunger, the day's effects
+                    // ended, all four records written as one.
+                    changed = CampDesk.Pitch(state).changed;
                     break;
                 default:
                     changed = OutOfTown(state, k);
