@@ -76,7 +76,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public void ArriveDestination()
     {
-        Holder.MarkArrival();
+        Acts.Done(ArrivalDesk.MarkArrival(Holder.gameState));
         Map.ShowArrival();
     }
 

@@ -75,11 +75,15 @@ public sealed class MorningAndArrival
         int maxdays = links.TripLength();
         // The destination as the trip knew it, before the arrival makes it the start.
         int n = TravelScenario.DestinationNumber() ?? StationData.HomeStationNum;
-        holder.RestockStations(maxdays);
+        // The stations restock, the board shows the station so (its strip by the level the party came with), then
+        // the party arrives; the two are written together, so a game ended here keeps both or neither.
+        var restocked = ArrivalDesk.Restock(holder.gameState, maxdays);
         journey.LoadCurrentStation(n);
         actors.SetDigBudget(true);
         links.StationBoardTakeData();
-        var arrival = holder.Arrive();
+        var arrived = ArrivalDesk.Arrive(holder.gameState);
+        links.Acts.Done(new ActionOutcome(null, restocked.changed | arrived.changed));
+        var arrival = arrived.arrival;
         ShowArrival(n, maxdays);
         // The hubs that move with the travel days move first, so the entry is offered where they now stand.
         var factions = journey.world.Need<IFactionHub>();
@@ -87,8 +91,8 @@ public sealed class MorningAndArrival
         factions.CheckFactionSpot(n);
         factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
 
-        bool tallied = arrival?.tallied ?? false;
-        int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
+        bool tallied = arrival.tallied;
+        int level = arrival.level, exp = arrival.exp, temp = arrival.tempExp;
         yield return Wait.Seconds(0.5f);
 
         if (isBound)
@@ -145,13 +149,7 @@ public sealed class MorningAndArrival
     }
 
     /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
-    public void GainStorage()
-    {
-        var holder = Holder;
-        var storage = holder.GetStorageList();
-        DayCycleRules.GainStorage(storage, links.TripLength(), journey.random);
-        holder.SetStorageList(storage);
-    }
+    public void GainStorage() => links.Acts.Done(ArrivalDesk.GainStorage(Holder.gameState, links.TripLength()));
 
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
     public void ArriveStation()
@@ -168,7 +166,7 @@ public sealed class MorningAndArrival
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
     public void GainExp(int level, int exp, int tempexp)
     {
-        Holder.TallyExp(level, exp, tempexp);
+        links.Acts.Done(ArrivalDesk.Tally(Holder.gameState, level, exp, tempexp));
         journey.links.RefreshStats();
         links.Stay.RefreshTalents();
     }

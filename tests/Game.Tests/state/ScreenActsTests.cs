@@ -21,8 +21,6 @@ public class ScreenActsTests
     {
         ["Ashroad.Game.Bag.ItemGenerator"] = ["DataHolder.GiveItem", "DataHolder.SavePlayerData", "DataHolder.SaveTogether"],
         ["Ashroad.Game.Bag.ResourceHandler"] = ["DataHolder.SaveResourceData"],
-        ["Ashroad.Game.Journey.JourneyLinks"] = ["DataHolder.MarkArrival"],
-        ["Ashroad.Game.Journey.MorningAndArrival"] = ["DataHolder.Arrive", "DataHolder.RestockStations", "DataHolder.SetStorageList", "DataHolder.TallyExp"],
         ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],
         ["Ashroad.Game.Map.MapDataHandler"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetRadioTarget"],
         ["Ashroad.Game.Map.SpotCheck"] = ["DataHolder.SetMapInformation"],
