@@ -44,7 +44,9 @@ public class QuitSignalTests
 
                 Assert.Equal(0, Kill(game.Id, signal));
                 var rest = game.StandardError.ReadToEndAsync();
-                using (var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1))) await game.WaitForExitAsync(limit.Token);
+                using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+                bool ended = await game.WaitForExitAsync(limit.Token).ContinueWith(t => t.IsCompletedSuccessfully, TaskScheduler.Default);
+                Assert.True(ended, $"the game was still running a minute after the signal; its log ends:\n{LogEnd(data)}");
                 Assert.True(game.ExitCode == 0, $"status {game.ExitCode}: {await rest}");
                 using var stream = File.OpenRead(time);
                 _ = TimeData.ReadFrom(stream);
@@ -60,6 +62,19 @@ public class QuitSignalTests
         finally
         {
             dir.Delete(recursive: true);
+        }
+    }
+
+    private static string LogEnd(string data)
+    {
+        try
+        {
+            using var log = new FileStream(Path.Combine(data, World.LogFileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return string.Join("\n", new StreamReader(log).ReadToEnd().Split('\n').TakeLast(30));
+        }
+        catch (IOException e)
+        {
+            return e.Message;
         }
     }
 }

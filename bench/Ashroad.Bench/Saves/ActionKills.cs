@@ -119,8 +119,9 @@ internal static class ActionKills
         new() { dungeontype = 2, dungeonnum = 4, dungeonfloor = 1 + k % 2, isdungeonevent = true, random = new GameRandom(k) };
 
     // The quests', the factions', the boat's and the stable's actions: a line started over, a visitor's request of
-    // caps paid, a boat level bought (a skill at the top starts over at 1 first, as the restock keeps the shops from
-    // running dry) and a ride to the stable town of the next area.
+    // caps paid, a boat level bought and a ride to the stable town of the next area. A skill at the top starts over at
+    // 1 first, and general resource short of the price is made up, as the restock keeps the shops from running dry:
+    // both are in the two records the purchase saves, which a change the purchase then refused would not be.
     private static SaveRecords OutOfTown(GameState state, int k)
     {
         switch (k % Actions)
@@ -132,6 +133,8 @@ internal static class ActionKills
             case 7:
                 int skill = k % BoatRules.Skills;
                 if (BoatRules.IsMax(state.journey.GetBoatLevel(skill))) state.player.boatLevel[skill] = 1;
+                int price = BoatRules.Price(state.journey.GetBoatLevel(skill));
+                if (state.resource.resourceNumber < price) state.resource.resourceNumber = price;
                 return BoatDesk.Upgrade(state, new BoatOrder(skill)).changed;
             default:
                 int area = (state.journey.PartyArea(null) + 1) % 9;

@@ -23,7 +23,7 @@ internal static class SaveLoad
 
     public static void Run()
     {
-        var player = Filled.Player();
+        var player = FilledPlayer();
         var resources = Filled.Resources();
         var information = FilledInformation();
         var environment = Filled.Environment();
@@ -83,6 +83,15 @@ internal static class SaveLoad
         }
 
         Console.WriteLine($"  median of {Rounds} rounds; the percentages are ours against the reference (negative: ours is faster)");
+    }
+
+    /// <summary>The save tests' filled player with a gearbox of its own: theirs holds one of the bag's items too, to try
+    /// a stream's shared places, and reading gives that place a copy and says so in a line, on every load.</summary>
+    internal static PlayerData FilledPlayer()
+    {
+        var player = Filled.Player();
+        player.gearboxdetailList[1] = player.gearboxdetailList[1].Copy();
+        return player;
     }
 
     /// <summary>Discoveries and journey flags of a long journey: beside the filled records of the save tests.</summary>

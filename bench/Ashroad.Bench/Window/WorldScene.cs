@@ -7,6 +7,7 @@ using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -49,7 +50,12 @@ internal sealed class WorldScene : IDisposable
     /// <summary>Builds the world the way the game scene does and walks it onto the road.</summary>
     public static void Build(World world)
     {
-        world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
+        var holder = new SceneObject("DataHolder");
+        world.Register(holder.AddComponent<DataHolder>());
+        // The services that live beside the holder in the game: the texts as the game has them, the sounds silent.
+        // Through the seams' quiet stand-in each call (the music changing, a message's text) made its arguments anew.
+        world.Register<ITexts>(holder.AddComponent<LocalizationManager>());
+        world.Register<ISounds>(new SilentSounds());
         var camera = new SceneObject("Main Camera");
         camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
@@ -477,4 +483,38 @@ internal sealed class WorldScene : IDisposable
 
         public void EndFrame() { }
     }
+}
+
+/// <summary>Sounds that play nothing: the benchmark's worlds draw, and the plain loop beside them plays no sound.</summary>
+internal sealed class SilentSounds : ISounds
+{
+    public void PlaySingleSFX(string filename)
+    {
+    }
+
+    public void PlayLoopSFX(string filename)
+    {
+    }
+
+    public void StopLoopSFX()
+    {
+    }
+
+    public void PlayBGM(string filename, bool isfade, bool isloop)
+    {
+    }
+
+    public void StopBGM(bool fadeout, float time)
+    {
+    }
+
+    public void FadeBGM(float ratio, float time)
+    {
+    }
+
+    public void MuteBGM()
+    {
+    }
+
+    public bool IsPlayBGM() => false;
 }

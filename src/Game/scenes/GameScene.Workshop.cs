@@ -80,6 +80,7 @@ public static partial class GameScene
             {
                 var screen = ModuleLayout.Build(layer, MenuLayout.TitleIndex(MenuManager.ModuleMenu), lockButton);
                 screen.mainPage.SetSiblingIndex(standIn.GetSiblingIndex());
+                screen.installShade.SetSiblingIndex(screen.mainPage.GetSiblingIndex());
                 SceneObject.Destroy(standIn);
                 menu.moduleMenu = screen.mainPage;
                 return screen;

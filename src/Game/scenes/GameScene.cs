@@ -15,6 +15,8 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
+        // However the game scene comes, it is built over the start's records, not the new ones standing in meanwhile.
+        DataHolder.instance?.FinishLoad();
         foreach (var picture in TitleLayout.OwnPictures) world.Assets.Unload(picture);
         // The holder the title made goes on serving here; a scene built without the title serves the one made for it.
         if (DataHolder.instance is { } holder) world.Serve(holder);

@@ -57,7 +57,37 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
 
         if (!string.IsNullOrEmpty(text)) hintTexts[type].text = text;
         infomarks[type].SetActive(true);
-        ShowInfoMarks();
+        if (!heldShut)
+        {
+            ShowInfoMarks();
+            return;
+        }
+
+        openOnRelease = true;
+        ShowEmptyNote();
+    }
+
+    private bool heldShut, openOnRelease;
+
+    /// <summary>
+    /// A screen the open column would stand over (a facility's inside) holds it shut: a mark that comes meanwhile
+    /// (the town's traveller arriving during a training) is added without opening it over the wall.
+    /// </summary>
+    public void HoldShut()
+    {
+        if (heldShut) return;
+        heldShut = true;
+        openOnRelease = isOpen;
+        if (isOpen) HideInfoMarks();
+    }
+
+    /// <summary>The screen has gone: the column opens again if it was open before, or a mark came meanwhile.</summary>
+    public void ReleaseHold()
+    {
+        if (!heldShut) return;
+        heldShut = false;
+        if (openOnRelease) ShowInfoMarks();
+        openOnRelease = false;
     }
 
     /// <summary>Hides mark <paramref name="type"/> and its open hint; the panel stays as it is, even when that was the last mark.</summary>

@@ -204,6 +204,15 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         BeginFade();
     }
 
+    /// <summary>The line on show said again: whole again, for a new life of <paramref name="seconds"/>.</summary>
+    public void SayAgain(float seconds)
+    {
+        life = seconds;
+        fading = false;
+        canvasgroup.alpha = 1f;
+        fadeAt = world.Clock.time + seconds;
+    }
+
     /// <summary>Fades out now; a bubble already fading keeps its own fade.</summary>
     public void FadeOut()
     {

@@ -317,12 +317,14 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         }
         else if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
 
+        // What lies over the menu (a gear's module board) closes first: closing, the board hands back the switch
+        // and the back button it covered, which stood on over the facility once the menu had gone.
+        MenuLinks.CloseDetails();
         view.switchBtn.sceneObject.SetActive(false);
         buyFrame.SetActive(false);
         if (closing == TradeBagMenu) MenuLinks.PlaceBagHome();
         view.backBtn.sceneObject.SetActive(false);
         CloseTips();
-        MenuLinks.CloseDetails();
 
         if (closing is >= BagMenu and <= FolderMenu or GearboxMenu) Holder.SavePlayerData();
         else if (closing == ThrowMenu)

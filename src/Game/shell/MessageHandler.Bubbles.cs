@@ -94,11 +94,24 @@ public sealed partial class MessageHandler
     // One bubble a speaker: in a fight the boat's and the character's remarks piled over each other and over the
     // tutorial's line. A remark takes the place of the speaker's earlier one, and waits while the speaker's story
     // line or held line is up (chatter that waited longer than a held line lasts is let go).
-    private static void FadeRemarksOf(BubbleView shown, SceneObject speaker)
+    private static void FadeRemarksOf(BubbleView shown, SceneObject speaker, SimpleDialogueBox? except = null)
     {
         var field = shown.simpledialogueField;
         for (int i = 0; i < field.childCount; i++)
-            if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { } earlier && earlier.target == speaker) earlier.FadeOut();
+            if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { } earlier && earlier.target == speaker && earlier != except) earlier.FadeOut();
+    }
+
+    // The boat's town remark comes at a third of its hops and draws its line anew each time: said again within a
+    // bubble's life, the same line stood twice over the boat, the earlier fading under the later. The line on show
+    // stays and starts its life again.
+    private static SimpleDialogueBox? SameLineOf(BubbleView shown, SceneObject speaker, string text)
+    {
+        var field = shown.simpledialogueField;
+        for (int i = 0; i < field.childCount; i++)
+            if (field.GetChild(i) is { activeSelf: true } child && child.GetComponent<SimpleDialogueBox>() is { held: false } box
+                && box.target == speaker && box.mainText.text == text)
+                return box;
+        return null;
     }
 
     // Asked at every remark: the two fields are looked at in turn, with no array made for them.
@@ -158,6 +171,13 @@ public sealed partial class MessageHandler
             }
 
             Remember(text, speaker);
+            if (!held && SameLineOf(shown, speaker, text) is { } same)
+            {
+                FadeRemarksOf(shown, speaker, same);
+                same.SayAgain(life);
+                return same;
+            }
+
             FadeRemarksOf(shown, speaker);
         }
 

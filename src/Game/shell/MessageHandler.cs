@@ -72,6 +72,10 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     {
         SoundManager.Sfx("ui_alert");
         shownKey = key;
+        // Whose note it is is settled at the end of the frame: a confirm box that refuses shows its note and
+        // then closes, and the note is the screen's under the box.
+        noteOwner = null;
+        ownerDue = true;
         if (!isBound) return;
         view.maintext.text = SystemText(key, 0);
         view.messagebox.Open();
@@ -80,7 +84,38 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     public void CloseMessage()
     {
         shownKey = null;
+        noteOwner = null;
+        ownerDue = false;
         if (isBound) view.messagebox.Close();
+    }
+
+    /// <summary>
+    /// The back-key slot of the screen the note on show belongs to (the one on top when it showed), or null with no
+    /// note; the quit slot for a note shown over no screen.
+    /// </summary>
+    public int? noteOwner { get; private set; }
+
+    private bool ownerDue;
+
+    /// <summary>The screen on back-key slot <paramref name="slot"/> is going: a note it showed goes with it at once.</summary>
+    public void CloseNoteOf(int slot)
+    {
+        if (shownKey != null && (noteOwner ?? ESCFunction.TopSlot()) == slot) CloseMessage();
+    }
+
+    // A note belongs to the screen that showed it: the back key closes that screen (a facility, a menu, the
+    // dungeon) by the slots' order, which passes the note by, and the note went on standing over the town.
+    protected override void LateUpdate()
+    {
+        if (shownKey == null) return;
+        if (ownerDue)
+        {
+            ownerDue = false;
+            noteOwner = ESCFunction.TopSlot();
+            return;
+        }
+
+        if (noteOwner is { } owner && owner != ESCFunction.QuitSlot && ESCFunction.EscCheckList[owner] == 0) CloseMessage();
     }
 
     // ---- toasts ----

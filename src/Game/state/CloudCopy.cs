@@ -110,6 +110,8 @@ public sealed class CloudCopy(World world, GameState gameState, SaveFiles files)
 
     public void DownloadCloudData()
     {
+        // The copy replaces the records: a start's reading still under way must not put its own over them.
+        files.FinishLoad();
         OpenCloudSave((services, game) =>
             services.ReadBinaryData(game, (read, bytes) =>
             {
@@ -119,15 +121,8 @@ public sealed class CloudCopy(World world, GameState gameState, SaveFiles files)
                     return;
                 }
 
-                SaveData blob;
-                try
+                if (!TryRead(bytes, out var blob))
                 {
-                    using var stream = new MemoryStream(bytes, writable: false);
-                    blob = SaveData.ReadFrom(stream);
-                }
-                catch (SaveFormatException e)
-                {
-                    Log.Line($"the cloud copy cannot be read: {e.Message}");
                     loadcheck = 2;
                     return;
                 }
@@ -144,6 +139,37 @@ public sealed class CloudCopy(World world, GameState gameState, SaveFiles files)
                 // answer waits until all four are on disk.
                 loadcheck = files.WriteAll() ? 1 : 2;
             }));
+    }
+
+    /// <summary>
+    /// Reads the cloud copy as a save file is read: nothing can stand in for it, so a copy an older build wrote, whose
+    /// tables have other lengths (five deck names, six stations' stocks), is read with them fitted, as that build's
+    /// local save set would be, and not refused.
+    /// </summary>
+    private static bool TryRead(byte[] bytes, out SaveData blob)
+    {
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            blob = SaveData.ReadFrom(stream);
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            try
+            {
+                using var stream = new MemoryStream(bytes, writable: false);
+                blob = NrbfSerializer.ReadMended<SaveData>(stream);
+                Log.Line($"the cloud copy holds a table of another length ({e.Message}); it is read with its tables fitted");
+                return true;
+            }
+            catch (SaveFormatException)
+            {
+                Log.Line($"the cloud copy cannot be read: {e.Message}");
+                blob = default;
+                return false;
+            }
+        }
     }
 
     // A failed open deletes nothing, so it is published as a failure rather than a success.

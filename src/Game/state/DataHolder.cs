@@ -95,11 +95,33 @@ public sealed partial class DataHolder : Handler<DataHolder>
         informationData = new InformationData();
         envData = new EnvironmentData();
         moduletraitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
-        LoadData();
-
-        gameState.progression.DropExpAtTopLevel();
+        files.LoadBehindTitle(restoreMissing: true, () =>
+        {
+            gameState.progression.DropExpAtTopLevel();
+            recordsLoaded?.Invoke();
+        });
 
         if (deployCount == 1) Cloud.StartGameServices();
+    }
+
+    /// <summary>Raised once the start's records are in place (at once, or after the title's first frames when they
+    /// were read behind it): the title then tells what the load found.</summary>
+    public event Action? recordsLoaded;
+
+    /// <summary>Whether the start's records are still being read behind the title.</summary>
+    public bool recordsLoading => files.loading;
+
+    /// <summary>Puts the start's records in place now, if they are still being read (before anything uses them).</summary>
+    public void FinishLoad() => files.FinishLoad();
+
+    private bool titleDrawn;
+
+    protected override void Update()
+    {
+        // The title's first frame is drawn without the save; its reading goes to the save writer from the next one on.
+        if (!files.loading) return;
+        if (titleDrawn) files.ReadBehind();
+        titleDrawn = true;
     }
 
     public bool TurnMusic()

@@ -195,10 +195,10 @@ public sealed class SaveFiles(World world, GameState gameState)
     /// Reads a stored record, or makes and writes a new one where neither the file nor its backup stands. False (and
     /// the load stops) when something stands there that cannot be read and no backup of it can stand in.
     /// </summary>
-    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<T> makeNew, bool restoreMissing, out T record)
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<T> makeNew, bool restoreMissing, out T record, Early? early)
         where T : INrbfClass<T>
     {
-        switch (Examine(file, restoreMissing, damageStops: true, out record))
+        switch (Examine(file, restoreMissing, damageStops: true, out record, early?.Of(file)))
         {
             case Examined.Read:
                 return true;
@@ -211,7 +211,7 @@ public sealed class SaveFiles(World world, GameState gameState)
         }
     }
 
-    private Examined Examine<T>(string file, bool restoreMissing, bool damageStops, out T record)
+    private Examined Examine<T>(string file, bool restoreMissing, bool damageStops, out T record, EarlyRead? early = null)
         where T : INrbfClass<T>
     {
         record = default!;
@@ -232,11 +232,19 @@ public sealed class SaveFiles(World world, GameState gameState)
             return RestoreMissing(file, damageStops, out record);
         }
 
-        var bytes = data.ReadChecked(file, LargestSaveFile, out var readProblem, out var why);
+        // Read and decoded on the save writer behind the title when the load began there; taken up here, in its place.
+        SaveFileProblem? readProblem;
+        string why;
+        byte[]? bytes;
+        if (early != null && kind == FileKind.Regular)
+            (bytes, readProblem, why) = (early.bytes, early.problem, early.why);
+        else
+            bytes = data.ReadChecked(file, LargestSaveFile, out readProblem, out why);
         SaveFormatException damage;
         if (bytes != null)
         {
-            if (TryDecode(bytes, mendLengths: false, out record, out damage!)) return Examined.Read;
+            if (early?.bytes != null && kind == FileKind.Regular ? early.TakeUp(out record, out damage!) : TryDecode(bytes, mendLengths: false, out record, out damage!))
+                return Examined.Read;
         }
         else if (readProblem == SaveFileProblem.Damaged)
         {
@@ -395,6 +403,94 @@ public sealed class SaveFiles(World world, GameState gameState)
     /// <summary>Loads the four records, or creates and writes new ones where neither a file nor its backup exists.</summary>
     public void Load(bool restoreMissing)
     {
+        FinishLoad();
+        if (Prepare()) LoadRecords(restoreMissing, null);
+    }
+
+    /// <summary>
+    /// Loads as <see cref="Load"/> does, except that where the four records' files all stand and the saves are written
+    /// off the frame, their bytes are read and decoded on the save writer, begun by <see cref="ReadBehind"/> (once the
+    /// title's first frame is drawn: the title needs its tables, not the save) and put in place on the main thread by
+    /// <see cref="FinishLoad"/>: the frame after the writer is done, or at once when something needs them sooner (the
+    /// player pressing start). Until then <see cref="loading"/> holds, the records are new ones, and nothing is saved;
+    /// every check, fallback and line of the load is the same, in the same order. <paramref name="loaded"/> runs once
+    /// the records are in place.
+    /// </summary>
+    public void LoadBehindTitle(bool restoreMissing, Action loaded)
+    {
+        FinishLoad();
+        loadedOnce = loaded;
+        if (!Prepare()) return;
+        if (!world.Saves.offThread || !AllStand())
+        {
+            LoadRecords(restoreMissing, null);
+            loadedOnce = null;
+            loaded();
+            return;
+        }
+
+        early = new Early(restoreMissing);
+    }
+
+    /// <summary>True from <see cref="LoadBehindTitle"/> until its records are in place.</summary>
+    public bool loading => early != null;
+
+    /// <summary>Hands the waiting load's reading and decoding to the save writer; its answer puts the records in place.</summary>
+    public void ReadBehind()
+    {
+        if (early is not { started: false } e) return;
+        e.started = true;
+        world.Saves.Run(() => e.Read(world.Persistent), _ =>
+        {
+            e.done = true;
+            FinishLoad();
+        });
+    }
+
+    /// <summary>Puts the records of a load begun behind the title in place now, waiting for the save writer if it
+    /// still reads them (or reading them here when it never began); nothing when no load waits.</summary>
+    public void FinishLoad()
+    {
+        if (early is not { } e) return;
+        if (!e.started)
+        {
+            e.started = true;
+            e.Read(world.Persistent);
+            e.done = true;
+        }
+        else if (!e.done)
+        {
+            // Its answer, run by the flush, puts the records in place.
+            world.Saves.Flush();
+            return;
+        }
+
+        early = null;
+        LoadRecords(e.restoreMissing, e);
+        var loaded = loadedOnce;
+        loadedOnce = null;
+        loaded?.Invoke();
+    }
+
+    private Early? early;
+    private Action? loadedOnce;
+
+    // The four record files stand as regular files: a continued game, whose reading can wait. A file missing or
+    // something else standing there is a first start or a repair, made and told at once as ever.
+    private bool AllStand()
+    {
+        foreach (var file in RecordFileNames)
+        {
+            if (world.Persistent.KindOf(file) != FileKind.Regular || world.Persistent.KindOf(file + ".bac") is not (FileKind.Regular or FileKind.None))
+                return false;
+        }
+
+        return true;
+    }
+
+    // What is done before any record is read; false when the load stops there.
+    private bool Prepare()
+    {
         protect = false;
         // The files are read as the last saves left them.
         world.Saves.Flush();
@@ -406,27 +502,89 @@ public sealed class SaveFiles(World world, GameState gameState)
         if (!world.Persistent.CompleteTogether(CommitMark, RecordFileNames, out var unfinished))
         {
             Unreadable(world.Persistent.PathOf(CommitMark), SaveFileProblem.NoAccess, unfinished);
-            return;
+            return false;
         }
 
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
+        return true;
+    }
 
-        if (!LoadRecord(PlayerFile, PlayerSaved, NewPlayer, restoreMissing, out var player)) return;
+    private void LoadRecords(bool restoreMissing, Early? early)
+    {
+        if (!LoadRecord(PlayerFile, PlayerSaved, NewPlayer, restoreMissing, out var player, early)) return;
         LegendaryRules.ClampLoaded(player);
         gameState.player = player;
-        if (!LoadRecord(ResourceFile, ResourceSaved, () => new ResourceData(), restoreMissing, out var resource)) return;
+        if (!LoadRecord(ResourceFile, ResourceSaved, () => new ResourceData(), restoreMissing, out var resource, early)) return;
         gameState.resource = resource;
-        if (!LoadRecord(InformationFile, InformationSaved, () => new InformationData(), restoreMissing, out var information)) return;
+        if (!LoadRecord(InformationFile, InformationSaved, () => new InformationData(), restoreMissing, out var information, early)) return;
         gameState.information = information;
-        if (!LoadRecord(EnvironmentFile, EnvironmentSaved, NewWorld, restoreMissing, out var environment)) return;
+        if (!LoadRecord(EnvironmentFile, EnvironmentSaved, NewWorld, restoreMissing, out var environment, early)) return;
         gameState.environment = environment;
         // The time record is read by the time handler in the game scene; here it is only checked and, when it is
         // missing or damaged while its backup reads, put back, so the title can say so. A damaged one with no backup
         // costs only the time away.
-        if (Examine(TimeFile, restoreMissing, damageStops: false, out TimeData _) == Examined.Stop) return;
+        if (Examine(TimeFile, restoreMissing, damageStops: false, out TimeData _, early?.Of(TimeFile)) == Examined.Stop) return;
 
         unreadableSaveFile = null;
         protect = true;
+    }
+
+    /// <summary>A load's reading of the stored files, done on the save writer: each file's bytes as the main thread
+    /// would have read them, and the record decoded from them (or the damage found) with the lines it said.</summary>
+    private sealed class Early(bool restoreMissing)
+    {
+        public readonly bool restoreMissing = restoreMissing;
+        public bool started, done;
+        private readonly EarlyRead[] reads = new EarlyRead[StoredFiles.Length];
+
+        public EarlyRead? Of(string file) => reads[Array.IndexOf(StoredFiles, file)];
+
+        public void Read(PersistentData data)
+        {
+            reads[0] = EarlyRead.Of<PlayerData>(data, PlayerFile);
+            reads[1] = EarlyRead.Of<ResourceData>(data, ResourceFile);
+            reads[2] = EarlyRead.Of<InformationData>(data, InformationFile);
+            reads[3] = EarlyRead.Of<EnvironmentData>(data, EnvironmentFile);
+            reads[4] = EarlyRead.Of<TimeData>(data, TimeFile);
+        }
+    }
+
+    private sealed class EarlyRead
+    {
+        public byte[]? bytes;
+        public SaveFileProblem? problem;
+        public string why = "";
+        private object? record;
+        private SaveFormatException? damage;
+        private List<string> lines = [];
+
+        public static EarlyRead Of<T>(PersistentData data, string file)
+            where T : INrbfClass<T>
+        {
+            var read = new EarlyRead { bytes = data.ReadChecked(file, LargestSaveFile, out var problem, out var why) };
+            (read.problem, read.why) = (problem, why);
+            if (read.bytes == null) return read;
+            int from = Log.Keep();
+            try
+            {
+                if (TryDecode(read.bytes, mendLengths: false, out T record, out read.damage)) read.record = record;
+            }
+            finally
+            {
+                read.lines = Log.Kept(from);
+            }
+
+            return read;
+        }
+
+        /// <summary>The decoded record, or the damage found, as a decode here would give it, its lines said now.</summary>
+        public bool TakeUp<T>(out T record, out SaveFormatException? damage)
+        {
+            foreach (var line in lines) Log.Line(line);
+            record = this.record is T known ? known : default!;
+            damage = this.damage;
+            return this.damage == null;
+        }
     }
 
     private static readonly string[] StoredFiles = [PlayerFile, ResourceFile, InformationFile, EnvironmentFile, TimeFile];
@@ -457,6 +615,7 @@ public sealed class SaveFiles(World world, GameState gameState)
     /// preferences), then loads, which writes a new game; the backups left standing are not restored.</summary>
     public void DeleteAll()
     {
+        FinishLoad();
         world.Saves.Flush();
         var data = world.Persistent;
         foreach (var file in RecordFileNames)

@@ -124,10 +124,19 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         }
 
         ShowSaveNotice();
+        // Read behind the title, the save tells what its load found a few frames on.
+        if (Holder.recordsLoading)
+        {
+            Holder.recordsLoaded += ShowSaveNotice;
+            toldOfLoad = Holder;
+        }
     }
+
+    private DataHolder? toldOfLoad;
 
     protected override void OnDestroy()
     {
+        if (toldOfLoad != null) toldOfLoad.recordsLoaded -= ShowSaveNotice;
         if (subscribedToRemote) Remote.FetchCompleted -= ApplyRemoteSettings;
         ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
     }
@@ -298,6 +307,8 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
     public void GameStart()
     {
+        // The records are read behind the title; the game starts from them, so they are in place before anything else.
+        Holder.FinishLoad();
         var v = view;
         Prefs.SetInt("IS_NEWGAME", 0);
         Prefs.Save();

@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Runtime.CompilerServices;
 using System.Runtime.Serialization;
 
 namespace Ashroad.Platform.Nrbf;
@@ -11,7 +10,13 @@ namespace Ashroad.Platform.Nrbf;
 /// nulls, runs out and is refused before we allocate. An object that several places refer to is read once and
 /// charged once: every reference gets the same object, as it was when it was written.
 /// </summary>
-internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
+/// <remarks>
+/// The read checks what it walks as it goes, each stored record once, and notes every record it walked; only a
+/// stream holding records the read never reached (or a member of a kind no save holds) is walked again whole
+/// (<see cref="CheckStored"/>). Nothing here makes a closure or a delegate per member or per record: a save holds
+/// thousands of both.
+/// </remarks>
+internal sealed class NrbfReadSession(long budget, int records, bool mendsLengths = false)
 {
     /// <summary>Whether a list the record fixes, stored at another length, is read fitted to it instead of refusing
     /// the stream: for a file nothing else can stand in for.</summary>
@@ -20,10 +25,17 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
     // What was fitted, by record and member, in the order first met: the first one's account and how many.
     private List<(string Field, string What, int Times)>? _mended;
 
-    // What each stored object became, by the stored object and the kind of type it was read as; an entry holding
-    // InProgress is still being read, so meeting it again means the object contains itself.
-    private readonly Dictionary<(SerializationRecord Record, Type Type), object?> _shared = new(RecordKeys.Instance);
+    // Every class and array record the read has walked, with what it became: the object made from it (given to every
+    // later reference that reads it as the same type), InProgress while it is being read (meeting it again then means
+    // the object contains itself), or Seen for one read where it stands (a struct, a list's items), made anew at
+    // each place.
+    private readonly Dictionary<SerializationRecord, object> _walked = new(records, ByRecord.Instance);
     private static readonly object InProgress = new();
+    private static readonly object Seen = new();
+
+    // A member no record of ours knows holds a value of a kind no save holds: the whole stream is checked, so that
+    // the refusal is the one the first such place in the stream gives.
+    private bool _strays;
 
     /// <summary>Bytes allowed per byte of stream; leaves room for runs of nulls and spare list capacity.</summary>
     public const int BytesPerStreamByte = 16;
@@ -41,24 +53,57 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
     private int _depth;
 
     /// <summary>
-    /// Runs a call into a decoded record. The decoder resolves references and checks array element types
-    /// only when asked, so a broken reference or a mismatched array surfaces here, as our error.
+    /// Whether an exception from a call into a decoded record means bad data. The decoder resolves references and
+    /// checks array element types only when asked, so a broken reference or a mismatched array surfaces there.
     /// </summary>
-    public static T Decoded<T>(Func<T> call)
+    private static bool Unresolved(Exception ex) =>
+        ex is SerializationException or InvalidOperationException or NotSupportedException or ArgumentException
+            or InvalidCastException or OverflowException or FormatException;
+
+    private static SaveFormatException Unresolvable(Exception ex) =>
+        new("the stream refers to data it does not hold: " + ex.Message, ex);
+
+    /// <summary>The value of a member: a boxed primitive, a string, a record, or null.</summary>
+    public static object? Member(ClassRecord record, string name)
     {
         try
         {
-            return call();
+            return record.GetRawValue(name);
         }
-        catch (Exception ex) when (ex is SerializationException or InvalidOperationException or NotSupportedException
-                                       or ArgumentException or InvalidCastException or OverflowException or FormatException)
+        catch (Exception ex) when (Unresolved(ex))
         {
-            throw new SaveFormatException("the stream refers to data it does not hold: " + ex.Message, ex);
+            throw Unresolvable(ex);
         }
     }
 
-    /// <summary>The value of a member: a boxed primitive, a string, a record, or null.</summary>
-    public static object? Member(ClassRecord record, string name) => Decoded(() => record.GetRawValue(name));
+    /// <summary>The elements of a one-dimensional array record, as the decoder holds them.</summary>
+    public static TElement?[] Elements<TElement>(SZArrayRecord<TElement> array)
+    {
+        try
+        {
+            return array.GetArray();
+        }
+        catch (Exception ex) when (Unresolved(ex))
+        {
+            throw Unresolvable(ex);
+        }
+    }
+
+    /// <summary>The arrays an array of arrays holds, as array records (null where a null stands).</summary>
+    public static Array Elements(ArrayRecord array, Type type)
+    {
+        try
+        {
+            return array.GetArray(type);
+        }
+        catch (Exception ex) when (Unresolved(ex))
+        {
+            throw Unresolvable(ex);
+        }
+    }
+
+    /// <summary>Whether a member's value is of a kind some save holds.</summary>
+    private static bool Storable(object? value) => value is null or SerializationRecord or string or int or float or bool or DateTime;
 
     /// <summary>
     /// Refuses a stream that holds what no save holds, wherever it stands (in a member no record of ours knows, in an
@@ -66,6 +111,8 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
     /// other than ours, and references to objects the stream does not hold. Our types never look at those parts, and
     /// the decoder resolves a reference only when asked; a stream holding them is damaged, or not a save.
     /// </summary>
+    /// <remarks>The read checks every record it walks; this walks them all, for a stream whose read found something
+    /// amiss (so that the stream's first such place gives the refusal) or did not reach every record.</remarks>
     public static void CheckStored(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records)
     {
         foreach (var stored in records.Values)
@@ -80,7 +127,7 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
                     var record = (ClassRecord)stored;
                     foreach (var name in record.MemberNames)
                     {
-                        if (Member(record, name) is { } value && value is not (SerializationRecord or string or int or float or bool or DateTime))
+                        if (Member(record, name) is { } value && !Storable(value))
                             throw new SaveFormatException($"member {name} holds a {value.GetType().Name}, which no save holds");
                     }
 
@@ -96,13 +143,32 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
         }
     }
 
-    /// <summary>
-    /// Refuses a member no record of ours knows that holds a primitive stored as a record of its own, where a member
-    /// of any type may stand: no save writes one. (A known member's value is checked by its type.)
-    /// </summary>
-    public static void CheckUnknown(ClassRecord record, string name)
+    /// <summary>Whether the read walked every record that <see cref="CheckStored"/> looks into, and met nothing it
+    /// would refuse: then the stream needs no second walk.</summary>
+    public bool WalkedAll(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records)
     {
-        if (Member(record, name) is SerializationRecord or string or null) return;
+        if (_strays) return false;
+        foreach (var stored in records.Values)
+        {
+            if (stored.RecordType is not (SerializationRecordType.BinaryLibrary or SerializationRecordType.BinaryObjectString
+                    or SerializationRecordType.ArraySingleString)
+                && !_walked.ContainsKey(stored))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Checks a member no record of ours knows: a primitive stored as a record of its own, where a member of any type
+    /// may stand, is refused (no save writes one); a value of a kind no save holds has the whole stream checked.
+    /// (A known member's value is checked by its type.)
+    /// </summary>
+    public void CheckUnknown(ClassRecord record, string name)
+    {
+        var value = Member(record, name);
+        if (value is SerializationRecord or string or null) return;
+        if (!Storable(value)) _strays = true;
         try
         {
             if (record.GetSerializationRecord(name) is { RecordType: SerializationRecordType.MemberPrimitiveTyped })
@@ -110,59 +176,66 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
         }
         catch (InvalidOperationException)
         {
-            // A primitive member: its type was checked with the rest of the stream.
+            // A primitive member: its type is checked with the rest of the stream.
         }
+    }
+
+    /// <summary>Checks a member of a system record (a list) that our types do not read.</summary>
+    public void CheckOther(ClassRecord record, string name)
+    {
+        if (!Storable(Member(record, name))) _strays = true;
     }
 
     /// <summary>
-    /// The object already made from <paramref name="raw"/> as <paramref name="type"/>, or reads it with
-    /// <paramref name="read"/> and keeps it for the next reference. A stored object that refers back to itself is
-    /// damage: our records are trees, and following the loop would never end.
+    /// The object already made from <paramref name="record"/>, for another reference to it. A record still being
+    /// read is damage: our records are trees, and following the loop would never end.
     /// </summary>
-    public bool ReadShared<T>(object raw, NrbfType type, Func<T?> read, out T value)
-        where T : class
+    public bool Made(SerializationRecord record, out object? made)
     {
-        if (raw is not SerializationRecord record)
-        {
-            value = read()!;
-            return value is not null;
-        }
+        made = null;
+        if (!_walked.TryGetValue(record, out var known) || ReferenceEquals(known, Seen)) return false;
+        if (ReferenceEquals(known, InProgress))
+            throw new SaveFormatException("the stream holds an object that contains itself");
+        made = known;
+        return true;
+    }
 
-        // Two members of one stored type are read by two type objects of one class: the class is the key.
-        var key = (record, type.GetType());
-        if (_shared.TryGetValue(key, out var known))
-        {
-            if (ReferenceEquals(known, InProgress))
-                throw new SaveFormatException("the stream holds an object that contains itself");
-            value = (T)known!;
-            return true;
-        }
-
+    /// <summary>Starts reading <paramref name="record"/> as an object that later references share; ends with <see cref="Leave"/>.</summary>
+    public void Enter(SerializationRecord record)
+    {
         // Objects that refer to further objects, each new, could go on until the stack gave out.
         if (++_depth > MaxDepth)
             throw new SaveFormatException("the stream nests objects too deep");
-        _shared[key] = InProgress;
-        var made = read();
-        _depth--;
-        if (made is null)
-        {
-            _shared.Remove(key);
-            value = null!;
-            return false;
-        }
-
-        _shared[key] = made;
-        value = made;
-        return true;
+        _walked[record] = InProgress;
     }
+
+    /// <summary>Ends the read <see cref="Enter"/> began: <paramref name="made"/> is kept for the next reference, or
+    /// null when the record did not hold the type.</summary>
+    public void Leave(SerializationRecord record, object? made)
+    {
+        _depth--;
+        if (made is null) _walked.Remove(record);
+        else _walked[record] = made;
+    }
+
+    /// <summary>Whether another place of the stream has read <paramref name="record"/>.</summary>
+    public bool Walked(SerializationRecord record) => _walked.ContainsKey(record);
+
+    /// <summary>Notes a record read where it stands (a struct, a list's items); true the first time it is met.</summary>
+    public bool Walk(SerializationRecord record) => _walked.TryAdd(record, Seen);
 
     /// <summary>Notes a list of <paramref name="field"/> read fitted to its lengths; told once a field by <see cref="TellMended"/>.</summary>
     public void Mended(string field, string what)
     {
         _mended ??= [];
-        int at = _mended.FindIndex(m => m.Field == field);
-        if (at < 0) _mended.Add((field, what, 1));
-        else _mended[at] = _mended[at] with { Times = _mended[at].Times + 1 };
+        for (int i = 0; i < _mended.Count; i++)
+        {
+            if (_mended[i].Field != field) continue;
+            _mended[i] = _mended[i] with { Times = _mended[i].Times + 1 };
+            return;
+        }
+
+        _mended.Add((field, what, 1));
     }
 
     /// <summary>One log line for each field whose lists were fitted, however many objects held one.</summary>
@@ -173,22 +246,21 @@ internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
             Log.Line(times == 1 ? $"{field}: {what}" : $"{field}: {what} (and so in {times - 1} more)");
     }
 
+    /// <summary>A record is itself alone; its id, which costs nothing to read, spreads them (a stream may give two
+    /// records one negative id: they are still two).</summary>
+    private sealed class ByRecord : IEqualityComparer<SerializationRecord>
+    {
+        public static readonly ByRecord Instance = new();
+
+        public bool Equals(SerializationRecord? x, SerializationRecord? y) => ReferenceEquals(x, y);
+
+        public int GetHashCode(SerializationRecord record) => record.Id.GetHashCode();
+    }
+
     public void Spend(long bytes)
     {
         _budget -= bytes;
         if (_budget < 0)
             throw new SaveFormatException("the stream describes more data than it holds");
-    }
-
-    /// <summary>Stored objects are the same object only when they are one record, whatever they hold.</summary>
-    private sealed class RecordKeys : IEqualityComparer<(SerializationRecord Record, Type Type)>
-    {
-        public static readonly RecordKeys Instance = new();
-
-        public bool Equals((SerializationRecord Record, Type Type) x, (SerializationRecord Record, Type Type) y) =>
-            ReferenceEquals(x.Record, y.Record) && x.Type == y.Type;
-
-        public int GetHashCode((SerializationRecord Record, Type Type) key) =>
-            HashCode.Combine(RuntimeHelpers.GetHashCode(key.Record), key.Type);
     }
 }

@@ -28,8 +28,7 @@ public static class NrbfSerializer
         where T : INrbfClass<T>
     {
         ArgumentNullException.ThrowIfNull(stream);
-        var (bytes, length) = ReadWhole(stream);
-        return Decode<T>(bytes, length, mendLengths: false);
+        return Decode<T>(stream, mendLengths: false);
     }
 
     /// <summary>
@@ -42,18 +41,28 @@ public static class NrbfSerializer
         where T : INrbfClass<T>
     {
         ArgumentNullException.ThrowIfNull(stream);
-        var (bytes, length) = ReadWhole(stream);
-        return Decode<T>(bytes, length, mendLengths: true);
+        return Decode<T>(stream, mendLengths: true);
     }
 
     /// <summary>
     /// The package decoder reads the records: it loads no type, checks lengths against what is left of a stream held
     /// in memory, and keeps runs of nulls as counts; our types then take what they know from the records it made.
     /// </summary>
-    private static T Decode<T>(byte[] bytes, int length, bool mendLengths)
+    private static T Decode<T>(Stream stream, bool mendLengths)
         where T : INrbfClass<T>
     {
+        // A stream already in memory is decoded where it stands; any other is read into memory first.
+        if (stream is MemoryStream memory)
+            return Decode<T>(memory, memory.Length - memory.Position, mendLengths);
+        var (bytes, length) = ReadWhole(stream);
         using var held = new MemoryStream(bytes, 0, length, writable: false);
+        return Decode<T>(held, length, mendLengths);
+    }
+
+    private static T Decode<T>(MemoryStream held, long length, bool mendLengths)
+        where T : INrbfClass<T>
+    {
+        long end = held.Position + length;
         SerializationRecord root;
         IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
         try
@@ -67,16 +76,43 @@ public static class NrbfSerializer
         }
 
         // A stream ends with its end record; anything after it is damage, not padding to skip.
-        if (held.Position != length)
+        if (held.Position != end)
             throw new SaveFormatException("bytes follow the end of the stream");
-        NrbfReadSession.CheckStored(records);
 
-        if (root is not ClassRecord record || !ClassType<T>.Instance.Matches(record.TypeName))
-            throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
-        var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes, mendLengths);
-        var read = ClassType<T>.ReadRecord(record, session);
-        session.TellMended();
-        return read;
+        var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes, records.Count, mendLengths);
+        // What the records say of values they bring back waits for the verdict: a stream refused for what it holds
+        // says nothing else, as when that was checked before the read.
+        int heldFrom = Log.Hold();
+        bool tell = false;
+        try
+        {
+            T read;
+            try
+            {
+                if (root is not ClassRecord record || !ClassType<T>.Instance.Names(record.TypeName))
+                    throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
+                session.Walk(record);
+                read = ClassType<T>.ReadRecord(record, session);
+            }
+            catch (SaveFormatException)
+            {
+                // What the stream holds that no save holds is its refusal, wherever the read stopped.
+                NrbfReadSession.CheckStored(records);
+                tell = true;
+                throw;
+            }
+
+            // Records the read never reached (an orphan, a member no record knows) are checked all the same.
+            if (!session.WalkedAll(records))
+                NrbfReadSession.CheckStored(records);
+            tell = true;
+            session.TellMended();
+            return read;
+        }
+        finally
+        {
+            Log.Release(heldFrom, tell);
+        }
     }
 
     // The decoder's own bound on how much a type name may hold: ours hold at most five parts (a list of lists of a
@@ -105,6 +141,7 @@ public static class NrbfSerializer
     public static T FromBytes<T>(ReadOnlySpan<byte> bytes)
         where T : INrbfClass<T>
     {
-        return Decode<T>(bytes.ToArray(), bytes.Length, mendLengths: false);
+        using var held = new MemoryStream(bytes.ToArray(), writable: false);
+        return Decode<T>(held, bytes.Length, mendLengths: false);
     }
 }

@@ -74,6 +74,19 @@ public abstract class NrbfType
     /// <summary>Whether a decoded type name names this type; libraries are not compared.</summary>
     internal abstract bool Matches(TypeName name);
 
+    // The last stored name found to name this type: the records of one class in a stream share one name object, so
+    // the name is taken apart once for the class and each record after is matched by reference.
+    private TypeName? _named;
+
+    /// <summary><see cref="Matches"/>, once for each name object a stream holds.</summary>
+    internal bool Names(TypeName name)
+    {
+        if (ReferenceEquals(name, _named)) return true;
+        if (!Matches(name)) return false;
+        _named = name;
+        return true;
+    }
+
     /// <summary>Writes the record of a referenced object of this type once its turn in the stream comes.</summary>
     internal virtual void WriteRecord(NrbfWriteSession session, object value, int id) =>
         throw new NotSupportedException(FullName + " is not written as a record of its own");
@@ -224,7 +237,7 @@ internal sealed class ClassType<T> : NrbfType<T>
 
     internal override bool TryRead(object raw, NrbfReadSession session, out T value)
     {
-        if (raw is not ClassRecord record || !Matches(record.TypeName))
+        if (raw is not ClassRecord record || !Names(record.TypeName))
         {
             value = default!;
             return false;
@@ -232,31 +245,70 @@ internal sealed class ClassType<T> : NrbfType<T>
 
         if (IsValueType)
         {
+            session.Walk(record);
             value = ReadRecord(record, session);
             return true;
         }
 
-        bool read = session.ReadShared<object>(record, this, () => ReadRecord(record, session), out var shared);
-        value = (T)shared;
-        return read;
+        if (session.Made(record, out var made))
+        {
+            value = made is T known ? known : default!;
+            return made is T;
+        }
+
+        session.Enter(record);
+        value = ReadRecord(record, session);
+        session.Leave(record, value);
+        return true;
+    }
+
+    /// <summary>Which of the class's members a stored class holds, and the names it holds that ours does not know.
+    /// Found once for all the records of one stored class in a stream: they share its list of names.</summary>
+    private sealed class Shape(IEnumerable<string> names, bool[] held, string[] unknown)
+    {
+        public IEnumerable<string> Names { get; } = names;
+
+        public bool[] Held { get; } = held;
+
+        public string[] Unknown { get; } = unknown;
+    }
+
+    private static Shape? _shape;
+
+    private static Shape ShapeOf(ClassRecord record)
+    {
+        var names = record.MemberNames;
+        var shape = _shape;
+        if (shape != null && ReferenceEquals(shape.Names, names)) return shape;
+        var map = Map;
+        var members = map.Members;
+        var held = new bool[members.Count];
+        for (int i = 0; i < held.Length; i++) held[i] = record.HasMember(members[i].Name);
+        List<string>? unknown = null;
+        foreach (var name in names)
+        {
+            if (!map.Knows(name)) (unknown ??= []).Add(name);
+        }
+
+        _shape = shape = new Shape(names, held, unknown?.ToArray() ?? []);
+        return shape;
     }
 
     internal static T ReadRecord(ClassRecord record, NrbfReadSession session)
     {
         var map = Map;
+        var shape = ShapeOf(record);
         session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
         T value = map.Create();
-        foreach (var member in map.Members)
+        var members = map.Members;
+        for (int i = 0; i < members.Count; i++)
         {
-            if (record.HasMember(member.Name))
-                member.ReadInto(ref value, NrbfReadSession.Member(record, member.Name), session);
+            if (shape.Held[i])
+                members[i].ReadInto(ref value, NrbfReadSession.Member(record, members[i].Name), session);
         }
 
-        foreach (var name in record.MemberNames)
-        {
-            if (!map.Knows(name))
-                NrbfReadSession.CheckUnknown(record, name);
-        }
+        foreach (var name in shape.Unknown)
+            session.CheckUnknown(record, name);
 
         map.CheckRead(ref value);
         return value;
@@ -288,7 +340,7 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         if (!name.IsConstructedGenericType || name.GetGenericTypeDefinition().FullName != Definition)
             return false;
         var args = name.GetGenericArguments();
-        return args.Length == 1 && element.Matches(args[0]);
+        return args.Length == 1 && element.Names(args[0]);
     }
 
     internal override void Write(NrbfWriteSession session, List<T> value) => session.WriteReference(value, this);
@@ -304,21 +356,71 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         session.WritePrimitive(ListFields<T>.Version(list));
     }
 
-    internal override bool TryRead(object raw, NrbfReadSession session, out List<T> value) =>
-        session.ReadShared(raw, this, () => Read(raw, session), out value);
-
-    private List<T>? Read(object raw, NrbfReadSession session)
+    internal override bool TryRead(object raw, NrbfReadSession session, out List<T> value)
     {
-        if (raw is not ClassRecord record || !Matches(record.TypeName)
-            || !record.HasMember("_items") || !record.HasMember("_size")
-            || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
+        value = null!;
+        if (raw is not ClassRecord record) return false;
+        if (session.Made(record, out var made))
+        {
+            value = (made as List<T>)!;
+            return made is List<T>;
+        }
+
+        session.Enter(record);
+        var read = Read(record, session);
+        session.Leave(record, read);
+        value = read!;
+        return read is not null;
+    }
+
+    /// <summary>Whether a stored list class holds its items and count, and the names it holds besides: found once for
+    /// all its records.</summary>
+    private sealed class Shape(IEnumerable<string> names, bool whole, string[] others)
+    {
+        public IEnumerable<string> Names { get; } = names;
+
+        public bool Whole { get; } = whole;
+
+        public string[] Others { get; } = others;
+    }
+
+    private Shape? _shape;
+
+    private Shape ShapeOf(ClassRecord record)
+    {
+        var names = record.MemberNames;
+        var shape = _shape;
+        if (shape != null && ReferenceEquals(shape.Names, names)) return shape;
+        List<string>? others = null;
+        foreach (var name in names)
+        {
+            if (name is not ("_items" or "_size")) (others ??= []).Add(name);
+        }
+
+        _shape = shape = new Shape(names, record.HasMember("_items") && record.HasMember("_size"), others?.ToArray() ?? []);
+        return shape;
+    }
+
+    private List<T>? Read(ClassRecord record, NrbfReadSession session)
+    {
+        if (!Names(record.TypeName)) return null;
+        var shape = ShapeOf(record);
+        if (!shape.Whole || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
             return null;
-        if (NrbfReadSession.Member(record, "_items") is not { } items)
+        if (NrbfReadSession.Member(record, "_items") is not SerializationRecord items)
             return null;
-        if (!_items.TryReadElements(items, session, size, out var elements))
+        foreach (var name in shape.Others)
+            session.CheckOther(record, name);
+        if (!_items.TryReadElements(items, session, size, session.Walk(items), out var elements))
             return null;
         session.Spend((long)size * element.ElementSize);
-        return new List<T>(elements);
+        // The list takes the array as it is, as a list made from a copy of it would have it: its capacity its count, its
+        // change count nil, and no items the empty array every empty list shares (the stream writes it once).
+        var list = new List<T>();
+        if (size == 0) return list;
+        ListFields<T>.Items(list) = elements;
+        ListFields<T>.Size(list) = size;
+        return list;
     }
 
     internal override List<T> Empty() => [];
@@ -345,25 +447,40 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
     internal override bool IsArray => true;
 
-    internal override bool Matches(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
+    internal override bool Matches(TypeName name) => name.IsSZArray && element.Names(name.GetElementType());
 
     internal override void Write(NrbfWriteSession session, T[] value) => session.WriteReference(value, this);
 
     internal override void WriteRecord(NrbfWriteSession session, object value, int id) =>
         session.WriteArray(id, element, (T[])value);
 
-    internal override bool TryRead(object raw, NrbfReadSession session, out T[] value) =>
-        session.ReadShared(raw, this, () => TryReadElements(raw, session, -1, out var elements) ? elements : null, out value);
+    internal override bool TryRead(object raw, NrbfReadSession session, out T[] value)
+    {
+        value = null!;
+        if (raw is not ArrayRecord record) return false;
+        if (session.Made(record, out var made))
+        {
+            value = (made as T[])!;
+            return made is T[];
+        }
 
-    /// <summary>Reads the first <paramref name="count"/> elements (all when negative).</summary>
-    internal bool TryReadElements(object raw, NrbfReadSession session, int count, out T[] elements)
+        bool first = !session.Walked(record);
+        session.Enter(record);
+        bool read = TryReadElements(record, session, -1, first, out value);
+        session.Leave(record, read ? value : null);
+        return read;
+    }
+
+    /// <summary>Reads the first <paramref name="count"/> elements (all when negative); <paramref name="first"/> when
+    /// no other place of the stream has read the record.</summary>
+    internal bool TryReadElements(SerializationRecord raw, NrbfReadSession session, int count, bool first, out T[] elements)
     {
         elements = null!;
         // The elements' stored type must be ours before any is looked at: a list of ints is no list of floats, and an
         // array of another class is not read as ours because the elements it holds happen to be.
-        if (raw is not ArrayRecord array || array.Rank != 1 || !element.Matches(array.TypeName.GetElementType()))
+        if (raw is not ArrayRecord array || array.Rank != 1 || !element.Names(array.TypeName.GetElementType()))
             return false;
-        int length = array.Lengths[0];
+        int length = LengthOf(array);
         if (count < 0)
             count = length;
         if (count > length)
@@ -375,14 +492,15 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
         switch (element.Kind)
         {
             case MemberKind.Primitive when array is SZArrayRecord<T> primitives:
-                // Always our own copy: the decoder may hand the same array to every reference to it.
-                var values = NrbfReadSession.Decoded(() => primitives.GetArray());
-                elements = values.AsSpan(0, count).ToArray()!;
+                // The decoder made this array for this record alone and hands the same one to every reference to it:
+                // the first place that reads it whole takes it, any other gets a copy of its own.
+                var values = (T[])(object)NrbfReadSession.Elements(primitives);
+                elements = first && count == values.Length ? values : values.AsSpan(0, count).ToArray();
                 return true;
             case MemberKind.Primitive:
                 return false;
             case MemberKind.String when array is SZArrayRecord<string> strings:
-                var texts = NrbfReadSession.Decoded(() => strings.GetArray());
+                var texts = NrbfReadSession.Elements(strings);
                 elements = new T[count];
                 for (int i = 0; i < count; i++)
                     elements[i] = (T)(object)(texts[i] ?? "");
@@ -390,7 +508,7 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
             case MemberKind.String:
                 return false;
             default:
-                if (!TryGetElementRecords(array, out var records))
+                if (ElementRecords(array) is not { } records)
                     return false;
                 var result = new T[count];
                 for (int i = 0; i < count; i++)
@@ -406,24 +524,24 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
         }
     }
 
-    private bool TryGetElementRecords(ArrayRecord array, out IReadOnlyList<SerializationRecord?> records)
+    // A one-dimensional array record's length, read without the array of lengths the decoder makes on every call.
+    private static int LengthOf(ArrayRecord array) => array switch
     {
-        records = [];
+        SZArrayRecord<T> values => values.Length,
+        SZArrayRecord<SerializationRecord> records => records.Length,
+        _ => array.Lengths[0],
+    };
+
+    private SerializationRecord?[]? ElementRecords(ArrayRecord array)
+    {
         if (array is SZArrayRecord<SerializationRecord> items)
-        {
-            records = NrbfReadSession.Decoded(() => items.GetArray());
-            return true;
-        }
+            return NrbfReadSession.Elements(items);
 
         // Arrays of arrays come as jagged array records whose elements are array records (their declared element
         // type is checked before this).
-        if (element.IsArray && NrbfReadSession.Decoded(() => array.GetArray(typeof(T[]))) is object?[] inner)
-        {
-            records = inner.Select(o => o as SerializationRecord).ToArray();
-            return inner.All(o => o is null or SerializationRecord);
-        }
-
-        return false;
+        if (element.IsArray && NrbfReadSession.Elements(array, typeof(T[])) is ArrayRecord?[] inner)
+            return inner;
+        return null;
     }
 
     internal override T[] Empty() => [];
@@ -435,6 +553,9 @@ internal static class ListFields<T>
 {
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
     public static extern ref T[] Items(List<T> list);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_size")]
+    public static extern ref int Size(List<T> list);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     public static extern ref int Version(List<T> list);

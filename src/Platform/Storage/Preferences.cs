@@ -225,7 +225,14 @@ public sealed class Preferences
 
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
+    /// <exception cref="ArgumentOutOfRangeException">The value is NaN or an infinity: the file holds numbers alone, so
+    /// taking one would make every later save of the store fail.</exception>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"the preference {key} takes a number, not {value}");
+        Set(key, new Value(Kind.Float, 0, value, null));
+    }
 
     public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0f, value ?? ""));
 

@@ -15,19 +15,35 @@ internal sealed class ItemPlaces
     /// a stream that asks more turns a few bytes per reference into whole items, and is damage.</summary>
     public const int MostCopies = 4096;
 
-    private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+    // Made at the size it will have: a well-filled world record notes some 700 objects, and a set grown to that
+    // makes and drops every smaller one on the way.
+    private readonly HashSet<object> seen;
     private int copies;
 
-    public static void Player(PlayerData p) => new ItemPlaces().Own(p);
+    private ItemPlaces(int objects) => seen = new(objects, ReferenceEqualityComparer.Instance);
 
-    public static void Environment(EnvironmentData e) => new ItemPlaces().Own(e);
+    public static void Player(PlayerData p) => new ItemPlaces(Objects(p)).Own(p);
+
+    public static void Environment(EnvironmentData e) => new ItemPlaces(Objects(e)).Own(e);
 
     /// <summary>The cloud copy holds the four records in one stream: one item may stand in the bag and in a stock.</summary>
     public static void Save(ref SaveData s)
     {
-        var places = new ItemPlaces();
+        var places = new ItemPlaces(Objects(s.playeData) + Objects(s.environmentData));
         places.Own(s.playeData);
         places.Own(s.environmentData);
+    }
+
+    // Each list, and each item with its three lists of cells.
+    private static int Objects(List<ItemDetail> items) => 1 + (4 * items.Count);
+
+    private static int Objects(PlayerData p) => Objects(p.itemdetailList) + Objects(p.gearboxdetailList) + 4;
+
+    private static int Objects(EnvironmentData e)
+    {
+        int objects = Objects(e.budgetList) + Objects(e.faction4merchantList);
+        foreach (var stock in e.merchantList) objects += Objects(stock);
+        return objects;
     }
 
     private void Own(PlayerData p)

@@ -115,6 +115,30 @@ public class BubbleTests
         Assert.Equal(["later"], Over(speaker));
     }
 
+    // The boat's town remark drew its line anew at a third of its hops: said again within a bubble's life, the same
+    // line stood twice over the boat, the earlier one fading under the later. The line on show (up, or already
+    // fading) stays whole for a new life; no twin is made.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(SimpleDialogueBox.Life + 0.2f)]
+    public void A_speaker_saying_again_the_line_on_show_keeps_one_bubble_whole_for_a_new_life(float after)
+    {
+        using var k = new OverlayKit();
+        var boat = k.Speaker("Boat", 0.5f, 0f);
+        k.Hub.ShowGivenDialogue("So many voices in town today.", boat, 0, false, "");
+        k.T.Frames(1);
+        k.T.Step(after);
+        k.Hub.ShowGivenDialogue("So many voices in town today.", boat, 0, false, "");
+        k.T.Frames(1);
+        var shown = Bubbles(k.Hub.bubbles.simpledialogueField).Where(b => b.sceneObject.activeSelf && b.target == boat).ToList();
+        Assert.Single(shown);
+        Assert.Equal(1f, shown[0].canvasgroup.alpha);
+        k.T.Step(SimpleDialogueBox.Life - 0.2f);
+        Assert.False(shown[0].isFading);
+        k.T.Step(0.3f + SimpleDialogueBox.FadeSeconds + 0.1f);
+        Assert.DoesNotContain(Bubbles(k.Hub.bubbles.simpledialogueField), b => b.sceneObject.activeSelf && b.target == boat);
+    }
+
     // A remark kept waiting longer than its patience by a story line that is not tapped on is let go.
     [Fact]
     public void A_remark_kept_waiting_past_its_patience_is_let_go()

@@ -131,6 +131,22 @@ public class GameBackKeyTests
         if (then == "back") Assert.Equal(2, kit.Menu.checktype);
     }
 
+    // A note belongs to the menu that showed it: the back key closes the menu by its slot, and the note goes too.
+    [Theory]
+    [InlineData("talents")]
+    [InlineData("deck")]
+    [InlineData("station trade")]
+    public void A_note_goes_with_the_menu_the_back_key_closes(string panel)
+    {
+        using var kit = new GameSceneKit();
+        Open(kit, panel);
+        MessageHandler.instance!.SetnShowText("require_resource");
+        kit.T.Frames(1);
+        kit.T.PressBack();
+        Assert.False(IsOpen(kit, panel));
+        Assert.False(MessageHandler.instance.view.messagebox.isOpen, "the note stays over the closed " + panel);
+    }
+
     [Theory]
     [InlineData("Canvas/RoadsideObject/RoadsideButtons", "Touch")]
     [InlineData("Canvas/LargeObject/ActionButtons", "Action1")]

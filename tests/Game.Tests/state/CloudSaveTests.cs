@@ -1,5 +1,7 @@
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.State;
 
@@ -86,6 +88,45 @@ public class CloudSaveTests
         using var again = new TestWorld(dataFolder: t.DataFolder);
         Assert.Equal(33, DataHolderTests.Boot(again).playerData.playerLevel);
         t.World.MakeCurrent();
+    }
+
+    // An older build's copy has its own table lengths (five deck names, six stations' stocks), as its local save set
+    // has; that set starts read fitted, and so does its copy, and one damaged in any other way is still refused.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cloud_copy_of_an_older_build_is_read_with_its_tables_fitted(bool damagedBesides)
+    {
+        var (t, holder, _) = SignedIn();
+        using var __ = t;
+        holder.UploadCloudData();
+        t.StepUntil(() => holder.uploadlock && holder.loadcheck != 0, 1f);
+        var player = Filled.Player();
+        player.deckName.Add("Deck5");
+        var world = Filled.Environment();
+        world.merchantList.RemoveRange(6, 29);
+        var older = NrbfSerializer.ToBytes(new SaveData(player, Filled.Resources(), new InformationData(), world));
+        // Cut short: damage no fitting mends.
+        if (damagedBesides) older = older[..^40];
+        File.WriteAllBytes(Path.Combine(t.DataFolder, "cloud", CloudCopy.CloudSaveName + ".bin"), older);
+
+        holder.DownloadCloudData();
+        t.StepUntil(() => holder.loadcheck != 0, 1f, "the download");
+
+        if (damagedBesides)
+        {
+            Assert.Equal(2, holder.loadcheck);
+            Assert.Contains(t.Log, l => l.StartsWith("the cloud copy cannot be read", StringComparison.Ordinal));
+            Assert.Equal(1, holder.playerData.playerLevel);
+            return;
+        }
+
+        Assert.Equal(1, holder.loadcheck);
+        Assert.Equal(17, holder.playerData.playerLevel);
+        Assert.Equal(["Deck1", "突擊隊", "Deck3", "Deck4"], holder.playerData.deckName);
+        Assert.Equal(EconomyRules.MerchantCount, holder.envData.merchantList.Count);
+        Assert.Single(t.Log, l => l.StartsWith("PlayerData.deckName:", StringComparison.Ordinal));
+        Assert.Single(t.Log, l => l.StartsWith("EnvironmentData.merchantList:", StringComparison.Ordinal));
     }
 
     [Theory]

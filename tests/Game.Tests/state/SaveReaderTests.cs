@@ -47,6 +47,39 @@ public class SaveReaderTests
     public void A_damaged_stream_is_refused_with_the_save_format_error_and_little_allocated(string name, byte[] bytes) =>
         AssertRefused(() => TimeData.ReadFrom(new MemoryStream(bytes)), bytes.Length, name);
 
+    // The read checks each record as it walks it and refuses a value of a kind no save holds only once it has been
+    // through the stream; what it brought back on the way is told only when the stream is read in the end.
+    [Theory]
+    [InlineData(8, true)]    // an int where no member of ours stands: ignored
+    [InlineData(9, false)]   // a long: no save holds one, wherever it stands
+    public void Only_a_stream_that_is_read_tells_what_its_values_were_brought_back_to(byte strayKind, bool read)
+    {
+        using var t = new Ashroad.Testing.TestWorld();
+        byte[] bytes = Stream(w =>
+        {
+            w.Write((byte)5);
+            w.Write(1);
+            w.Write("TimeData");
+            w.Write(2);
+            w.Write("autoremainTime");
+            w.Write("stray");
+            w.Write((byte)0);
+            w.Write((byte)0);
+            w.Write((byte)11);
+            w.Write(strayKind);
+            w.Write(3);
+            w.Write(-5f);
+            if (strayKind == 8) w.Write(7);
+            else w.Write(7L);
+        });
+
+        var error = Record.Exception(() => TimeData.ReadFrom(new MemoryStream(bytes)));
+
+        Assert.Equal(read, error is null);
+        Assert.Equal(!read, error is SaveFormatException);
+        Assert.Equal(read, t.Log.Any(l => l.StartsWith("TimeData.autoremainTime: -5 lies outside", StringComparison.Ordinal)));
+    }
+
     private static void AssertRefused(Action read, int length, string name)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();

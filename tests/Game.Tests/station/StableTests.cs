@@ -66,6 +66,11 @@ public class StableTests
         t.Tap(Confirm);
         t.Frames(2);
         Assert.Equal(0f, Caps);
+        // The fare and the party at the new town are on disk together from the confirm on, before the ride is shown.
+        DataHolder.instance!.FlushSaves();
+        Assert.Equal(0f, ResourceData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.ResourceFile)))).canNumber);
+        var saved = PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile))));
+        Assert.Equal(FastTravelRules.StableStations[8], (int)Assert.Single(saved.positionList)[0]);
         t.StepUntil(() => !stable.istrans, 30f, "the ride ends");
         var here = DataHolder.instance!.GetPlayerPosition();
         Assert.Single(here);

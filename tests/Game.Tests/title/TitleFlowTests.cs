@@ -192,10 +192,13 @@ public class TitleFlowTests
     }
 
     [Theory]
-    [InlineData("damaged", "save_unreadable", 0)]
-    [InlineData("a folder", "save_unreadable", 1)]
-    [InlineData("damaged with a good backup", "save_restored", -1)]
-    public void What_is_wrong_with_a_save_file_is_told_on_the_title_with_its_place(string what, string notice, int problem)
+    [InlineData("damaged", "save_unreadable", 0, false)]
+    [InlineData("a folder", "save_unreadable", 1, false)]
+    [InlineData("damaged with a good backup", "save_restored", -1, false)]
+    // Read behind the title, as the window reads a continued game: told once its reading is done.
+    [InlineData("damaged", "save_unreadable", 0, true)]
+    [InlineData("damaged with a good backup", "save_restored", -1, true)]
+    public void What_is_wrong_with_a_save_file_is_told_on_the_title_with_its_place(string what, string notice, int problem, bool behind)
     {
         string folder = NewFolder();
         using (Title(dataFolder: folder))
@@ -214,7 +217,14 @@ public class TitleFlowTests
             File.WriteAllBytes(file, [1, 2, 3]);
         }
 
-        using var again = Title(dataFolder: folder);
+        using var again = Title(dataFolder: folder, savesOffThread: behind);
+        if (behind)
+        {
+            Assert.False(again.Get("Canvas/SaveNotice").activeSelf);
+            again.World.Saves.WaitWritten();
+            again.Frames(1);
+        }
+
         var shown = again.Get("Canvas/SaveNotice");
         var text = shown.GetComponent<Text>()!.text;
         Assert.True(shown.activeSelf);

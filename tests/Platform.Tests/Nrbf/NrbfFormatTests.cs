@@ -219,6 +219,27 @@ public class NrbfFormatTests
         },
     };
 
+    // A save after a mere load writes what the load gave, as a record made anew with those values writes it: a list
+    // read empty holds the empty array that every new list shares (the default lists of absent members among them), so
+    // the stream holds that array once, not once per list read.
+    [Fact]
+    public void A_stream_read_and_written_again_writes_what_a_record_made_anew_with_its_values_writes()
+    {
+        var emptied = new List<int> { 1, 2, 3 };
+        emptied.Clear();
+        var grown = new List<int> { 5 };
+        grown.Add(6);
+        byte[] stream = ReferenceFormatter.Serialize(new OlderSample { ints = emptied }, new RenameBinder().As(typeof(OlderSample), typeof(Sample)));
+        // (A null item reads as the default one, made anew as on the other side.)
+        var lists = NrbfSerializer.ToBytes(new Sample { item = null, ints = grown, intLists = [emptied, [7]] });
+
+        var read = NrbfSerializer.FromBytes<Sample>(stream);
+        var readLists = NrbfSerializer.FromBytes<Sample>(lists);
+
+        Assert.Equal(NrbfSerializer.ToBytes(new Sample { level = 9 }), NrbfSerializer.ToBytes(read));
+        Assert.Equal(NrbfSerializer.ToBytes(new Sample { ints = new List<int>(new[] { 5, 6 }), intLists = new(new List<int>[] { [], new(new[] { 7 }) }) }), NrbfSerializer.ToBytes(readLists));
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Reads_members_by_name_and_type_only(string name, object shape, Sample expected)

@@ -31,6 +31,24 @@ public class StorageTests
         Assert.False(new Preferences(t.World.Persistent).HasKey("LANGUAGES"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_the_file_cannot_hold_is_refused_when_it_is_set_and_the_store_saves_on(float value)
+    {
+        using var t = new TestWorld();
+        var p = t.World.Preferences;
+        p.SetFloat("VOLUME", 0.5f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => p.SetFloat("VOLUME", value));
+        p.SetInt("LANGUAGES", 2);
+        p.Save();
+
+        var again = new Preferences(t.World.Persistent);
+        Assert.Equal((0.5f, 2), (again.GetFloat("VOLUME"), again.GetInt("LANGUAGES")));
+    }
+
     [Fact]
     public void The_preference_file_keeps_the_bytes_the_serializer_wrote_for_the_same_values()
     {

@@ -119,23 +119,17 @@ public sealed partial class BuildingController
         SoundManager.Sfx("ui_pop5");
     }
 
-    // The status marks' column stood over the shelves and the machine inside: it folds away behind its toggle on the
-    // way in and opens again on the way out if it was open.
-    private bool marksFolded;
-
+    // The status marks' column stood over the shelves and the machine inside: it is held shut behind its toggle on
+    // the way in and opens again on the way out if it was open, or if a mark came while inside.
     private void FoldStatusMarks()
     {
         // A scene built without the HUD's marks has none to fold.
-        if (!world.Has<BuffInfoUI>()) return;
-        var marks = world.Need<BuffInfoUI>();
-        marksFolded = marks.isOpen;
-        if (marksFolded) marks.HideInfoMarks();
+        if (world.Has<BuffInfoUI>()) world.Need<BuffInfoUI>().HoldShut();
     }
 
     private void UnfoldStatusMarks()
     {
-        if (marksFolded && world.Has<BuffInfoUI>()) world.Need<BuffInfoUI>().ShowInfoMarks();
-        marksFolded = false;
+        if (world.Has<BuffInfoUI>()) world.Need<BuffInfoUI>().ReleaseHold();
     }
 
     // The indoor bar stands under the menus its controls open, and showed through the seam between the bag and the
@@ -177,6 +171,8 @@ public sealed partial class BuildingController
     {
         if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
         story.DisableTutorialEffect();
+        // A note the facility showed (a refused training) goes with it as the screen fades, not a second later.
+        messages.CloseNoteOf(BackSlot);
         Shown()?.Left();
         v.indooraction.SetActive(false);
         istrans = true;

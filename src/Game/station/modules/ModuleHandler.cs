@@ -104,6 +104,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     public void EnablePageMode()
     {
         if (!isBound) return;
+        view.installShade.SetActive(false);
         view.backBtn.sceneObject.SetActive(true);
         view.moduleboxSum.SetActive(true);
         installmode = false;
@@ -157,6 +158,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         tooltip.HideFrame();
         menus.CoverFrontControls(true);
         SoundManager.Sfx("ui_openbag");
+        view.installShade.SetActive(true);
         view.mainPage.SetActive(true);
         view.backBtn.sceneObject.SetActive(true);
         view.closingTab.SetActive(true);

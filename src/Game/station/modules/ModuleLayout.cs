@@ -11,6 +11,10 @@ public sealed class ModuleView
 {
     /// <summary>The whole screen: menu 16's panel, and the page shown over the bag in install mode.</summary>
     public required SceneObject mainPage;
+
+    /// <summary>The dim under the page in install mode, over the bag it was opened from: the bag's tabs and bin
+    /// stood out above the page and took taps there.</summary>
+    public required SceneObject installShade;
     public required SceneObject installSection;
     public required IReadOnlyList<Image> moduleBG, moduleOutline, moduleMain, moduleMainIcon;
     public required IReadOnlyList<ModuleUnit> units;
@@ -72,7 +76,13 @@ public static class ModuleLayout
 
     public static ModuleView Build(SceneObject menus, int titleIndex, Button lockButton)
     {
+        var shade = UiKit.Fill(menus, "ModuleShade");
+        var dim = shade.AddComponent<Image>();
+        dim.color = UiKit.DimDeep;
+        dim.raycastTarget = true;
+        shade.SetActive(false);
         var panel = UiKit.Panel(menus, "Menu" + Shell.MenuManager.ModuleMenu, PanelAt, PanelSize);
+        panel.sceneObject.AddComponent<ShadeWithPage>().shade = shade;
         panel.raycastTarget = true;
         var root = panel.sceneObject;
         UiKit.Label(root, "Title", new Vector2(0f, PanelSize.Y / 2f - 56f), new Vector2(420f, 56f), TextStyle.Title, "menu_title", titleIndex);
@@ -139,7 +149,7 @@ public static class ModuleLayout
         install.SetActive(false);
         return new ModuleView
         {
-            mainPage = root, installSection = install, moduleBG = bg, moduleOutline = outline, moduleMain = main, moduleMainIcon = mainIcon,
+            mainPage = root, installShade = shade, installSection = install, moduleBG = bg, moduleOutline = outline, moduleMain = main, moduleMainIcon = mainIcon,
             units = units, moduleBoxs = boxes, moduleTraits = traits, moduleInstance = shape, moduleInstanceMain = cells,
             moduleInstanceIcon = icons, moduleInstanceOutline = outlines, moduleItem = item, temperpointsText = temper, costText = cost,
             readOnlyNote = note, moduleboxSum = sum, shuseiBox = repairBox, closingTab = tab, effects = effects, confirmBtn = confirm,
@@ -271,4 +281,12 @@ public static class ModuleLayout
         });
         return box;
     }
+}
+
+/// <summary>The page's dim goes whenever the page does, by whatever path it is hidden.</summary>
+public sealed class ShadeWithPage : Behaviour
+{
+    public SceneObject? shade;
+
+    protected override void OnDisable() => shade?.SetActive(false);
 }

@@ -104,7 +104,9 @@ public class ModuleScreenTests
         switch (how)
         {
             case "shell back": t.Tap(menu.view.backBtn.sceneObject.path); break;
-            case "bag close": t.Tap(ItemGenerator.instance!.view.closeButton.path); break;
+            // The bag's own close lies under the board's dim, out of the pointer's reach: a lesson or a script
+            // closing the bag that way closes the board too.
+            case "bag close": ItemGenerator.instance!.view.closeButton.GetComponent<Button>()!.onClick.Invoke(); break;
             default: t.PressBack(); break;
         }
 
