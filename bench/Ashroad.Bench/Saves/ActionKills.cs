@@ -10,6 +10,8 @@ using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Quests;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Depot;
@@ -25,7 +27,7 @@ namespace Ashroad.Bench.Saves;
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
 /// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion, a
-/// night camp);
+/// traveller's trade, a dig and the keeping of its cards, a night camp);
 /// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
 /// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
 /// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
@@ -34,9 +36,6 @@ namespace Ashroad.Bench.Saves;
 internal static class ActionKills
 {
     public const string ChildCommand = "actionkills-child";
-
-    // The kinds of action the child takes in turn, one a frame.
-    private const int Actions = 12;
     private static readonly string[] Records = [DataHolder.ResourceFile, DataHolder.PlayerFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
 
     public static void Run()
@@ -124,7 +123,7 @@ internal static class ActionKills
     // both are in the two records the purchase saves, which a change the purchase then refused would not be.
     private static SaveRecords OutOfTown(GameState state, int k)
     {
-        switch (k % Actions)
+        switch (k % Cases)
         {
             case 5:
                 return QuestDesk.Reset(state, new QuestResetOrder(k % QuestRules.Lines, k % 3)).changed;
@@ -143,6 +142,29 @@ internal static class ActionKills
         }
     }
 
+    // The actions taken in turn: five of the town's facilities, four of the world's, two of the dungeon's and five of
+    // the road's.
+    private const int Cases = 16;
+
+    // The road's: the merchant of the road met and its first good bought; a dig, its finds paid and its cards offered;
+    // then two of them kept or let go; a night's camp (the roll, the camp's destination, the food or the hunger, the
+    // day's effects ended), all four records written as one.
+    private static SaveRecords OnTheRoad(GameState state, int k)
+    {
+        switch (k % Cases)
+        {
+            case 11:
+                TravellerDesk.Meet(state, new MeetOrder(4, 0, TravellerRules.MerchantIndex));
+                return TravellerDesk.Act(state, new MeetingOrder(MeetingAction.Buy, 0)).changed;
+            case 12:
+                return DigDesk.Dig(state, new DigOrder(5, 0, 100, 4f)).changed;
+            case 15:
+                return CampDesk.Pitch(state).changed;
+            default:
+                return HandOverDesk.Decide(state, new KeepOrder(HandOverChoice.ByItself)).changed;
+        }
+    }
+
     public static int Child(string[] args)
     {
         var (mode, folder, journalPath, seed) = (args[0], args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
@@ -156,6 +178,8 @@ internal static class ActionKills
         });
         world.MakeCurrent();
         var holder = world.Register(new SceneObject("DataHolder").AddComponent<DataHolder>());
+        // No title draws here to read the records behind: they are put in place before the business begins.
+        holder.FinishLoad();
         if (!holder.savefile_protect) throw new InvalidOperationException("the save does not load: " + holder.unreadableSaveFile);
         holder.OpenBag();
         var state = holder.gameState;
@@ -175,7 +199,7 @@ internal static class ActionKills
         for (int k = 0; ; k++)
         {
             SaveRecords changed;
-            switch (k % Actions)
+            switch (k % Cases)
             {
                 case 0:
                     // The stations restocked as at an arrival, so the stock and the depot never run dry.
@@ -211,10 +235,8 @@ internal static class ActionKills
                     // A dungeon floor's completion, the first floor and the second in turn: caps, prize and loot, the floor's mark.
                     changed = FloorEnd.Complete(state, Dungeon(k)).changed;
                     break;
-                case 11:
-                    // A night's camp: the roll, the camp's destination, the food or the hunger, the day's effects
-                    // ended, all four records written as one.
-                    changed = CampDesk.Pitch(state).changed;
+                case >= 11:
+                    changed = OnTheRoad(state, k);
                     break;
                 default:
                     changed = OutOfTown(state, k);

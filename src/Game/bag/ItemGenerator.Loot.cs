@@ -25,6 +25,16 @@ public sealed partial class ItemGenerator
     public static BagPlacement? DropToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
         instance is { } bag ? bag.DropAndCollectItem(startpos, detail, israndom_dir, stoptime, collectdelay) : World.Current.Need<DataHolder>().GiveItem(detail);
 
+    /// <summary>
+    /// <see cref="ShowDrop"/> on the scene's bag screen, for a find the rules have already put into the bag; with no bag
+    /// screen in the scene it stays there unseen.
+    /// </summary>
+    public static void ShowDropIn(Vector3 startpos, BagPlacement placed, bool israndom_dir, float stoptime, float collectdelay) =>
+        instance?.ShowDrop(startpos, placed, israndom_dir, stoptime, collectdelay);
+
+    /// <summary><see cref="ShowGiven"/> on the scene's bag screen; unseen without one.</summary>
+    public static void ShowGivenIn(BagPlacement placed) => instance?.ShowGiven(placed);
+
     /// <summary><see cref="GenerateItemToBag"/> on the scene's bag screen, or into the bag unseen without one.</summary>
     public static BagPlacement? GiveToBag(ItemDetail detail)
     {

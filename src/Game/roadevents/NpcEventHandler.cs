@@ -47,7 +47,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     private const float RetrySeconds = 30f, AfterTalkSeconds = 90f, UntouchedSeconds = 120f, FadeSeconds = 2f;
 
     /// <summary>The mystery traveller's find: a material of category 5, index 22.</summary>
-    public const int MysteryItemIndex = 22;
+    public const int MysteryItemIndex = TownTravellerRules.MysteryItem;
 
     public SceneObject? currentNpc;
     public string dialog = "";
@@ -61,6 +61,10 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     private Sequence? leaving;
 
     private DataHolder Holder => world.Need(ref field);
+
+    private GameState State => Holder.gameState;
+
+    private Acts acts => world.Need(ref field);
 
     public void StartSwapn()
     {
@@ -187,37 +191,31 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     // A refused buyer may tap again while the seller fades; the fade started by the refusal is the only one.
     private void BuyMystery()
     {
-        int price = TownTravellerRules.MysteryCost(Faction(4));
-        float caps = Holder.resourceData.canNumber;
-        if (caps < price)
+        MysteryOutcome bought;
+        using (Resources.Hold(gift)) bought = TownTravellerDesk.BuyMystery(State);
+        if (!acts.Done(bought))
         {
-            Sounds.PlaySingleSFX("env_fail");
+            Sounds.PlaySingleSFX(bought.sound!);
             Leave(10f);
             return;
         }
 
         istalked = true;
-        if (price > 0)
-        {
-            Resources.AdjustResource(-price, ResourceRules.Caps);
-            Sounds.PlaySingleSFX("ui_trade");
-        }
-
+        if (bought.price > 0) Sounds.PlaySingleSFX("ui_trade");
         var npc = currentNpc!;
         PriceTag(npc).SetActive(false);
         Sounds.PlaySingleSFX("env_newinfo");
-        ItemGenerator.DropToBag(npc.transform.positionWorld, new ItemDetail(5, MysteryItemIndex, 0, 0f, 0f, 1, 0), true, 0.5f, 0.5f);
+        if (bought.placed is { } placed) ItemGenerator.ShowDropIn(npc.transform.positionWorld, placed, true, 0.5f, 0.5f);
         dialog = Text("dialogue_mystery", 0);
         Say();
         Leave(10f);
     }
 
+    // The gift a talk gives flies from the traveller once the rules have paid it.
+    private readonly HeldGains gift = new();
+
     private void TalkOrdinary()
     {
-        var holder = Holder;
-        int elite = Elites.GetCloestElite(Map.MarkPosition);
-        float[] data = holder.GetEliteData(elite);
-
         if (TownTravellerRules.QuestHint(Area, Stage) is { } hint)
         {
             Sounds.PlaySingleSFX("env_newinfo");
@@ -226,39 +224,35 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
             return;
         }
 
-        bool eliteHidden = data.Length > 5 && data[4] != 0f && data[5] == 0f;
-        var talk = TownTravellerRules.OrdinaryTalk(world.Random, eliteHidden, holder.GetLargeObjectInfo() != 0,
-            holder.GetExcavationInfo() != 0, Faction(3));
-        switch (talk)
+        int elite = Elites.GetCloestElite(Map.MarkPosition);
+        TownTalkOutcome told;
+        using (Resources.Hold(gift)) told = TownTravellerDesk.Talk(State, new TownTalkOrder(Area, elite, Hazards.IsAreaHazard(Area)));
+        acts.Done(told);
+        switch (told.talk)
         {
             case TravellerTalk.EliteShown:
                 Menu.MenuMarkNew(4);
                 Sounds.PlaySingleSFX("env_newinfo");
                 dialog = Text("dialogue_traveler_elite", 0);
-                Elites.SetEliteVisible(elite, true);
+                Elites.SetEliteVisible(elite, false);
                 break;
             case TravellerTalk.LargeObjectTip:
-                int kind = GetOneLargeObject();
                 dialog = Text("dialogue_traveler_largeobject", 0);
-                Marks.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
-                holder.SetLargeObjectInfo(kind + 1);
+                Marks.AddBuffInfo(5, Text("largeobject_text", 2 * told.tip + 1), true);
                 break;
             case TravellerTalk.ExcavationTip:
-                int tip = world.Random.RangeExclusive(0, 3);
                 dialog = Text("dialogue_traveler_excavation", 0);
-                Marks.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
-                holder.SetExcavationInfo(tip + 1);
+                Marks.AddBuffInfo(4, Text("excavationfield_text", 2 * told.tip + 1), true);
                 break;
             case TravellerTalk.Gift:
                 Sounds.PlaySingleSFX("ui_pop5");
                 dialog = Text("dialogue_traveler_extra", 0);
                 Sounds.PlaySingleSFX("env_pick3");
-                Resources.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
+                Resources.FlyAll(gift, currentNpc!.transform.positionWorld);
                 break;
             default:
                 Sounds.PlaySingleSFX("ui_pop5");
-                bool hazard = Hazards.IsAreaHazard(Area);
-                dialog = Text("dialogue_traveler_normal", TownTravellerRules.AdviceLine(world.Random, hazard));
+                dialog = Text("dialogue_traveler_normal", told.line);
                 break;
         }
     }

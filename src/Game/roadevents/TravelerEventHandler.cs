@@ -28,6 +28,8 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private IAPHandler Channel => world.Need(ref field);
 
+    private ItemDetailFrame DetailFrame => world.Need(ref field);
+
     private CharaController Chara => world.Need(ref field);
 
     private CloudHandler Clouds => world.Need(ref field);
@@ -47,8 +49,13 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public const string MerchantSprite = "EventObject/event_6";
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";
 
-    /// <summary>The meeting's state; its rules are <see cref="TravellerRules"/>.</summary>
-    public RoadMeeting meeting { get; private set; } = new();
+    private Acts acts => world.Need(ref field);
+
+    /// <summary>The meeting's state, which the road event's rules keep (<see cref="TravellerDesk"/>).</summary>
+    public RoadMeeting meeting => State.road.meeting;
+
+    // The caps a sale brings fly from the merchant's hand once the rules have paid them.
+    private readonly HeldGains saleGains = new();
 
     public int npcIndex => meeting.npcIndex;
     public int requesttype => meeting.requesttype;
@@ -75,37 +82,29 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private Action<RoadEventResult>? report;
 
     private DataHolder Holder => world.Need(ref field);
+    private GameState State => Holder.gameState;
     private TravelScenario Journey => world.Need(ref field);
-    private int Observation => Journey.observationCount;
-    private int TraderStanding => Holder.GetFactionLevel(4);
     private bool IsMerchant => meeting.IsMerchant;
-    private int BasicLevel => Holder.GetPlayerBasicLevel();
-
-    private RulesOver<TravellerRules> rules;
-
-    private TravellerRules Rules => rules.Get(this, Holder.GearRules, null, null, null, null,
-        static h => new(h.world.Random, h.Holder.GearRules));
 
 
     private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 
-    private float Caps => Amount(ResourceRules.Caps);
+    private float Caps => State.resources.Amount(ResourceRules.Caps);
 
     // ---- start ----
 
     /// <summary>The day's meeting: the merchant or a traveller comes; its end goes to <paramref name="done"/>.</summary>
-    public void TravelerEventStart(Action<RoadEventResult>? done = null)
-    {
-        var (npc, request) = Rules.Visitor(Journey.daytimecount, Observation);
-        Meet(npc, request, done);
-    }
+    public void TravelerEventStart(Action<RoadEventResult>? done = null) =>
+        Meet(new MeetOrder(Journey.daytimecount, Journey.observationCount), done);
 
     /// <summary>Starts a meeting with visitor <paramref name="npc"/> (5 the merchant) and, for a traveller, its request type.</summary>
-    public void Meet(int npc, int request, Action<RoadEventResult>? done = null)
+    public void Meet(int npc, int request, Action<RoadEventResult>? done = null) =>
+        Meet(new MeetOrder(Journey.daytimecount, Journey.observationCount, npc, request), done);
+
+    private void Meet(MeetOrder order, Action<RoadEventResult>? done)
     {
         report = done;
-        int relations = npc == TravellerRules.MerchantIndex ? 0 : Holder.GetTravelerRelations(Math.Clamp(npc, 0, TravellerRules.Travellers - 1));
-        meeting = Rules.Open(npc, request, relations, BasicLevel);
+        TravellerDesk.Meet(State, order);
         if (IsMerchant) ShowMerchant();
         else ShowTraveller();
         StartSequence(nameof(EventSequence));
@@ -138,9 +137,9 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         image.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + item.itemType.ToString(CultureInfo.InvariantCulture))?[item.itemIndex];
     }
 
-    public int SalePrice(int i) => TravellerRules.SalePrice(travelsellList[i], TraderStanding, Observation);
+    public int SalePrice(int i) => TravellerDesk.SalePrice(State, meeting, i);
 
-    public int BuyBackPrice(int j) => TravellerRules.BuyBackPrice(travelbuyList[j], TraderStanding, Observation);
+    public int BuyBackPrice(int j) => TravellerDesk.BuyBackPrice(State, meeting, j);
 
     /// <summary>Each good shows its price, and the buy control only while the caps cover it.</summary>
     public void RefreshPrices()
@@ -201,7 +200,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     // ---- a traveller's buttons ----
 
-    public void TalkAction() => Play(TravellerRules.Talk(meeting));
+    public void TalkAction() => Press(new MeetingOrder(MeetingAction.Talk));
 
     private IEnumerator TalkToast()
     {
@@ -209,40 +208,14 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         Messages.PutInTempMessageQueue(Text("travelernpcbuff_text", npcIndex));
     }
 
-    public void TradeAction() => Play(Rules.Trade(meeting, BasicLevel, Observation, CheckConsume));
+    public void TradeAction() => Press(new MeetingOrder(MeetingAction.Trade));
 
-    // Takes what a request asks from where it lies: the resources, the hand's material cards or the bag.
-    public bool CheckConsume(TravellerRequest request)
-    {
-        switch (request.kind)
-        {
-            case RequestKind.Resource:
-                if (Amount(request.what) < request.amount) return false;
-                Adjust(-request.amount, request.what);
-                return true;
-            case RequestKind.Cards:
-                return GatherHandler.instance is { } hand && hand.LostMaterialCards(request.what, request.amount);
-            default:
-                if (!Bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;
-                Bag.ConsumeItemsInBag(ItemDetail.Material, request.what, request.amount);
-                return true;
-        }
-    }
-
-    private float Amount(int type) => Holder.GetResourceAmount(type);
-
-    private void Adjust(float change, int type) => Resources.AdjustResource(change, type);
-
-    /// <summary>A traveller's reward for a fulfilled request, dropped at the traveller's feet.</summary>
-    private void DropReward(ItemDetail reward, bool rare)
+    /// <summary>A traveller's reward for a fulfilled request, already in the bag, dropped at the traveller's feet.</summary>
+    private void DropReward(BagPlacement reward, bool rare)
     {
         if (rare) Sounds.PlaySingleSFX("ui_reward2");
-        ItemGenerator.DropToBag(DropAt, reward, false, 0.5f, 0.5f);
+        ItemGenerator.ShowDropIn(DropAt, reward, false, 0.5f, 0.5f);
     }
-
-    public ItemDetail GenerateOneBattleGear() => Rules.BattleGear();
-
-    public ItemDetail GenerateOneNormalGear() => Rules.NormalGear();
 
     /// <summary>Counts the shown friendliness up from <paramref name="from"/> to <paramref name="to"/>, a step at a time.</summary>
     public IEnumerator IncreaseFriendly(int from, int to)
@@ -293,56 +266,37 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     /// <summary>The player buys good <paramref name="index"/>, if the caps cover it.</summary>
     public void BuyGoods(int index)
     {
-        var outcome = TravellerRules.Buy(meeting, index, Caps, TraderStanding, Observation);
-        Play(outcome);
-        if (outcome is MeetingRefused) RefreshPrices();
+        if (Press(new MeetingOrder(MeetingAction.Buy, index)) == null) RefreshPrices();
     }
 
-    /// <summary>The merchant buys wanted item <paramref name="j"/>, at the wanted item's price; false when no sale is open.</summary>
-    public bool SellGoods(int j)
+    /// <summary>
+    /// The merchant buys wanted item <paramref name="j"/> for <paramref name="offered"/>, a bag item dropped on its
+    /// slot, at the wanted item's price; false when the item is not the one wanted or no sale is open.
+    /// </summary>
+    public bool SellGoods(int j, ItemDetail offered)
     {
-        var outcome = TravellerRules.Sell(meeting, j, TraderStanding, Observation);
-        Play(outcome);
-        return outcome is MeetingEnd;
+        var order = new MeetingOrder(MeetingAction.Sell, j, State.bag.slots.IndexOf(offered));
+        return Press(order) != null;
     }
 
-    public void LeaveAction() => Play(TravellerRules.Leave(meeting));
+    public void LeaveAction() => Press(new MeetingOrder(MeetingAction.Leave));
 
     // ---- the end ----
 
-    /// <summary>Plays what a button came to: a refusal's message, or the meeting's end with its records changed at once.</summary>
-    private void Play(MeetingOutcome? outcome)
+    /// <summary>Presses a button: the rules pay everything at once and the records are saved; then the end only shows. Null when refused.</summary>
+    private MeetingEnd? Press(MeetingOrder order)
     {
-        switch (outcome)
-        {
-            case MeetingRefused refused:
-                StateLinks.Current.ShowMessage(refused.messageKey);
-                break;
-            case MeetingEnd end:
-                Keep(end);
-                Show(end);
-                break;
-        }
-    }
-
-    // What the records keep of the meeting, before anything is shown.
-    private void Keep(MeetingEnd end)
-    {
+        TravellerOutcome outcome;
+        using (Resources.Hold(saleGains)) outcome = TravellerDesk.Act(State, order);
+        if (outcome.sound != null) Sounds.PlaySingleSFX(outcome.sound);
+        if (!acts.Done(outcome) || outcome.end is not { } end) return null;
         if (end.travelerbuff > 0) Journey.travelerbuff = end.travelerbuff;
-        if (end.bought is { } good) ItemGenerator.GiveToBag(good);
-        if (end.caps < 0)
-        {
-            Channel.ReportSpend("trade_traveler", -end.caps);
-            Adjust(end.caps, ResourceRules.Caps);
-        }
-
-        // The relation setter adds its amount.
-        if (!IsMerchant && end.friendlyAfter != Holder.GetTravelerRelations(npcIndex))
-            Holder.SetTravelerRelations(npcIndex, end.friendlyAfter - Holder.GetTravelerRelations(npcIndex));
-        Holder.GainTempExp(end.tempExp);
+        if (outcome.cardsTaken.Count > 0) GatherHandler.instance?.ShowCardsTaken(outcome.cardsTaken);
+        Show(end, outcome.placed);
+        return end;
     }
 
-    private void Show(MeetingEnd end)
+    private void Show(MeetingEnd end, BagPlacement? placed)
     {
         switch (end.action)
         {
@@ -352,22 +306,26 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
                 StartSequence(TalkToast());
                 break;
             case MeetingAction.Trade:
-                if (end.reward is { } reward) DropReward(reward, end.rareReward);
+                if (placed is { } reward) DropReward(reward, end.rareReward);
                 Say("dialogue_travelnpcs_trade", npcIndex, 1);
                 Sounds.PlaySingleSFX("ui_trade");
                 break;
             case MeetingAction.Buy:
                 CloseTrade();
                 Sounds.PlaySingleSFX("ui_trade2");
+                if (placed is { } good) ItemGenerator.ShowGivenIn(good);
+                Channel.ReportSpend("trade_traveler", -end.caps);
                 Say("dialogue_travelnpcs_trade", TravellerRules.MerchantIndex, 3);
                 Sounds.PlaySingleSFX("ui_trade");
                 break;
             case MeetingAction.Sell:
+                Sounds.PlaySingleSFX("ui_trade2");
+                DetailFrame.HideFrame();
                 CloseTrade();
                 Channel.ReportEarn("traveler_merchant", end.caps);
                 Say("dialogue_travelnpcs_talk", TravellerRules.MerchantIndex, 3);
                 Sounds.PlaySingleSFX("ui_trade");
-                Resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
+                Resources.FlyAll(saleGains, DropAt);
                 break;
             default:
                 Sounds.PlaySingleSFX("ui_notsave");

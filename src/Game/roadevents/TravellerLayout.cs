@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
-using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents;
@@ -186,11 +185,6 @@ public static class TravellerLayout
 /// <summary>A wanted-item slot of the travelling merchant: a bag item dropped here is sold if it matches.</summary>
 public sealed class TravelMerchantSlot : Behaviour
 {
-    // The bag and the sounds, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
-
-    private ISounds Sounds => world.Need(ref field);
-
     public int index;
 
     /// <summary>The wanted item; a default item until the merchant names one.</summary>
@@ -211,16 +205,6 @@ public sealed class TravelMerchantSlot : Behaviour
     public void OnDrop()
     {
         if (ItemData.obj is not { } dragged) return;
-        var item = dragged.GetItemDetail();
-        if (!TravellerRules.Accepts(buydetail, item))
-        {
-            Sounds.PlaySingleSFX("env_fail");
-            return;
-        }
-
-        // Only a sale takes the item: a drop after the meeting has ended must not lose it for nothing.
-        if (handler?.SellGoods(index) != true) return;
-        Sounds.PlaySingleSFX("ui_trade2");
-        Bag.RemoveItem(item);
+        handler?.SellGoods(index, dragged.GetItemDetail());
     }
 }

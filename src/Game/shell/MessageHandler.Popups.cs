@@ -5,7 +5,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Shell;
 
@@ -124,31 +124,15 @@ public sealed partial class MessageHandler
         closeDetails = false;
         currentslot = slot;
         if (!popupView.TryGet(out var popups)) return;
-        int i = slot.talentindex, level = slot.talentlevel;
-        var data = Holder.talentdata;
-        int a = data != null ? ListGuard.At(data.dataList1, i, 0) : 0;
-        int b = data != null ? ListGuard.At(data.dataList2, i, 0) : 0;
-
+        int i = slot.talentindex;
+        var detail = TalentRules.Detail(Holder.talentdata, i, slot.talentlevel, slot.IsMaxLevel(), slot.activated, Holder.playerData.talentpoints);
         popups.talentName.text = SystemText("talent_name", i);
-        popups.currentLine.text = TalentLine(i, a + level * b);
-        popups.nextLine.text = TalentLine(i, a + (level + 1) * b);
-        popups.currentLine.sceneObject.SetActive(level > 0);
-        popups.activatedMark.SetActive(false);
-        popups.nextLine.sceneObject.SetActive(true);
-        popups.addPointButton.sceneObject.SetActive(false);
-
-        bool atMax = slot.IsMaxLevel();
-        if (slot.activated)
-        {
-            popups.activatedMark.SetActive(true);
-            if (Holder.playerData.talentpoints > 0 && !atMax) popups.addPointButton.sceneObject.SetActive(true);
-        }
-
-        if (atMax)
-        {
-            popups.activatedMark.SetActive(false);
-            popups.nextLine.sceneObject.SetActive(false);
-        }
+        popups.currentLine.text = TalentLine(i, detail.current);
+        popups.nextLine.text = TalentLine(i, detail.next);
+        popups.currentLine.sceneObject.SetActive(detail.currentShown);
+        popups.nextLine.sceneObject.SetActive(detail.nextShown);
+        popups.activatedMark.SetActive(detail.availableMark);
+        popups.addPointButton.sceneObject.SetActive(detail.addPoint);
 
         popups.talentbox.SetActive(true);
         var at = slot.sceneObject.rectTransform is { } rect ? ScenePoint.WorldOf(rect) : new Vector2(slot.sceneObject.transform.positionWorld.X, slot.sceneObject.transform.positionWorld.Y);

@@ -9,6 +9,7 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Stay;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station;
@@ -36,26 +37,11 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
     public const float TownMusicPeriod = 120f;
 
-    /// <summary>Time away after which the companion has gathered something, and after which a faction member visits.</summary>
+    /// <summary>Time away after which the companion has gathered something.</summary>
     public const int BoatCollectAway = 299;
-    public const int VisitorAway = 899;
 
     /// <summary>An upload that has not answered in this much game time is given up.</summary>
     public const float UploadTimeout = 10f;
-
-    // The factions whose members visit the stations of each map area; a repeated faction comes more often.
-    private static readonly int[][] FactionPools =
-    [
-        [1, 3, 3, 4, 4],           // 0
-        [1, 3, 3, 4, 4],           // 1
-        [0, 0, 1, 1, 3, 4],        // 2
-        [1, 2, 2, 2, 3, 4],        // 3
-        [0, 0, 1, 2, 2, 3, 4],     // 4
-        [0, 0, 1, 2, 2, 3, 4],     // 5
-        [1, 2, 2, 2, 3, 4],        // 6
-        [0, 0, 1, 2, 2, 3, 4],     // 7
-        [0, 0, 0, 1, 3, 4],        // 8
-    ];
 
     // The stay's own widgets: the stable button, the upload mark and the scavenger.
     protected override void OnBind(StayView widgets) => widgets.stableButton.onClick.AddListener(EnterStable);
@@ -79,14 +65,10 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     public bool ready_for_upload = true;
 
     /// <summary>The faction pool of a map area; an area off the map uses its nearest.</summary>
-    public static IReadOnlyList<int> FactionPool(int area) => FactionPools[Math.Clamp(area, 0, FactionPools.Length - 1)];
+    public static IReadOnlyList<int> FactionPool(int area) => VisitorRules.Pool(area);
 
     /// <summary>A faction 0..4 drawn from the pool of the party's map area.</summary>
-    public int GetOneFactionIndex()
-    {
-        var pool = FactionPool(CurrentArea());
-        return pool[random.RangeExclusive(0, pool.Count)];
-    }
+    public int GetOneFactionIndex() => VisitorRules.Faction(CurrentArea(), random);
 
     // ---- The scene opens at a station ----
 
@@ -120,8 +102,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         }
 
         journey.SetDigBudget(false);
-        if (step >= StoryRules.FreePlay && away > VisitorAway && (station.stationType == 0 || (station.stationType == 1 && random.RangeExclusive(0, 2) == 0)))
-            GenerateNpc(GetOneFactionIndex());
+        if (VisitorRules.WaitsAfterAway(step, away, station.stationType, random)) GenerateNpc(GetOneFactionIndex());
 
         CheckFactionSpot(station.stationNum);
         SettleScenery(station);
@@ -188,11 +169,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
         if (station != null) clock?.StartSupply(station, true);
         if (station?.stationType == 2) StartSequence(nameof(StationNpcFadeIn));
-        if (step >= StoryRules.FreePlay && station != null && (station.stationType == 0 || station.stationType == 1))
-        {
-            int odds = station.stationType == 0 ? 2 : 4;
-            if (random.RangeExclusive(0, odds) == 0) GenerateNpc(GetOneFactionIndex());
-        }
+        if (station != null && VisitorRules.ComesOnArrival(step, station.stationType, random)) GenerateNpc(GetOneFactionIndex());
 
         if (station != null) ShowStable(station);
         if (Screen(out var board))

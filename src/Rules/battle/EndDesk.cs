@@ -1,4 +1,3 @@
-using Ashroad.Rules.Journey;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
 
@@ -62,12 +61,13 @@ public static class EndDesk
             changed |= SaveRecords.Player;
         }
 
-        return new EndSettled(DayDesk.UnlessOnRoad(state.trip, changed), seen);
+        return new EndSettled(state.trip.UnlessOnRoad(changed), seen);
     }
 
     /// <summary>
     /// The road's own part of a fight's end: a win pays the talent's general resource, and an elite keeps the health
-    /// it was left with (dying at 0) and, unbeaten, shows on the map from now on.
+    /// it was left with (dying at 0) and, unbeaten, shows on the map from now on. On the road the night's camp writes
+    /// them.
     /// </summary>
     public static RoadFightOutcome End(GameState state, RoadFightEnd end)
     {
@@ -83,9 +83,9 @@ public static class EndDesk
         {
             if (end.outcome != BattleOutcome.Win) state.journey.GetEliteData(end.enemytype)[EliteRules.Visible] = 1;
             EliteRules.SetHealth(state.journey, end.enemytype, end.enemyhealth);
-            changed |= SaveRecords.Environment;
+            if (!state.trip.onRoad) changed |= SaveRecords.Environment;
         }
 
-        return new RoadFightOutcome(DayDesk.UnlessOnRoad(state.trip, changed), talent);
+        return new RoadFightOutcome(state.trip.UnlessOnRoad(changed), talent);
     }
 }

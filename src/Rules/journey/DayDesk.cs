@@ -82,12 +82,6 @@ public static class DayDesk
     /// <summary>The food the boat digs up beside the party.</summary>
     public const float BoatDigFood = 1f;
 
-    /// <summary>
-    /// The records a change on the road names: none while the party is on it (the night camp and the arrival save
-    /// the journey whole), the records themselves off it.
-    /// </summary>
-    public static SaveRecords UnlessOnRoad(Trip trip, SaveRecords records) => trip.onRoad ? SaveRecords.None : records;
-
     /// <summary>The worn gear that shapes an offer and its finds.</summary>
     public static OfferGear Gear(GameState state)
     {
@@ -182,7 +176,7 @@ public static class DayDesk
                 return new ChoiceOutcome(Refusal.Silent, SaveRecords.None, RoadStart.None, 0, false);
         }
 
-        changed |= UnlessOnRoad(trip, SaveRecords.Player | (boatDigs ? SaveRecords.Resource : SaveRecords.None));
+        changed |= trip.UnlessOnRoad(SaveRecords.Player | (boatDigs ? SaveRecords.Resource : SaveRecords.None));
         return new ChoiceOutcome(null, changed, start, target, boatDigs);
     }
 
@@ -202,7 +196,7 @@ public static class DayDesk
             changed = SaveRecords.Player;
         }
 
-        return new EventEndOutcome(day, UnlessOnRoad(trip, changed));
+        return new EventEndOutcome(day, trip.UnlessOnRoad(changed));
     }
 
     /// <summary>

@@ -22,8 +22,9 @@ public static class DepartureDesk
 
     /// <summary>
     /// The party reaches the road's start on a journey's first day: the factions' and the elites' day counters gain the
-    /// trip's days, and the signal starts at the trip's level (70, 10 less for every two days). The road holds these
-    /// for the night's camp to write; the gauge shows the signal once the walk is under way.
+    /// trip's days, and the signal starts at the trip's level (70, 10 less for every two days); the gauge shows the
+    /// signal once the walk is under way. The first night's camp writes them: a game ended before it starts again at
+    /// the station, and leaving it again counts the days again.
     /// </summary>
     public static ActionOutcome SetOff(GameState state)
     {
@@ -37,6 +38,6 @@ public static class DepartureDesk
         }
 
         state.journey.ResetSignalLevel(TripLength(state));
-        return new ActionOutcome(null, DayDesk.UnlessOnRoad(state.trip, SaveRecords.Player | SaveRecords.Environment));
+        return new ActionOutcome(null, SaveRecords.None);
     }
 }

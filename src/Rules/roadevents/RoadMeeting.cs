@@ -26,6 +26,9 @@ public sealed class RoadMeeting
     /// <summary>True from the meeting's start until its one ending action.</summary>
     public bool open;
 
+    /// <summary>The observation of the day part the meeting came on: it sets the merchant's prices and the rare reward's chance.</summary>
+    public int observation;
+
     public bool IsMerchant => npcIndex == TravellerRules.MerchantIndex;
 
     /// <summary>The request's row of <see cref="TravellerRules.Request"/>: 3 x traveller + request type.</summary>

@@ -29,6 +29,9 @@ public static class TownTravellerRules
     public const string QuestSheet = "QuestNpcSprite/quest_npcs";
     public const int MysteryPrice = 10;
 
+    /// <summary>The mystery item: material 22.</summary>
+    public const int MysteryItem = 22;
+
     /// <summary>From this standing of faction 4 on, the mystery item is free.</summary>
     public const int FreeMysteryStanding = 500;
 

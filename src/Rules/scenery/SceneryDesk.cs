@@ -1,4 +1,3 @@
-using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 
@@ -58,7 +57,7 @@ public static class SceneryDesk
         else return SceneryOutcome.Nothing;
 
         foreach (var gain in gains) state.resources.Change(gain.amount, gain.type);
-        return new SceneryOutcome(null, DayDesk.UnlessOnRoad(state.trip, SaveRecords.Resource), gains, []);
+        return new SceneryOutcome(null, state.trip.UnlessOnRoad(SaveRecords.Resource), gains, []);
     }
 
     /// <summary>
@@ -87,7 +86,7 @@ public static class SceneryDesk
         }
 
         state.resources.Change(order.amount, type);
-        return new SceneryOutcome(null, DayDesk.UnlessOnRoad(state.trip, changed), [new Gain(type, order.amount)], items) { factionGift = gift };
+        return new SceneryOutcome(null, state.trip.UnlessOnRoad(changed), [new Gain(type, order.amount)], items) { factionGift = gift };
     }
 
     /// <summary>

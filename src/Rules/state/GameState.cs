@@ -28,6 +28,9 @@ public sealed class GameState(GameRandom random)
     /// <summary>Where the party is in its trip; not saved.</summary>
     public Trip trip { get; } = new();
 
+    /// <summary>The road event in progress, between its orders; not saved.</summary>
+    public RoadEvents.RoadEventState road { get; } = new();
+
     public PlayerData player { get => player1; set => Replace(ref player1, value); }
 
     public ResourceData resource { get => resource1; set => Replace(ref resource1, value); }

@@ -83,6 +83,18 @@ public sealed class Trip
     /// </summary>
     public SaveRecords PlayerUnlessOnRoad(bool changed) => changed && !onRoad ? SaveRecords.Player : SaveRecords.None;
 
+    /// <summary>The records the night camp and the arrival write for the day on the road: the player's and the resources'.</summary>
+    public const SaveRecords CampSaves = SaveRecords.Player | SaveRecords.Resource;
+
+    /// <summary>
+    /// The records an action changed, to save at once; on the road the camp's records wait for the camp, which
+    /// writes what the day changed in them.
+    /// </summary>
+    public SaveRecords UnlessOnRoad(SaveRecords changed) => onRoad ? changed & ~CampSaves : changed;
+
+    /// <summary>As <see cref="UnlessOnRoad"/>, but the night camp counts as stopped.</summary>
+    public SaveRecords UnlessWalking(SaveRecords changed) => walking ? changed & ~CampSaves : changed;
+
     /// <summary>As <see cref="PlayerUnlessOnRoad"/>, but the night camp counts as stopped.</summary>
     public SaveRecords PlayerUnlessWalking(bool changed) => changed && !walking ? SaveRecords.Player : SaveRecords.None;
 

@@ -26,6 +26,7 @@ internal static class FightKit
     {
         var rooms = SeamRecorder.In(world);
         DungeonKit.Neighbours(world);
+        if (!world.Has<Acts>()) world.Serve(new Acts(world));
         var road = new SceneObject("Road");
         road.Serve<GatherHandler>();
         road.Serve<EliteEnemy>();

@@ -79,6 +79,8 @@ public class JourneyFlowTests
         var said = new HashSet<string>();
         for (int i = 0; i < 240 * 60 && journey.istravel; i++)
         {
+            // The night camp's signs are no remarks, and a word of theirs met first there is no fault of the remarks.
+            glyphs.armed = journey.daytimecount > 0;
             t.World.Frame(TestWorld.FrameTime);
             t.World.Draw();
             foreach (var d in hub.recentDialogues)
@@ -235,6 +237,8 @@ public class JourneyFlowTests
         t.StepUntil(() => journey.istravel, 30f);
         // Whatever the days bring, tonight's camp is the last and the pending experience gives two levels.
         journey.traveldays = 1;
+        // The day's offers move the signal: it is set sure for the night's advance roll once the day is spent.
+        t.StepUntil(() => journey.daytimecount <= 0, DaySeconds);
         holder.playerData.signalLevel = 100;
         t.StepUntil(() => journey.iscamp, DaySeconds);
         holder.playerData.tempExp = 300;

@@ -12,9 +12,6 @@ public sealed class ObjectiveCallerTests
     // the caller, the day's modifier; the report it makes
     public static TheoryData<string, int, string> Callers => new()
     {
-        { "a large object met", 0, "ProgressCheck(13, 1)" },
-        { "the roadside event of a day of hidden files", 10, "ProgressCheck(20, 1)" },
-        { "a dig on soft ground", 3, "ProgressCheck(15, 1)" },
         { "an ordinary fight on a day of smoke", 9, "ProgressCheck(12, 1)" },
         { "a roadside fight", 0, "ProgressCheck(14, 1)" },
     };
@@ -30,15 +27,43 @@ public sealed class ObjectiveCallerTests
         var seams = SeamRecorder.In(kit.T.World);
         switch (caller)
         {
-            case "a large object met": LargeObjectEventHandler.instance!.LargeObjectEvent(); break;
-            case "the roadside event of a day of hidden files": ObjectEventHandler.instance!.ObjectEvent(); break;
-            case "a dig on soft ground": GatherHandler.instance!.DigEvent(); break;
             case "an ordinary fight on a day of smoke": BattleHandler.instance!.RandomEncounterBattle(); break;
             default: BattleHandler.instance!.ObjectEventBattle(1, 1); break;
         }
 
         kit.T.Frames(2);
         Assert.Contains(report, seams.calls);
+    }
+
+    // the road event, the day's modifier, the objective kind its rules count
+    public static TheoryData<string, int, int> RoadEvents => new()
+    {
+        { "a large object met", 0, 13 },
+        { "the roadside event of a day of hidden files", 10, 20 },
+        { "a dig on soft ground", 3, 15 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoadEvents))]
+    public void A_road_events_rules_count_its_objective_and_the_objectives_show_it(string caller, int observation, int kind)
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!;
+        journey.istravel = true;
+        journey.observationCount = observation;
+        var holder = Ashroad.Game.State.DataHolder.instance!;
+        holder.SetObjective(0, new Ashroad.Rules.State.Objective { objectiveIndex = kind, objectiveLevel = 1 });
+        var seams = SeamRecorder.In(kit.T.World);
+        switch (caller)
+        {
+            case "a large object met": LargeObjectEventHandler.instance!.LargeObjectEvent(); break;
+            case "the roadside event of a day of hidden files": ObjectEventHandler.instance!.ObjectEvent(); break;
+            default: GatherHandler.instance!.DigEvent(); break;
+        }
+
+        kit.T.Frames(2);
+        Assert.Equal(1f, holder.GetObjective()[0].objectiveProgress);
+        Assert.Contains(seams.calls, c => c.StartsWith("ShowCounted(", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.Services;
 
@@ -32,7 +33,9 @@ public sealed class AnalyticsTests
         meeting.Meet(TravellerRules.MerchantIndex, 0);
         t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant greets again");
         int paid = meeting.BuyBackPrice(0);
-        meeting.SellGoods(0);
+        var wanted = meeting.travelbuyList[0];
+        var offered = DataHolder.instance!.GiveItem(new ItemDetail(wanted.itemType, wanted.itemIndex, wanted.itemLevel, 0f, 0f, 1, 0, new GameRandom(1))).item;
+        Assert.True(meeting.SellGoods(0, offered));
 
         Assert.Equal(
             [(AnalyticsEventKind.SpendVirtualCurrency, "trade_traveler", (double)price), (AnalyticsEventKind.EarnVirtualCurrency, "traveler_merchant", (double)paid)],

@@ -39,14 +39,14 @@ public class EndDeskTests
     }
 
     [Fact]
-    public void On_the_road_the_ends_marks_wait_for_the_camp()
+    public void On_the_road_the_bestiary_is_written_at_once_and_the_experience_waits_for_the_camp()
     {
         var kit = new TripKit();
 
         var settled = EndDesk.Settle(kit.State, new BattlePlan { tempExp = 8, bestiary = (3, 0) });
 
         Assert.True(settled.newlySeen);
-        Assert.Equal(SaveRecords.None, settled.changed);
+        Assert.Equal(SaveRecords.Information, settled.changed);
     }
 
     [Theory]

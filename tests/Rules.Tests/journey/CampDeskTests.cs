@@ -63,8 +63,8 @@ public class CampDeskTests
         Assert.Equal(33f, kit.Food);
         Assert.False(kit.State.information.isHungry);
         Assert.Equal((0, 0, 3), (kit.State.information.travelBuff, kit.Player.fruitEffect, kit.State.resource.nighttime));
-        // The advance needs no draw at 60; the emergency signal's roll is the only one.
-        Assert.Equal(draws + 1, kit.State.random.drawCount);
+        // The advance needs no draw at 60: the emergency signal's roll and the roadside's refill are the night's draws.
+        Assert.Equal(draws + 2, kit.State.random.drawCount);
         Assert.Equal(CampDesk.Saved, camp.changed);
         Assert.Null(camp.refusal);
     }
@@ -98,7 +98,8 @@ public class CampDeskTests
 
         var camp = CampDesk.Pitch(kit.State);
 
-        Assert.Equal(signalDraws, kit.State.random.drawCount);
+        // And one more, the seed of the roadside's new gains.
+        Assert.Equal(signalDraws + 1, kit.State.random.drawCount);
         Assert.Equal(expected, camp.signalShows);
     }
 

@@ -31,8 +31,6 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
 /// </summary>
 public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>, IExcavation
 {
-    private DataHolder Holder => world.Need(ref field);
-
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
@@ -58,6 +56,10 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     public bool marksShown { get; private set; }
 
     private Action<RoadEventResult>? report;
+
+    private Acts acts => world.Need(ref field);
+
+    private DataHolder Holder => world.Need(ref field);
 
     private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
@@ -207,7 +209,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Chara.StartWalk(1f);
         Scenery.StartWalk(1f);
-        Holder.SetExcavationInfo(0);
+        acts.Done(ExcavationDesk.End(Holder.gameState));
         Marks.RemoveBuffInfo(4);
         (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;

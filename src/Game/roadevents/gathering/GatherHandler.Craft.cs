@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Crafting;
-using Ashroad.Game.Seams;
-using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -18,8 +16,6 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed partial class GatherHandler
 {
-    private DataHolder Holder => world.Need(ref field);
-
     /// <summary>Back-key slots: the cards lying on the board, and the open board.</summary>
     public const int CardsBackSlot = 6;
     public const int BoardBackSlot = 7;
@@ -70,14 +66,7 @@ public sealed partial class GatherHandler
     private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
-    public CraftBonuses CraftContext() => new()
-    {
-        talents = Holder.playerData.talentTree ?? [],
-        gatherTalentBonus = Journey.gather_talentBonus,
-        legendarySet4Complete = Holder.GetLegendaryCount(4) == 10,
-        crafttime = crafttime,
-        resourcebonus = resourcebonus,
-    };
+    public CraftBonuses CraftContext() => CraftDesk.Bonuses(State, Journey.gather_talentBonus, resourcebonus);
 
     /// <summary>The crafts left at this camp: three at a new camp, the saved count when a journey resumes there.</summary>
     public void SetCraftTime(int time)
@@ -221,37 +210,44 @@ public sealed partial class GatherHandler
         card.ResetCard();
     }
 
-    /// <summary>The board's press button.</summary>
+    // The general resource a press makes flies from the board once it strikes.
+    private readonly HeldGains craftGain = new();
+
+    /// <summary>The board's press button: one rules call crafts the four cards and pays at once; the press only shows it.</summary>
     public void CraftResource()
     {
         var slot = craftSlot;
-        var refusal = CraftRules.CanPress(slot is { } s && s.IsFull() ? s.recipe : null, iscraft, crafttime);
-        if (refusal == PressRefusal.NoCraftsLeft)
+        if (iscraft || slot == null)
         {
-            Messages.SetnShowText("require_time");
+            Sounds.PlaySingleSFX("ui_alert");
             return;
         }
 
-        if (refusal != PressRefusal.None || slot == null)
+        var order = new CraftOrder([.. slot.Cards.OfType<ResourceCard>().Select(c => c.currentParent?.index ?? -1)], Journey.gather_talentBonus, resourcebonus);
+        CraftOutcome made;
+        using (Resources.Hold(craftGain)) made = CraftDesk.Craft(State, order);
+        if (made.refusal == Refusal.Silent)
         {
             Sounds.PlaySingleSFX("ui_alert");
             // A press that does nothing but sound reads as a broken button: say what the board is waiting for, once
             // however often it is pressed.
             string why = Texts.GetLocalizedSystemText("craft_need_cards", 0);
-            if (refusal == PressRefusal.NotFull && Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why))
-                Messages.PutInTempMessageQueue(why);
+            if (!slot.IsFull() || slot.recipe == null)
+                if (Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why)) Messages.PutInTempMessageQueue(why);
             return;
         }
 
-        Holder.GainTempExp(slot.GetExp());
+        if (!acts.Done(made)) return;
         iscraft = true;
-        crafttime -= 1;
-        StartSequence(CrashSequence(slot.GetResource(), slot.GetPartType(), slot.GetPartNum()));
+        crafttime = made.craftsLeft;
+        ShowCounted(made.counted);
+        StartSequence(CrashSequence(made));
     }
 
-    /// <summary>The press: the cards are used up, the press comes down, and the resource and parts are paid.</summary>
-    public IEnumerator CrashSequence(float amount, int parttype, int partnum)
+    /// <summary>The press: the cards the rules have used go, the press comes down, and what they paid shows.</summary>
+    public IEnumerator CrashSequence(CraftOutcome made)
     {
+        ArgumentNullException.ThrowIfNull(made);
         if (StoryStep == CraftTutorialStep) Lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
         if (craftBoard.TryGet(out var pressed))
@@ -260,12 +256,7 @@ public sealed partial class GatherHandler
             StartSequence(PressDown(pressed.pressure));
         }
 
-        foreach (var card in craftSlot?.TakeCards() ?? [])
-        {
-            if (card.currentParent is { } owner) hand.Release(owner.index);
-            card.LerpToDead();
-        }
-
+        foreach (var card in craftSlot?.TakeCards() ?? []) card.LerpToDead();
         yield return Wait.Seconds(0.2f);
 
         Sounds.PlaySingleSFX("ui_pressure");
@@ -274,15 +265,15 @@ public sealed partial class GatherHandler
 
         ResortCard(true);
         Sounds.PlaySingleSFX("env_pick3");
-        Resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
-        Objective(1, amount);
-        if (ListGuard.At(Holder.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
-            ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));
-        Holder.SetResourceData(crafttime);
-        GenerateParts(parttype, partnum);
+        Resources.FlyAll(craftGain, Vector3.Zero);
+        if (made.extra is { } extra) ItemGenerator.ShowGivenIn(extra);
+        if (made.parts is { } parts)
+        {
+            Sounds.PlaySingleSFX("ui_save");
+            ItemGenerator.ShowGivenIn(parts);
+        }
+
         ShowCraftTime();
-        Holder.SavePlayerData();
-        Holder.SaveResourceData();
         craftSlot?.ResetSlot();
         if (craftSlot is { } board && board.CardCount == CraftRules.Places) board.CalculateResource();
         yield return Wait.Seconds(1f);
@@ -310,13 +301,5 @@ public sealed partial class GatherHandler
         var from = rest + new Vector2(0f, 140f);
         yield return Tween.Over(0.2f, Easing.Linear, t => rt.anchoredPosition = Vector2.Lerp(from, rest, t));
         rt.anchoredPosition = rest;
-    }
-
-    /// <summary>Parts of type 1 to 3 are the material items 8 to 10, in one stack.</summary>
-    public void GenerateParts(int type, int partnum)
-    {
-        if (type <= 0) return;
-        Sounds.PlaySingleSFX("ui_save");
-        ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
     }
 }

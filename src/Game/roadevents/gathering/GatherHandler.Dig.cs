@@ -30,24 +30,20 @@ public sealed partial class GatherHandler
         }
 
         digDone = done;
-
-        if (Journey.observationCount == 3) Objective(15, 1);
         int area = Holder.GetPartyArea();
-        var ctx = Context();
-        if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
-        else
-        {
-            Log.Line("map area " + Number(area) + " has no dig chance; the dig finds nothing");
-            diggedchance = 0;
-        }
-
-        if (DigRules.AreaBag(area) is { } bag) typeList = bag;
-        Log.Line("diggedchance " + Number(diggedchance));
+        var chances = areaData?.dataList3 ?? [];
+        int? areaChance = area >= 0 && area < chances.Count ? chances[area] : null;
+        if (areaChance == null) Log.Line("map area " + Number(area) + " has no dig chance; the dig finds nothing");
+        DigOutcome dug;
+        using (Resources.Hold(finds)) dug = DigDesk.Dig(State, new DigOrder(Journey.observationCount, area, areaChance, Holder.GetStaminaRate(false)));
+        acts.Done(dug);
+        ShowCounted(dug.counted);
+        Log.Line("diggedchance " + Number(dug.chance));
         semiauto = false;
-        BeginGathering(GatherKind.Dig);
+        BeginGathering(GatherKind.Dig, ruled: true);
         gendir = -1;
         if (isBound) view.settingBtn.SetActive(false);
-        StartSequence(nameof(GatherSequence));
+        StartSequence(GatherSequence(dug));
     }
 
     private IEnumerator DigWhenIdle(Action<RoadEventResult>? done)
@@ -63,9 +59,10 @@ public sealed partial class GatherHandler
         report(new RoadEventResult(RoadEvent.Dig));
     }
 
-    /// <summary>The strokes of a dig, then the hand-over of what it queued.</summary>
-    public IEnumerator GatherSequence()
+    /// <summary>The strokes of a dig the rules have dug (<see cref="DigDesk"/>), shown one by one, then the hand-over of what it queued.</summary>
+    public IEnumerator GatherSequence(DigOutcome dug)
     {
+        ArgumentNullException.ThrowIfNull(dug);
         var hole = isBound ? view.dighole : null;
         var clear = new Color(1f, 1f, 1f, 0f);
         if (hole != null)
@@ -77,22 +74,19 @@ public sealed partial class GatherHandler
 
         Chara.StopWalk();
         Scenery.StopWalk();
-        float cost = DigRules.StrokeCost(Holder.GetStaminaRate(false), Journey.observationCount);
-        float progress = DigRules.FullProgress;
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
 
         Chara.Dig();
         yield return Wait.Seconds(0.3f);
         SetDigBar(1f, true);
-        while (progress > 0f)
+        foreach (var stroke in dug.strokes)
         {
             if (hole != null) hole.color = Color.white;
             Sounds.PlaySingleSFX("env_dig");
-            var find = DigRules.Stroke(Context(), typeList, diggedchance, dig_staminaratio, progress);
-            if (find.chance >= 0) Log.Line("diggedchance " + Number(find.chance));
-            ShowFind(find);
-            progress = DigRules.AfterStroke(progress, cost);
+            if (stroke.find.chance >= 0) Log.Line("diggedchance " + Number(stroke.find.chance));
+            ShowFind(stroke.find, stroke.placed);
+            float progress = DigRules.AfterStroke(stroke.progress, dug.cost);
             dig_staminaratio = DigRules.StaminaRatio(progress);
             SetDigBar(progress / DigRules.FullProgress, true);
             yield return Wait.Seconds(0.5f);
@@ -152,8 +146,11 @@ public sealed partial class GatherHandler
         Messages.StartSequence(nameof(MessageHandler.DialoguePause));
     }
 
-    /// <summary>Shows and hands on what a stroke or a loot maker found: items drop, food flies in, cards queue.</summary>
-    private void ShowFind(DigFind find)
+    // What the strokes found, paid at the press: each gain flies as the find that brought it shows.
+    private readonly HeldGains finds = new();
+
+    /// <summary>Shows what a stroke found, which the rules have paid already: items drop, food flies in, cards queue.</summary>
+    private void ShowFind(DigFind find, IReadOnlyList<BagPlacement> placed)
     {
         if (find.foundNothing)
         {
@@ -167,36 +164,34 @@ public sealed partial class GatherHandler
             if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 
-        if (find.tempExp > 0) Holder.GainTempExp(find.tempExp);
         if (find.food > 0)
         {
             var pickup = DigPickup(DigRules.Food, find.foodLevel, gendir);
             gendir = -gendir;
-            Objective(6, find.food);
-            StartSequence(CollectFood(find.food, pickup));
-            if (find.bonusFood > 0) BonusFoodMaterial(DigRules.Food, find.foodLevel, find.bonusFood);
+            StartSequence(CollectFood(pickup));
+            if (find.bonusFood > 0) BonusFoodMaterial(DigRules.Food, find.foodLevel);
         }
         else if (find.material is { } card)
         {
-            Queue(card, DigPickup(card.ingType, card.ingLevel, gendir));
+            Queue(card, DigPickup(card.ingType, card.ingLevel, gendir), offered: true);
             gendir = -gendir;
         }
 
-        DropItems(find);
+        ShowItems(find, placed);
     }
 
-    private void DropItems(DigFind find)
+    // The items of a find fly from where they were found, into the places the rules gave them.
+    private void ShowItems(DigFind find, IReadOnlyList<BagPlacement> placed)
     {
         bool fromItemRoll = find.chance < 0 && find.material == null && find.food == 0;
-        foreach (var drop in find.items) Drop(drop);
-
-        if (find.caps > 0)
-        {
-            var at = new Vector3(CharacterX, 0.6f, 0f);
-            Resources.GainResource(find.caps, ResourceRules.Caps, at);
-        }
-
+        for (int i = 0; i < find.items.Count && i < placed.Count; i++) ShowDrop(find.items[i], placed[i]);
+        if (find.caps > 0) Resources.Fly(finds, new Vector3(CharacterX, 0.6f, 0f));
         if (fromItemRoll && find.items.Count > 0) gendir = -gendir;
+    }
+
+    private void ShowCounted(IReadOnlyList<Ashroad.Rules.Quests.ObjectiveCount> counted)
+    {
+        foreach (var count in counted) world.Need<IObjectives>().ShowCounted(count);
     }
 
     private void ShowQuestionMark()
@@ -208,38 +203,22 @@ public sealed partial class GatherHandler
         mark.SetActive(true);
     }
 
-    /// <summary>The material or food of one stroke.</summary>
-    public void NormalDigMaterial() => ShowFind(DigRules.NormalDig(Context(), typeList, diggedchance, dig_staminaratio));
-
-    /// <summary>One random item: 0 a dig or excavation stroke, 1 battle loot, 2 an event reward.</summary>
-    public void DigItem(int dig_type)
-    {
-        var find = LootRules.DigItem(Context(), dig_type);
-        DropItems(find);
-    }
-
-    /// <summary>One queued card of battle or event loot; kind 4 is a random material, level 0 a random level.</summary>
-    public void GenerateSingleIngredent(int level, int type, float amount) => QueueLootCard(LootRules.SingleCard(Context(), level, type, amount));
-
+    // A card of battle or event loot, offered by the rules, pops out to the left of the character.
     private void QueueLootCard(MaterialDetail card)
     {
         var at = gatherType == GatherKind.BattleLoot ? new Vector3(-2.1f, 1.5f, -0.2f) : new Vector3(-1.7f, 1.5f, -0.2f);
         float s = cosmetic.RangeFloat(0.5f, 1f), r = cosmetic.RangeFloat(1f, 2f);
         var pickup = MaterialSprite(card.ingType, card.ingLevel, at, 0.5f, new Vector3(s * 8f, r * 8f, (r - 1f) * 0.1f * 8f));
-        Queue(card, pickup);
+        Queue(card, pickup, offered: true);
     }
 
     /// <summary>Extra food beside a find, flying to the same side as the food that brought it.</summary>
-    public void BonusFoodMaterial(int type, int level, float amount)
+    public void BonusFoodMaterial(int type, int level)
     {
         float r = cosmetic.RangeFloat(1f, 2f), s = cosmetic.RangeFloat(1f, 1.5f);
         var pickup = MaterialSprite(type, level, new Vector3(CharacterX, 0.6f, -0.2f), 0.5f, new Vector3(-s * gendir * 12f, r * 12f, (r - 1f) * 0.1f * 12f));
-        Objective(6, amount);
-        StartSequence(CollectFood(amount, pickup));
+        StartSequence(CollectFood(pickup));
     }
-
-    /// <summary>The dig tutorial's stroke.</summary>
-    public void GenerateTutorialMaterial(float progress) => ShowFind(DigRules.Tutorial(Context(), progress));
 
     // A dug pickup pops out at the character toward the side of <paramref name="dir"/>.
     private SceneObject DigPickup(int kind, int level, int dir)
@@ -262,8 +241,6 @@ public sealed partial class GatherHandler
         pickup.SetActive(true);
         return pickup;
     }
-
-    private void Objective(int type, float amount) => world.Need<IObjectives>().ProgressCheck(type, amount);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

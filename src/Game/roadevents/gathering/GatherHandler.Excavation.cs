@@ -12,22 +12,28 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// <summary>The dig at one mark of an excavation field: the walk there, its strokes, and the automatic hand-over.</summary>
 public sealed partial class GatherHandler
 {
-    /// <summary>Prepares the dig at a mark at <paramref name="posx"/> with its [grade, strokes, item chance].</summary>
+    /// <summary>
+    /// The dig at a mark at <paramref name="posx"/> with its [grade, strokes, item chance]: the rules dig it whole at
+    /// once (<see cref="ExcavationDesk"/>); the walk there and the strokes only show it.
+    /// </summary>
     public void ExcavationDig(float posx, int[] excavation_data)
     {
         ArgumentNullException.ThrowIfNull(excavation_data);
-        if (ExcavationRules.TipBag(Holder.GetExcavationInfo()) is { } bag) typeList = bag;
-        diggedchance = 100;
-        dig_staminaratio = 1f;
-        BeginGathering(GatherKind.Excavation);
-        gendir = -1;
         int strokes = excavation_data.Length > 1 ? excavation_data[1] : 1;
         int chance = excavation_data.Length > 2 ? excavation_data[2] : 10;
-        StartSequence(ExcavationSequence(posx, strokes, chance));
+        DigOutcome dug;
+        using (Resources.Hold(finds)) dug = ExcavationDesk.Dig(State, new ExcavationDigOrder(Journey.observationCount, strokes, chance));
+        acts.Done(dug);
+        ShowCounted(dug.counted);
+        dig_staminaratio = 1f;
+        BeginGathering(GatherKind.Excavation, ruled: true);
+        gendir = -1;
+        StartSequence(ExcavationSequence(posx, dug));
     }
 
-    public IEnumerator ExcavationSequence(float posx, int digtimes, int itemchance)
+    public IEnumerator ExcavationSequence(float posx, DigOutcome dug)
     {
+        ArgumentNullException.ThrowIfNull(dug);
         var chara = Chara;
         float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;
         var target = new Vector3(posx, 1f, 0f);
@@ -50,14 +56,11 @@ public sealed partial class GatherHandler
 
         chara.Dig();
         yield return Wait.Seconds(0.3f);
-        for (int stroke = 0; stroke < digtimes; stroke++)
+        foreach (var stroke in dug.strokes)
         {
             yield return Wait.Seconds(0.4f);
-            var ctx = Context();
-            itemchance = ExcavationRules.StrokeChance(ctx, itemchance);
             Sounds.PlaySingleSFX("env_dig");
-            if (ExcavationRules.StrokeFindsItem(ctx, itemchance)) DigItem(0);
-            else NormalDigMaterial();
+            ShowFind(stroke.find, stroke.placed);
             yield return Wait.Seconds(0.5f);
         }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
@@ -57,8 +58,7 @@ public sealed partial class GatherHandler
     public void ClearMaterials()
     {
         for (int s = 0; s < HandSlots; s++) DropCardView(s);
-        hand.Clear();
-        Holder.SaveResourceData();
+        acts.Done(HandDesk.Clear(State));
     }
 
     /// <summary>The camp: cards may go anywhere (the board, the bin), and the bin stands beside the hand.</summary>
@@ -131,16 +131,14 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>
-    /// The merchant's payment: <paramref name="num"/> cards of kind <paramref name="type"/>, taken at random.
-    /// False, changing nothing, when the hand holds none of the kind or fewer than asked.
+    /// Shows cards the rules have taken from the hand (a traveller's request): those of <paramref name="slots"/> go,
+    /// as the slots stood before the hand closed up, and the rest close up after them.
     /// </summary>
-    public bool LostMaterialCards(int type, int num)
+    public void ShowCardsTaken(IReadOnlyList<int> slots)
     {
-        var taken = hand.LoseOfKind(type, num, world.Random);
-        if (taken == null) return false;
-        foreach (int s in taken) DropCardView(s);
+        ArgumentNullException.ThrowIfNull(slots);
+        foreach (int s in slots) DropCardView(s);
         ResortCard(false);
-        return true;
     }
 
     /// <summary>
@@ -149,11 +147,17 @@ public sealed partial class GatherHandler
     /// </summary>
     public void LostMaterialCards()
     {
-        int talent = ListGuard.At(Holder.playerData.talentTree, 21, 0);
-        if (hand.Count == 0)
+        var loss = HandDesk.LoseAfterDefeat(State);
+        acts.Done(loss);
+        ShowHandLoss(loss);
+    }
+
+    /// <summary>Shows a loss the rules have taken from the hand: each lost card's picture pops away, or the lost resource's effect.</summary>
+    public void ShowHandLoss(HandLossOutcome loss)
+    {
+        ArgumentNullException.ThrowIfNull(loss);
+        if (loss.resourceLost > 0)
         {
-            int a = MaterialHand.EmptyHandLoss(Holder.GetPlayerBasicLevel(), talent);
-            Resources.AdjustResource(-a, ResourceRules.General);
             if (isBound)
             {
                 var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));
@@ -163,7 +167,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        var lost = hand.LoseAfterDefeat(talent, world.Random);
+        var lost = loss.lost;
         foreach (var (slot, card) in lost)
         {
             var push = new Vector3(-12f * cosmetic.RangeFloat(1f, 1.5f), 12f * cosmetic.RangeFloat(1f, 1.5f), 0f);

@@ -7,7 +7,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Gathering;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
 
@@ -54,8 +53,7 @@ public sealed partial class GatherHandler
 
         if (IsAuto || semiauto || gatherType is GatherKind.EventReward or GatherKind.Excavation)
         {
-            if (hand.Count < HandSlots) SetIngredent();
-            else DiscardIngredent();
+            Decide(HandOverChoice.ByItself);
             yield break;
         }
 
@@ -93,28 +91,15 @@ public sealed partial class GatherHandler
     /// <summary>The keep button: the card goes into the hand at once and its pickup flies there, unless all twelve slots are taken.</summary>
     public void SetIngredent()
     {
-        var holder = Holder;
-        if (holder.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
-        if (hand.IsFull)
-        {
-            Messages.SetnShowText("require_space_resourcecard");
-            return;
-        }
-
-        int slot = handOver.Keep(hand, currentDetail);
-        HideChoice();
-        Chara.Throw(ingObjList.Count == 0);
-        StartSequence(ThrowMaterial(currentRigid, slot));
+        if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount == 4) HideTutorialPointer();
+        Decide(HandOverChoice.Keep);
     }
 
     /// <summary>The discard button: the pickup arcs away.</summary>
     public void DiscardIngredent()
     {
         if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
-        handOver.Discard();
-        HideChoice();
-        Chara.Throw(ingObjList.Count == 0);
-        StartSequence(Discarding(currentRigid));
+        Decide(HandOverChoice.Discard);
     }
 
     /// <summary>The keep-all button: this card and every further one of the hand-over decide by themselves.</summary>
@@ -123,8 +108,17 @@ public sealed partial class GatherHandler
         if (Holder.GetScenarioProcess() == 6 && Journey.daytimecount > 1) HideTutorialPointer();
         if (isBound) view.settingBtn.SetActive(false);
         semiauto = true;
-        if (hand.Count < HandSlots) SetIngredent();
-        else DiscardIngredent();
+        Decide(HandOverChoice.ByItself);
+    }
+
+    // The card on show is decided by one rules call; its pickup then flies to the slot it took, or arcs away.
+    private void Decide(HandOverChoice choice)
+    {
+        var decided = HandOverDesk.Decide(State, new KeepOrder(choice));
+        if (!acts.Done(decided)) return;
+        HideChoice();
+        Chara.Throw(ingObjList.Count == 0);
+        StartSequence(decided.slot >= 0 ? ThrowMaterial(currentRigid, decided.slot) : Discarding(currentRigid));
     }
 
     private void HideChoice()
@@ -224,8 +218,8 @@ public sealed partial class GatherHandler
         StartSequence(nameof(ThrowReady));
     }
 
-    /// <summary>A food pickup flies to the character and becomes food.</summary>
-    public IEnumerator CollectFood(float amount, SceneObject obj)
+    /// <summary>A food pickup flies to the character, which shows the food the rules gave as it lands.</summary>
+    public IEnumerator CollectFood(SceneObject obj)
     {
         yield return Wait.Seconds(1f);
         if (obj.alive)
@@ -240,14 +234,8 @@ public sealed partial class GatherHandler
         }
 
         Sounds.PlaySingleSFX("env_pick3");
-        GainFood(amount);
+        Resources.Fly(finds, new Vector3(CharacterX, 1.5f, 0f));
         SceneObject.Destroy(obj);
-    }
-
-    private void GainFood(float amount)
-    {
-        var at = new Vector3(CharacterX, 1.5f, 0f);
-        Resources.GainResource(amount, ResourceRules.Food, at);
     }
 
     public IEnumerator DelayDestroy(SceneObject obj)

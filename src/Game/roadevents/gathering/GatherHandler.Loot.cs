@@ -21,35 +21,46 @@ public sealed partial class GatherHandler
     /// <inheritdoc cref="BattleReward(EnemyData, int, int)"/>
     public LootHandOver BattleReward(int enemytype, int enemyindex, int stars, int battletype, int battlefatigue)
     {
-        BeginGathering(GatherKind.BattleLoot);
-        var loot = LootRules.BattleReward(Context(), enemytype, enemyindex, stars, battletype, battlefatigue);
-        handOver.loot = loot;
-        foreach (var drop in loot.items) Drop(drop);
-        foreach (var card in loot.cards) QueueLootCard(card);
+        var loot = HandOverDesk.BattleLoot(State, new BattleLootOrder(enemytype, enemyindex, stars, battletype, battlefatigue, Journey.observationCount));
+        acts.Done(loot);
+        BeginGathering(GatherKind.BattleLoot, ruled: true);
+        for (int i = 0; i < loot.placed.Count; i++) ShowDrop(loot.loot.items[i], loot.placed[i]);
+        foreach (var card in loot.loot.cards) QueueLootCard(card);
         return handOver;
     }
 
-    /// <summary>An elite's fixed item, at most level 3.</summary>
-    public void EliteReward(int enemytype, int enemylevel) => Drop(LootRules.EliteReward(Context(), enemytype, enemylevel));
+    /// <summary>One event-reward card, offered by the rules; its hand-over is automatic and ends the roadside event.</summary>
+    public void EventRewardMaterials(int level, int type, float amount) => ShowEventCard(HandOverDesk.EventCard(State, level, type, amount));
 
-    /// <summary>One event-reward card; its hand-over is automatic and ends the roadside event.</summary>
-    public void EventRewardMaterials(int level, int type, float amount)
+    /// <summary>An event-reward card the rules have offered pops out for its automatic hand-over.</summary>
+    public void ShowEventCard(MaterialDetail card)
     {
-        BeginGathering(GatherKind.EventReward);
-        GenerateSingleIngredent(level, type, amount);
+        BeginGathering(GatherKind.EventReward, ruled: true);
+        QueueLootCard(card);
     }
 
-    /// <summary><paramref name="num"/> random items of a roadside event; they queue no card.</summary>
+    /// <summary>A roadside event's items, which the rules have put into the bag, drop to the left; they queue no card.</summary>
+    public void ShowEventItems(IReadOnlyList<BagPlacement> placed)
+    {
+        ArgumentNullException.ThrowIfNull(placed);
+        BeginGathering(GatherKind.EventReward, ruled: true);
+        foreach (var item in placed) ItemGenerator.ShowDropIn(new System.Numerics.Vector3(-2.1f, 1.5f, -0.2f), item, false, 0.5f, 0.5f);
+    }
+
+    /// <summary><paramref name="num"/> random items of a roadside event, in the bag at once; they queue no card.</summary>
     public void EventRewardItems(int num)
     {
-        BeginGathering(GatherKind.EventReward);
-        for (int i = 0; i < num; i++) DigItem(LootRules.EventItem);
+        DigOutcome found;
+        using (Resources.Hold(finds)) found = HandOverDesk.EventItems(State, num, Journey.observationCount);
+        acts.Done(found);
+        BeginGathering(GatherKind.EventReward, ruled: true);
+        foreach (var item in found.strokes) ShowItems(item.find, item.placed);
     }
 
-    // The bag takes the item at once, with or without a bag screen in the scene.
-    internal void Drop(ItemDrop drop)
+    // An item the rules have put into the bag flies there from where it dropped.
+    private void ShowDrop(ItemDrop drop, BagPlacement placed)
     {
         var at = drop.spot == DropSpot.BattleLeft ? new System.Numerics.Vector3(-2.1f, 1.5f, drop.z) : new System.Numerics.Vector3(CharacterX, 0.6f, drop.z);
-        if (ItemGenerator.DropToBag(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay) is { } placed) handOver.Placed(placed);
+        ItemGenerator.ShowDropIn(at, placed, drop.randomDirection, 0.5f, drop.collectDelay);
     }
 }

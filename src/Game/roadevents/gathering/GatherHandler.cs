@@ -7,6 +7,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
@@ -48,8 +49,16 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     /// <summary>The hand itself, which the resource record holds: what each slot holds. The cards on screen show it.</summary>
     public MaterialHand hand => Holder.resourceData.hand;
 
-    /// <summary>The hand-over of the gathering in progress: its items placed, its cards offered and decided.</summary>
-    public LootHandOver handOver { get; private set; } = new();
+    /// <summary>The hand-over of the gathering in progress, which the road event's rules keep: its items placed, its cards offered and decided.</summary>
+    public LootHandOver handOver => Road.handOver;
+
+    private Acts acts => world.Need(ref field);
+
+    private DataHolder Holder => world.Need(ref field);
+
+    private GameState State => Holder.gameState;
+
+    private RoadEventState Road => State.road;
 
     public GameData? areaData;
 
@@ -67,8 +76,11 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     public bool semiauto;
     public float startTime;
     public int gendir = -1;
-    public List<int> typeList = DigRules.DefaultBag();
-    public int diggedchance;
+    /// <summary>The material-kind bag the digs draw from, which the rules keep.</summary>
+    public List<int> typeList => Road.typeList;
+
+    /// <summary>The dig chance of the dig in progress, which the rules keep.</summary>
+    public int diggedchance => Road.diggedchance;
     public float dig_staminaratio;
 
     // Which way pickups fly and how hard is a matter of looks: it draws apart from the rules' random, so a
@@ -81,19 +93,22 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     {
         if (!isInstance) return;
         areaData ??= world.Assets.Load<GameData>(AreaDataPath);
-        typeList = DigRules.DefaultBag();
+        Road.typeList = DigRules.DefaultBag();
         BuildHand();
     }
 
     public int GetGatherType() => gatherType;
 
-    /// <summary>A gathering of kind 1 to 4 begins: anything left queued from an earlier one is dropped.</summary>
-    private void BeginGathering(int kind)
+    /// <summary>
+    /// A gathering of kind 1 to 4 begins to show: anything left queued from an earlier one is dropped. The rules have
+    /// begun its hand-over already, or begin it with <paramref name="ruled"/> false.
+    /// </summary>
+    private void BeginGathering(int kind, bool ruled = false)
     {
         gatherType = kind;
         ingObjList = new Queue<SceneObject>();
         ingDetailList = new Queue<MaterialDetail>();
-        handOver = new LootHandOver();
+        if (!ruled) Road.BeginGathering();
     }
 
     // The gathering is over: its hand-over ends with it, and whoever waits on that goes on.
@@ -103,12 +118,12 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
         handOver.End();
     }
 
-    /// <summary>Queues a looted card with its pickup for the hand-over.</summary>
-    private void Queue(MaterialDetail card, SceneObject pickup)
+    /// <summary>Queues a looted card with its pickup for the hand-over; <paramref name="offered"/> when the rules have offered it already.</summary>
+    private void Queue(MaterialDetail card, SceneObject pickup, bool offered = false)
     {
         ingDetailList.Enqueue(card);
         ingObjList.Enqueue(pickup);
-        handOver.Offer(card);
+        if (!offered) handOver.Offer(card);
     }
 
     /// <summary>What the loot rules read of the party and the day now.</summary>

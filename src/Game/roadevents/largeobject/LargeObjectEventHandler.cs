@@ -9,6 +9,7 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.LargeObject;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.RoadEvents.LargeObject;
 
@@ -26,8 +27,6 @@ public sealed class LargeObjectView
 /// </summary>
 public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandler, LargeObjectView>
 {
-    private DataHolder Holder => world.Need(ref field);
-
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
@@ -73,7 +72,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         {
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
             Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
-            Holder.SetLargeObjectInfo(0);
+            acts.Done(LargeObjectDesk.Forget(State));
             Journey.BoatStopTalk();
             var report = done;
             done = null;
@@ -81,9 +80,10 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
             return;
         }
 
-        world.Need<IObjectives>().ProgressCheck(13, 1);
-        int tip = Holder.GetLargeObjectInfo();
-        currentobjIndex = tip is >= 1 and <= LargeObjectRules.Objects ? tip : world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1);
+        var met = LargeObjectDesk.Meet(State);
+        acts.Done(met);
+        foreach (var counted in met.counted) world.Need<IObjectives>().ShowCounted(counted);
+        currentobjIndex = met.obj;
         foreach (var slot in actiontaken.children)
         {
             foreach (var icon in slot.children) icon.SetActive(false);
@@ -125,6 +125,9 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     public void TakeAction(int index)
     {
         if (actionnum >= 3 || index is < LargeObjectRules.Search or > LargeObjectRules.Fix) return;
+        LargeActionOutcome taken;
+        using (Resources.Hold(gains)) taken = LargeObjectDesk.Act(State, new LargeActionOrder(index, Journey.observationCount));
+        if (!acts.Done(taken)) return;
         Sounds.PlaySingleSFX("ui_reward_s3");
         actionBtns.SetActive(false);
         actions[actionnum] = index;
@@ -133,11 +136,13 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         slot.GetChild(index).SetActive(true);
         actionnum++;
         StartSequence(LerpImage(slot.transform));
-        StartSequence(ActionSequence(index));
+        StartSequence(ActionSequence(index, taken));
     }
 
-    public IEnumerator ActionSequence(int index)
+    /// <summary>Shows an action the rules have taken and paid: its effect, its reward, the face over the character.</summary>
+    public IEnumerator ActionSequence(int index, LargeActionOutcome taken)
     {
+        ArgumentNullException.ThrowIfNull(taken);
         yield return Wait.Seconds(0.5f);
         switch (index)
         {
@@ -160,14 +165,13 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
                 break;
         }
 
-        int observation = Journey.observationCount;
-        foreach (var reward in LargeObjectRules.ActionReward(currentobjIndex, index, observation, world.Random)) Pay(reward, 0.1f);
+        foreach (var reward in taken.paid) Show(reward, 0.1f);
 
-        bool follows = LargeObjectRules.FollowsARule(currentobjIndex, actions, actionnum);
+        bool follows = taken.follows;
         Sounds.PlaySingleSFX(follows ? "battle_start" : "ui_pop5");
         Messages.ShowEmotion(follows ? 0 : 1, Chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
-        if (actionnum >= 3) StartSequence(nameof(EndEvent));
+        if (taken.ended) StartSequence(EndEvent(taken));
         else NextChoice();
     }
 
@@ -184,20 +188,19 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         SceneObject.Destroy(effect);
     }
 
-    public IEnumerator EndEvent()
+    /// <summary>The end of the sequence, which the third action's rules call has paid: its rewards show, and the party walks on.</summary>
+    public IEnumerator EndEvent(LargeActionOutcome taken)
     {
+        ArgumentNullException.ThrowIfNull(taken);
         yield return Wait.Seconds(0.5f);
         Sounds.StopBGM(true, 2f);
-        rewardLevel = LargeObjectRules.RewardLevel(currentobjIndex, actions);
+        rewardLevel = taken.rewardLevel;
         Log.Line("large object reward level " + rewardLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var holder = Holder;
-        var rewards = LargeObjectRules.EndReward(rewardLevel, currentobjIndex, holder.GetPlayerBasicLevel(), world.Random,
-            () => holder.GetEncounterGearLevel(), index => holder.GenerateWeaponSpd(3, index, false));
         if (rewardLevel > 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(rewardLevel));
-        for (int i = 0; i < rewards.Count; i++)
+        for (int i = 0; i < taken.endPaid.Count; i++)
         {
             if (i > 0) yield return Wait.Seconds(0.1f);
-            Pay(rewards[i], 0.5f);
+            Show(taken.endPaid[i], 0.5f);
         }
 
         if (rewardLevel == 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(0));
@@ -207,7 +210,6 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         yield return Wait.Seconds(0.5f);
 
         Marks.RemoveBuffInfo(5);
-        holder.SetLargeObjectInfo(0);
         Boat.PrepareToGo();
         Journey.BoatStopTalk();
         Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
@@ -223,11 +225,21 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         else actionBtns.SetActive(true);
     }
 
-    private void Pay(LargeObjectReward reward, float collectdelay)
+    // A reward the rules have paid: its item flies to the bag, or its resource to its counter.
+    private void Show(LargeObjectPaid paid, float collectdelay)
     {
-        if (reward.item is { } item) ItemGenerator.DropToBag(droppos, item, false, 0.5f, collectdelay);
-        else Resources.GainResource(reward.amount, reward.resourceType, droppos);
+        if (paid.placed is { } placed) ItemGenerator.ShowDropIn(droppos, placed, false, 0.5f, collectdelay);
+        else Resources.Fly(gains, droppos);
     }
+
+    // What the actions pay, held until each shows.
+    private readonly HeldGains gains = new();
+
+    private Acts acts => world.Need(ref field);
+
+    private DataHolder Holder => world.Need(ref field);
+
+    private GameState State => Holder.gameState;
 
     private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 }

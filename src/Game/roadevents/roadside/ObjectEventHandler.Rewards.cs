@@ -5,9 +5,9 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.RoadEvents.Roadside;
 using Ashroad.Rules.State;
 
@@ -19,15 +19,16 @@ public sealed partial class ObjectEventHandler
 {
     public static readonly Vector3 PackDropPos = new(-1.7f, 1.5f, -0.2f);
 
-    /// <summary>Offers three reward cards of kind <paramref name="type"/> (4: a kind per card) with bonus <paramref name="bonus"/>.</summary>
-    public void ShowRewardCard(int type, int bonus)
+    /// <summary>Shows the three reward cards the rules have drawn; in auto mode the one they picked is taken at once.</summary>
+    public void ShowRewardCard(RoadsideOutcomeTaken taken)
     {
-        var cards = RoadsideRewardRules.Offer(type, bonus, Holder.GetTravelBuff(), world.Random);
+        ArgumentNullException.ThrowIfNull(taken);
+        var cards = taken.offer;
         Sounds.PlaySingleSFX("ui_reward1");
         rewardList = cards.Select(c => c.AsList()).ToList();
         for (int i = 0; i < cards.Count && isBound && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
         offerOpen = true;
-        if (AutoMode.IsOn(world.Preferences)) SelectRewardCard(world.Random.RangeExclusive(0, 3));
+        if (taken.card is { } card) Collect(card);
         else rewardCard.SetActive(true);
     }
 
@@ -35,20 +36,25 @@ public sealed partial class ObjectEventHandler
     public void SelectRewardCard(int index)
     {
         if (!offerOpen || index < 0 || index >= rewardList.Count) return;
+        if (RoadsideDesk.TakeCard(State, index) is { } card) Collect(card);
+    }
+
+    private void Collect(MaterialDetail card)
+    {
         offerOpen = false;
         if (isBound) rewardCard.SetActive(false);
         Sounds.PlaySingleSFX("ui_reward6");
-        StartSequence(CollectCard(index));
+        StartSequence(CollectCard(card));
     }
 
-    public IEnumerator CollectCard(int index)
+    /// <summary>The card taken, which the rules offered to the hand-over, pops out; the hand-over then ends the event.</summary>
+    public IEnumerator CollectCard(MaterialDetail card)
     {
-        var card = rewardList[index];
         FadeObject();
         var gather = GatherHandler.instance;
-        gather?.EventRewardMaterials(card[1], card[0], card[2]);
+        gather?.ShowEventCard(card);
         yield return Wait.Seconds(waitsec2);
-        yield return PlayerToCenter(false);
+        yield return PlayerToCenter(null);
         yield return QuestCutscene();
         if (gather == null)
         {
@@ -61,26 +67,27 @@ public sealed partial class ObjectEventHandler
         gather.BattleCollect();
     }
 
-    public IEnumerator LostCard()
+    /// <summary>The object blows up; the cards the rules took for it leave the hand as the character is knocked down.</summary>
+    public IEnumerator LostCard(HandLossOutcome? lost)
     {
         yield return Wait.Seconds(0.5f);
         Sounds.PlaySingleSFX("battle_explosion");
         var blast = RoadsideLayout.Effect(world, RoadsideEffect.Explosion, EffectPos);
         FadeObject();
         yield return Wait.Seconds(1f);
-        yield return PlayerToCenter(true);
+        yield return PlayerToCenter(lost);
         SceneObject.Destroy(blast);
         yield return Wait.Seconds(0.5f);
         yield return QuestCutscene();
         Finish(RoadEvent.RoadsideObject);
     }
 
-    public IEnumerator GainResource(float amount, int type)
+    public IEnumerator GainResource()
     {
         FadeObject();
-        GainResourceNow(amount, type);
+        Resources.Fly(gains, DropPos);
         yield return Wait.Seconds(1f);
-        yield return PlayerToCenter(false);
+        yield return PlayerToCenter(null);
         yield return Wait.Seconds(0.5f);
         Finish(RoadEvent.RoadsideObject);
     }
@@ -89,31 +96,28 @@ public sealed partial class ObjectEventHandler
     {
         FadeObject();
         yield return Wait.Seconds(waitsec);
-        yield return PlayerToCenter(false);
+        yield return PlayerToCenter(null);
         yield return Wait.Seconds(0.5f);
         Finish(RoadEvent.RoadsideObject);
     }
 
-    public IEnumerator GainRewardPack(int type, float waitsec)
+    public IEnumerator GainRewardPack(IReadOnlyList<BagPlacement> items, float waitsec)
     {
         FadeObject();
-        int roll = world.Random.RangeInclusive(1, 10);
-        if (RoadsideRewardRules.PackItem(type, roll) is { } index) Drop(Material(index, 1), PackDropPos);
+        foreach (var item in items) ItemGenerator.ShowDropIn(PackDropPos, item, false, 0.5f, 0.5f);
         yield return Wait.Seconds(waitsec);
-        yield return PlayerToCenter(false);
+        yield return PlayerToCenter(null);
         yield return Wait.Seconds(0.5f);
         yield return MenuManager.WhileThrowing;
         Finish(RoadEvent.RoadsideObject);
     }
 
-    public IEnumerator GainItems(int level)
+    public IEnumerator GainItems(IReadOnlyList<BagPlacement> items)
     {
-        var (items, bonusItem) = RoadsideRewardRules.BoxItems(level, FactionStanding);
-        if (bonusItem) ItemGenerator.GiveToBag(Material(RoadsideRewardRules.BoxBonusIndex, 1));
         FadeObject();
         var gather = GatherHandler.instance;
-        gather?.EventRewardItems(items);
-        StartSequence(PlayerToCenter(false));
+        gather?.ShowEventItems(items);
+        StartSequence(PlayerToCenter(null));
         yield return Wait.Seconds(1f);
         gather?.BattleCollect();
         yield return Wait.Seconds(1.5f);
@@ -126,10 +130,11 @@ public sealed partial class ObjectEventHandler
         Sounds.PlaySingleSFX("env_searching2");
         var search = RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos);
         yield return Wait.Seconds(2f);
-        int area = Area;
-        if (RoadsideRewardRules.FileSetComplete(Holder.GetLegendaryCount(area)))
+        var found = RoadsideDesk.FindFile(State, Area);
+        acts.Done(found);
+        if (!found.piece)
         {
-            AddFilePacks(RoadsideRewardRules.FilePacksForFullSet);
+            AddFilePacks(found.packs);
             StartSequence(SimpleEndEvent(0f));
         }
         else
@@ -140,7 +145,7 @@ public sealed partial class ObjectEventHandler
             StartSequence(SimpleEndEvent(0.5f));
         }
 
-        if (RoadsideRules.GearRoll(GearValue(6, 8), world.Random)) Drop(Material(world.Random.RangeInclusive(16, 18), 5), PackDropPos);
+        if (found.extra is { } extra) ItemGenerator.ShowDropIn(PackDropPos, extra, false, 0.5f, 0.5f);
         yield return Wait.Seconds(1f);
         SceneObject.Destroy(search);
     }
@@ -151,12 +156,9 @@ public sealed partial class ObjectEventHandler
         yield return PieceFlight.Fly(world, piece, 0.2f);
         Sounds.PlaySingleSFX("ui_pop5");
         Celebration.SetUpgradeType(4);
-        Holder.AddLegendaryCount(Area);
         world.Need<ILegendaryFiles>().RefreshUI();
         SceneObject.Destroy(piece);
     }
-
-    private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);
 
     private void AddFilePacks(int count) => world.Need<ILegendaryFiles>().AddPack(count);
 

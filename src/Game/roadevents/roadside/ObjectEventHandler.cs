@@ -11,6 +11,7 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.RoadEvents.Roadside;
 using Ashroad.Rules.State;
 
@@ -97,23 +98,13 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     {
         if (!Begin(whenDone)) return;
 
-        int? chance = null;
-        if (GearValue(6, 13) is { } gear)
-        {
-            chance = RoadsideRules.LockedBoxChance(gear);
-            Log.Line("+chance = " + chance.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-
-        var draw = RoadsideRules.Draw(Area, chance, Journey.observationCount, Scenario, Journey.daytimecount, world.Random);
-        if (draw.countsFileObjective) ObjectiveProgress(20);
-        eventcount = draw.eventcount;
-        if (pickNext != 0)
-        {
-            // The developer panel's pick replaces what was drawn, once.
-            eventcount = pickNext;
-            pickNext = 0;
-        }
-
+        var drawn = RoadsideDesk.Draw(State, new RoadsideDrawOrder(Area, Journey.observationCount, Journey.daytimecount, pickNext));
+        // The developer panel's pick replaces what was drawn, once.
+        pickNext = 0;
+        acts.Done(drawn);
+        if (drawn.lockedBoxChance is { } chance) Log.Line("+chance = " + chance.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var counted in drawn.counted) world.Need<IObjectives>().ShowCounted(counted);
+        eventcount = drawn.eventcount;
         StartSequence(nameof(EventSequence));
     }
 
@@ -127,6 +118,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         }
 
         if (!Begin(whenDone)) return;
+        RoadsideDesk.Pick(State, number);
         eventcount = number;
         StartSequence(nameof(EventSequence));
     }
@@ -202,22 +194,44 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         return true;
     }
 
+    /// <summary>The touch: the rules pay it at the press (or refuse a locked box with no key card); the search only shows it.</summary>
     public void TouchAction()
     {
-        if (BeginAction()) StartSequence(nameof(TouchSequence));
+        if (!BeginAction()) return;
+        if (Take(RoadsideAction.Touch) is { } taken) StartSequence(TouchSequence(taken));
+        // A refused touch changes nothing: no gear bonus and no quest roll, or touching again would farm them.
+        else Invoke(nameof(ReEnableBtn), 1f);
     }
 
+    /// <summary>The rock: the rules pay the break at the press; the throw only shows it.</summary>
     public void DestroyAction()
     {
-        if (BeginAction()) StartSequence(nameof(DestroySequence));
+        if (BeginAction()) StartSequence(DestroySequence(Take(RoadsideAction.Destroy)!));
     }
 
     public void LeaveAction()
     {
         if (!BeginAction()) return;
         waitsec2 = 0f;
-        Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Leave, FactionStanding));
+        Apply(Take(RoadsideAction.Leave)!);
     }
+
+    // The action as one rules call: everything it pays is in the records before anything of it shows.
+    private RoadsideOutcomeTaken? Take(RoadsideAction action)
+    {
+        RoadsideOutcomeTaken taken;
+        using (Resources.Hold(gains)) taken = RoadsideDesk.Act(State, new RoadsideOrder(action, Area, Journey.observationCount, AutoMode.IsOn(world.Preferences)));
+        if (!acts.Done(taken)) return null;
+        foreach (var counted in taken.counted) world.Need<IObjectives>().ShowCounted(counted);
+        return taken;
+    }
+
+    // What an action pays in resources, flying as each shows.
+    private readonly HeldGains gains = new();
+
+    private Acts acts => world.Need(ref field);
+
+    private GameState State => Holder.gameState;
 
     /// <summary>Brings the action panel back after a refused touch (in auto mode, draws again).</summary>
     public void ReEnableBtn()
@@ -227,11 +241,12 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         else if (isBound) selectactionbtn.SetActive(true);
     }
 
-    public IEnumerator TouchSequence()
+    public IEnumerator TouchSequence(RoadsideOutcomeTaken taken)
     {
+        ArgumentNullException.ThrowIfNull(taken);
         waitsec2 = 0f;
         bool box = RoadsideRules.IsLockedBox(eventcount);
-        bool hack = box && HackChip;
+        bool hack = taken.hacked;
         if (hack)
         {
             Boat.BoatCombatAction(4);
@@ -246,70 +261,49 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             yield return Wait.Seconds(2f);
         }
 
-        if (box)
-        {
-            bool key = Bag.CheckItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
-            var opening = RoadsideRules.OpenBox(hack, key);
-            if (opening == RoadsideRules.BoxOpening.Refused)
-            {
-                // A refused touch changes nothing: no gear bonus and no quest roll, or touching again would farm them.
-                Messages.SetnShowText("require_idcard");
-                Invoke(nameof(ReEnableBtn), 1f);
-                yield break;
-            }
-
-            if (opening == RoadsideRules.BoxOpening.KeyCard) Bag.ConsumeItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
-            Sounds.PlaySingleSFX("ui_reward1");
-            StartSequence(GainItems(RoadsideRules.Outcome(eventcount, RoadsideAction.Touch, 0).type));
-        }
-        else
-        {
-            if (RoadsideRules.TouchCountsObjective(eventcount)) ObjectiveProgress(18);
-            Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Touch, FactionStanding));
-        }
-
-        if (RoadsideRules.GearRoll(GearValue(6, 14), world.Random)) GainResourceNow(50f, ResourceRules.General);
-        if (Area == 7 && world.Random.RangeInclusive(0, 1) == 0 &&
-            RoadsideRules.TouchQuestStage(Area, Holder.GetG1QuestStage(1), eventcount) is { } stage)
-            QuestProgress(1, stage);
+        if (box) Sounds.PlaySingleSFX("ui_reward1");
+        Apply(taken);
+        if (taken.bonusResource > 0f) Resources.Fly(gains, DropPos);
+        foreach (var (line, stage) in taken.quests) QuestProgress(line, stage);
     }
 
-    public IEnumerator DestroySequence()
+    public IEnumerator DestroySequence(RoadsideOutcomeTaken taken)
     {
+        ArgumentNullException.ThrowIfNull(taken);
         waitsec2 = 1f;
         Chara.ThrowRock();
         yield return Wait.Seconds(1f);
         var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
         Sounds.PlaySingleSFX("battle_rockhit");
-        Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Destroy, FactionStanding));
-        if (RoadsideRules.GearRoll(GearValue(6, 15), world.Random))
-            Drop(new ItemDetail(ItemDetail.Material, world.Random.RangeInclusive(8, 10), 0, 0f, 0f, 5, 0, null), DropPos);
-        foreach (int stage in RoadsideRules.DestroyQuestStages(Area, Holder.GetG1QuestStage(4), eventcount)) QuestProgress(4, stage);
+        Apply(taken);
+        // The worn piece's material is the last item the break gave.
+        if (taken.outcome.kind is not (RoadsideOutcomeKind.Pack or RoadsideOutcomeKind.LockedBox))
+            foreach (var item in taken.items) ItemGenerator.ShowDropIn(DropPos, item, false, 0.5f, 0.5f);
+        foreach (var (line, stage) in taken.quests) QuestProgress(line, stage);
         yield return Wait.Seconds(1.5f);
         SceneObject.Destroy(hit);
     }
 
-    private int FactionStanding => Holder.GetFactionLevel(0);
-
-    private void Apply(RoadsideOutcome outcome)
+    private void Apply(RoadsideOutcomeTaken taken)
     {
+        var outcome = taken.outcome;
         if (outcome.rewardSound) Sounds.PlaySingleSFX("ui_reward1");
         switch (outcome.kind)
         {
             case RoadsideOutcomeKind.Resource:
-                StartSequence(GainResource(outcome.amount, outcome.type));
+                StartSequence(GainResource());
                 break;
             case RoadsideOutcomeKind.Cards:
-                ShowRewardCard(outcome.type, outcome.bonus);
+                ShowRewardCard(taken);
                 break;
             case RoadsideOutcomeKind.Battle:
                 EnterBattle(outcome.type, Holder.GetEncounterEnemyLevel());
                 break;
             case RoadsideOutcomeKind.Explosion:
-                StartSequence(nameof(LostCard));
+                StartSequence(LostCard(taken.blast));
                 break;
             case RoadsideOutcomeKind.Pack:
-                StartSequence(GainRewardPack(outcome.type, 0f));
+                StartSequence(GainRewardPack(taken.items, 0f));
                 break;
             case RoadsideOutcomeKind.FilePacks:
                 AddFilePacks(5);
@@ -319,7 +313,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
                 StartSequence(SimpleEndEvent(outcome.wait));
                 break;
             case RoadsideOutcomeKind.LockedBox:
-                StartSequence(GainItems(outcome.type));
+                StartSequence(GainItems(taken.items));
                 break;
             default:
                 Sounds.PlaySingleSFX("ui_notsave");
@@ -341,15 +335,15 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         Finish(RoadEvent.Battle);
     }
 
-    /// <summary>Walks the character back to the middle; <paramref name="isdrop"/> first knocks it down, costing cards.</summary>
-    public IEnumerator PlayerToCenter(bool isdrop)
+    /// <summary>Walks the character back to the middle; a <paramref name="blast"/> first knocks it down, showing the cards it cost.</summary>
+    public IEnumerator PlayerToCenter(HandLossOutcome? blast)
     {
-        if (isdrop)
+        if (blast != null)
         {
             Sounds.PlaySingleSFX("battle_defeated");
             Chara.Defeated(1);
             yield return Wait.Seconds(1f);
-            GatherHandler.instance?.LostMaterialCards();
+            GatherHandler.instance?.ShowHandLoss(blast);
             Sounds.PlaySingleSFX("ui_pop5");
             yield return Wait.Seconds(1.5f);
         }
@@ -386,19 +380,6 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         report(new RoadEventResult(kind));
     }
 
-    private float? GearValue(int type, int index) =>
-        Bag.GetItemEquiped(type, index) is { readytag: true } item
-            ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait)
-            : null;
-
-    private void Drop(ItemDetail item, Vector3 at) => ItemGenerator.DropToBag(at, item, false, 0.5f, 0.5f);
-
-    private void GainResourceNow(float amount, int type)
-    {
-        Resources.GainResource(amount, type, DropPos);
-    }
-
-    private void ObjectiveProgress(int type) => world.Need<IObjectives>().ProgressCheck(type, 1);
 
     private void QuestProgress(int line, int stage) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, 1);
 }

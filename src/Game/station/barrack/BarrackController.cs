@@ -179,9 +179,13 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         }
 
         var holder = Holder;
-        if (win && selectnum < slots.Count)
+        bool rewarded = win && selectnum < slots.Count;
+        bool lesson = StoryStep == StoryRules.TownTutorial;
+        var end = rewarded ? new TrainingEndOrder(slots[selectnum], cardBadge[selectnum], true) : new TrainingEndOrder(default, false, false);
+        var reward = BarrackDesk.End(holder.gameState, end);
+        acts.Done(reward);
+        if (rewarded)
         {
-            var reward = BarrackDesk.Reward(holder.gameState, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
             if (reward.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
             if (reward.card >= 0)
             {
@@ -194,8 +198,6 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
                 ShowBadge(selectnum);
             }
             else ShowSkillPoints(reward.points, RewardPosition(selectnum));
-
-            holder.SaveTogether(reward.changed);
         }
 
         if (isBound) view.boardblock.SetActive(false);
@@ -203,8 +205,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         yield return Wait.Seconds(0.5f);
 
         StationStay.instance?.ContinueTownBGM();
-        if (StoryStep != StoryRules.TownTutorial) yield break;
-        holder.SetTownTutorialProcess(StoryRules.TownDone);
+        if (!lesson) yield break;
         story.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
         yield return Wait.Seconds(1.5f);
 
@@ -236,8 +237,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     /// <summary>Pays the points at once (and saves them) and flies one marker per point from a world position, as many as are free.</summary>
     public void GainSkillPoints(int points, Vector3 position)
     {
-        Holder.SaveOutcome(BarrackDesk.GainPoints(Holder.gameState, new SkillPointsOrder(points)));
-        ShowSkillPoints(points, position);
+        if (acts.Done(BarrackDesk.GainPoints(Holder.gameState, new SkillPointsOrder(points)))) ShowSkillPoints(points, position);
     }
 
     /// <summary>Flies one marker per point the records have already been paid from a world position, as many as are free.</summary>

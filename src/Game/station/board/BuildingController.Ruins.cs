@@ -119,25 +119,21 @@ public sealed partial class BuildingController
     // ---- The drop routines under their own names ----
 
     // One drop given by the rules and saved, then shown.
-    private void GiveAndPlay(Func<RuinsContext, RuinsDrop> draw)
+    private void GiveAndPlay(RuinsDropOrderKind kind, bool highQuality = false, bool trait = false, int level = 0)
     {
         if (currentdata is not { } station) return;
-        var holder = Holder;
-        var state = holder.gameState;
-        var drop = draw(RuinsDesk.Context(state, station, Faction1QuestSearch));
-        var (placed, changed) = RuinsDesk.Give(state, drop);
-        holder.SaveTogether(changed);
-        Play(drop, placed, station);
+        var given = RuinsDesk.Drop(Holder.gameState, new RuinsDropOrder(station, kind, highQuality, trait, level), Faction1QuestSearch);
+        if (acts.Done(given)) Play(given.drop, given.placed, station);
     }
 
     /// <summary>Drops one random piece of gear.</summary>
-    public void GetGear(bool ishighquality, bool istrait) => GiveAndPlay(c => RuinsRules.Gear(c, world.Random, ishighquality, istrait));
+    public void GetGear(bool ishighquality, bool istrait) => GiveAndPlay(RuinsDropOrderKind.Gear, ishighquality, istrait);
 
     /// <summary>Drops one stack of consumables or materials.</summary>
-    public void GetItem(int level) => GiveAndPlay(_ => RuinsRules.Item(world.Random, level));
+    public void GetItem(int level) => GiveAndPlay(RuinsDropOrderKind.Item, level: level);
 
     /// <summary>Gains a handful of caps, resource or food.</summary>
-    public void GetResource() => GiveAndPlay(_ => RuinsRules.Resource(world.Random));
+    public void GetResource() => GiveAndPlay(RuinsDropOrderKind.Resource);
 
     /// <summary>A quest package tumbles out of the dust and flies to the character.</summary>
     public void GetQuestPackage()

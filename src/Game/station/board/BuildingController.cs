@@ -245,10 +245,8 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     public void LerpProgressBar(float value)
     {
         if (currentdata is not { } station) return;
-        var holder = Holder;
-        float start = holder.GetStorage(station.stationNum);
-        holder.SetStorage(station.stationNum, StationBoardRules.StorageAfter(start, value));
-        ShowProgress(start);
+        var changed = BoardDesk.ChangeStorage(Holder.gameState, new StorageOrder(station.stationNum, value));
+        if (acts.Done(changed)) ShowProgress(changed.before);
     }
 
     /// <summary>Moves the bar over a second from <paramref name="start"/> to the storage the station now holds.</summary>

@@ -106,7 +106,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         int level = holder.GetCardLevel(cardindex);
         cardlevel = level;
         bool owned = level > 0;
-        ShowPips(owned ? level : 1);
+        ShowPips(CardRules.ShownLevel(level, preview: false));
         v.frame.color = !owned ? new Color(0.6f, 0.6f, 0.6f, 1f) : unusable ? Unusable : Color.white;
         v.group.alpha = owned ? 1f : 0.5f;
         if (holder.GetCardTemper(cardindex) > 0) v.temperMark.SetActive(true);
@@ -119,7 +119,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         SetCard(id);
         cardlevel = level;
         if (!TryView(out var v)) return;
-        ShowPips(Math.Clamp(level, 1, 3));
+        ShowPips(CardRules.ShownLevel(level, preview: true));
         v.group.alpha = 1f;
         v.frame.color = Color.white;
         v.newMark.SetActive(false);
@@ -172,7 +172,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
     public void SetShowingLevel()
     {
         SoundManager.Sfx("ui_star");
-        cardlevel = cardlevel >= 3 ? 1 : Math.Max(1, cardlevel) + 1;
+        cardlevel = CardRules.NextShownLevel(cardlevel);
         ShowPips(cardlevel);
     }
 
@@ -201,13 +201,11 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         if (!TryView(out var v) || rowCentre == null) return;
         // The row stands centred and a slide carries it one step further: the farthest out a face goes.
         float step = ScrollRectSnap.snapSize * MathF.Abs(rowCentre.LocalToWorld.M11) / ScenePoint.PixelsPerUnit(world);
-        float lowest = MathF.Max(0f, Goal((int)MathF.Floor((count / 2 + 1) * step)));
+        float lowest = MathF.Max(0f, CarouselRules.Size((int)MathF.Floor((count / 2 + 1) * step)));
         float body = MathF.Abs(v.body.transform.localScale.X);
         float unscaled = v.name.drawnScale / (body > 0.01f ? body : 1f);
         v.name.PrepareScales(unscaled * lowest, unscaled);
     }
-
-    private static float Goal(int distance) => 1f - 0.15f * distance;
 
     // A face shrinks with its distance from the row's centre, and from two steps out it also tucks in towards it.
     private void Size(float share)
@@ -216,10 +214,9 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         float x = rowCentre == null ? 0f : (rectTransform!.positionWorld.X - rowCentre.positionWorld.X) / ScenePoint.PixelsPerUnit(world);
         dis = (int)MathF.Floor(MathF.Abs(x));
         var body = v.body.transform;
-        float goal = Goal(dis);
+        float goal = CarouselRules.Size(dis);
         var s = body.localScale;
         body.localScale = new Vector3(s.X + (goal - s.X) * share, s.Y + (goal - s.Y) * share, s.Z + (1f - s.Z) * share);
-        float shift = dis >= 2 ? MathF.Sign(x) * (dis - 1) * -35f : 0f;
-        body.localPosition = new Vector3(shift, 0f, 0f);
+        body.localPosition = new Vector3(CarouselRules.Tuck(dis, x), 0f, 0f);
     }
 }

@@ -46,7 +46,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
 
-    public const float snapSize = 133f;
+    public const float snapSize = CarouselRules.Step;
     public const float SlideSeconds = 0.3f;
 
     public List<int> cardlist = [];
@@ -183,8 +183,9 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     {
         int n = Row.Count;
         snapCount = n;
-        centercount = n / 2;
-        centerpos = n % 2 == 1 ? Vector2.Zero : new Vector2(-snapSize / 2f, 0f);
+        float x;
+        (centercount, x) = CarouselRules.Centre(n);
+        centerpos = new Vector2(x, 0f);
         view.contentRect.anchoredPosition = centerpos;
         LayOut();
         var row = FacesInto(laidOut);
@@ -197,7 +198,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     {
         var row = FacesInto(laidOut);
         for (int i = 0; i < row.Count; i++)
-            row[i].rectTransform!.anchoredPosition = new Vector2((i - (row.Count - 1) / 2f) * snapSize, 0f);
+            row[i].rectTransform!.anchoredPosition = new Vector2(CarouselRules.FaceX(i, row.Count), 0f);
         row.Clear();
     }
 
@@ -261,10 +262,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         }
     }
 
-    public enum Swipe { Right, Left, Up, Down }
-
-    public static Swipe GetDragDirection(Vector2 v) =>
-        MathF.Abs(v.X) >= MathF.Abs(v.Y) ? v.X > 0 ? Swipe.Right : Swipe.Left : v.Y > 0 ? Swipe.Up : Swipe.Down;
+    public static Swipe GetDragDirection(Vector2 v) => CarouselRules.Direction(v);
 
     public int GetCenterCount() => centercount;
 
@@ -290,7 +288,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     private void BeginSlide()
     {
-        slideTarget = new Vector2(centerpos.X + direction * snapSize * slidecount, 0f);
+        slideTarget = new Vector2(CarouselRules.SlideTo(snapCount, direction, slidecount), 0f);
         slide = Slide.Easing;
         slideStep.Begin(world);
     }
@@ -341,7 +339,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         SetCountText();
         // Bring the new card to the old middle place.
         var row = view.contentRect.sceneObject;
-        int turns = ((before - p) % row.childCount + row.childCount) % row.childCount;
+        int turns = CarouselRules.TurnsToMiddle(before, p, row.childCount);
         for (int k = 0; k < turns; k++) row.GetChild(row.childCount - 1).SetSiblingIndex(0);
         AdjustContent();
         ShowIcons(selectedlistNum - 1, cardlist);
@@ -351,16 +349,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     private void ResetChild()
     {
         var row = view.contentRect.sceneObject;
-        var ids = Row.Select(f => f.cardindex).ToList();
-        int wrap = 0;
-        for (int i = 1; i < ids.Count; i++)
-        {
-            if (ids[i] < ids[i - 1])
-            {
-                wrap = i;
-                break;
-            }
-        }
+        int wrap = CarouselRules.TurnsToOrder(Row.Select(f => f.cardindex).ToList());
 
         for (int k = 0; k < wrap; k++) row.GetChild(0).SetSiblingIndex(row.childCount - 1);
         LayOut();

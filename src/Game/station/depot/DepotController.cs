@@ -127,8 +127,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     public void PullHandle()
     {
-        bool lesson = StoryStep == StoryRules.TownTutorial && reward_counts[0] == 1 && reward_counts[1] == 1;
-        if (!(StoryStep >= StoryRules.FreePlay || lesson) || ispull || isresethandle || isarm) return;
+        if (!DepotRules.MayPull(StoryStep, reward_counts, ispull || isresethandle, isarm)) return;
         ispull = true;
         StartSequence(nameof(MovingHandle));
     }

@@ -22,6 +22,7 @@ namespace Ashroad.Game.Station.Gearbox;
 public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, IGearbox
 {
     private MessageHandler messages => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
@@ -106,25 +107,16 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
     public void TakeItems()
     {
         tooltip.HideFrame();
-        var holder = Holder;
         var taken = Entries(pagenum).Where(selection.Contains).ToList();
-        var outcome = GearboxDesk.TakeOut(holder.gameState, taken);
-        if (outcome.refusal != null)
+        var outcome = GearboxDesk.TakeOut(Holder.gameState, taken);
+        if (!acts.Done(outcome))
         {
-            messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
-        if (!outcome.done)
-        {
-            SoundManager.Sfx("ui_alert");
+            if (!Refusal.Told(outcome)) SoundManager.Sfx("ui_alert");
             return;
         }
 
         foreach (var item in taken) selection.Remove(item);
         foreach (var placed in outcome.taken) bagScreen.ShowGiven(placed);
-        // Off the road, as every item put into the bag is; on the road the camp and the arrival save the journey whole.
-        if (!holder.trip.onRoad) holder.SaveOutcome(outcome);
         ReloadGearboxState();
     }
 

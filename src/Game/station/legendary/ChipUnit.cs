@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -25,6 +26,7 @@ public sealed class ChipUnitView
 public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandler
 {
     private DataHolder Holder => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     /// <summary>The slot's place on the board, row x 5 + column.</summary>
     public int index;
@@ -79,10 +81,9 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
     // The drop slot has let only a chip its rule allows here; the move itself is the rules'.
     private void Dropped(TransferChip transfer)
     {
-        var holder = Holder;
         if (transfer.origin is not { } origin) return;
-        var moved = LegendaryDesk.MoveChip(holder.gameState, new ChipMoveOrder(origin.index, index));
-        if (moved.refusal != null)
+        var moved = LegendaryDesk.MoveChip(Holder.gameState, new ChipMoveOrder(origin.index, index));
+        if (!acts.Done(moved))
         {
             SoundManager.Sfx(ChipMoved.FailSound);
             return;
@@ -91,8 +92,6 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
         SoundManager.Sfx("ui_putcard");
         Show(moved.chip);
         origin.Show(0);
-        // A move on the road, a night camp too, is saved with the next save of the journey.
-        if (!holder.trip.onRoad) holder.SaveOutcome(moved);
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -32,8 +32,8 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 
     // The resource a pack gives, kept until the pack is seen to open.
     private readonly HeldGains packGain = new();
-    private MessageHandler messages => world.Need(ref field);
     private PlayerDataHandler stats => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
 
     /// <summary>Where the flying packs start, by the boat.</summary>
@@ -101,11 +101,9 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>Packs found on the road or in a dungeon: one more with the pack trait on the worn body gear.</summary>
     public void AddPack(int count)
     {
-        var holder = Holder;
-        var found = LegendaryDesk.AddPacks(holder.gameState, new PackOrder(count));
+        var found = LegendaryDesk.AddPacks(Holder.gameState, new PackOrder(count));
+        acts.Done(found);
         ShowPacks(count, found.packs);
-        // On the road the journey's next save keeps them; a night camp counts as stopped.
-        if (!holder.trip.walking) holder.SaveOutcome(found);
     }
 
     /// <summary>Shows <paramref name="packs"/> packs the rules have already added for <paramref name="count"/> found.</summary>
@@ -189,16 +187,14 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// </summary>
     public void ConsumeUnpack()
     {
-        var holder = Holder;
         PackOpened opened;
-        using (hud.Hold(packGain)) opened = LegendaryDesk.Open(holder.gameState);
-        if (opened.refusal != null)
+        using (hud.Hold(packGain)) opened = LegendaryDesk.Open(Holder.gameState);
+        if (!acts.Done(opened))
         {
             SoundManager.Sfx(PackOpened.FailSound);
             return;
         }
 
-        holder.SaveOutcome(opened);
         switch (opened.prize)
         {
             case PackPrize.FilePiece:
@@ -316,15 +312,10 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void FlipChapterPage(int dir)
     {
         if (isBound) view.chapterPages[chapterCount].SetActive(false);
-        if (dir == -1 && chapterCount > 0)
+        if (LegendaryRules.TurnPage(chapterCount, dir) is { } page)
         {
             SoundManager.Sfx("ui_paperpage");
-            chapterCount--;
-        }
-        else if (dir == 1 && chapterCount <= 1)
-        {
-            SoundManager.Sfx("ui_paperpage");
-            chapterCount++;
+            chapterCount = page;
         }
 
         WriteChapter();
@@ -344,27 +335,18 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     private void ChapterButtons()
     {
         if (!isBound || Record is not { } p) return;
-        bool done = LegendaryRules.ChapterDone(p, chapterCount);
-        bool ready = LegendaryRules.CanComplete(p, chapterCount);
-        view.nextBtn.sceneObject.SetActive(done);
-        view.completechapterBtn.sceneObject.SetActive(!done && ready);
-        view.chaptermissionBtn.sceneObject.SetActive(!done && !ready);
+        var shown = LegendaryRules.Buttons(p, chapterCount);
+        view.nextBtn.sceneObject.SetActive(shown.next);
+        view.completechapterBtn.sceneObject.SetActive(shown.complete);
+        view.chaptermissionBtn.sceneObject.SetActive(shown.mission);
     }
 
     /// <summary>Completes the chapter on show: chapter 1 opens the chapter 2 story; chapter 2 waits for a later version.</summary>
     public void CompleteChapter()
     {
-        var holder = Holder;
-        if (chapterCount == 1)
-        {
-            messages.SetnShowText("require_patch");
-            return;
-        }
-
-        if (!LegendaryRules.CanComplete(holder.playerData, chapterCount)) return;
+        if (!acts.Done(LegendaryDesk.CompleteChapter(Holder.gameState, new ChapterOrder(chapterCount)))) return;
         SoundManager.Sfx("ui_reward2");
         menu.CloseOpenedMenu();
-        holder.SetChapterComplete(chapterCount);
         ChapterButtons();
         stats.RefreshData(false);
         story.ContinueChapter(chapterCount + 1);

@@ -83,7 +83,7 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
         int level = Holder.GetModuleLevel(moduleType);
         view.icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[moduleType];
         view.gauge.fillAmount = level * 0.33f;
-        view.levelUp.sceneObject.SetActive(Holder.playerData.playerLevel >= 50 && level <= 2 && Handler?.IsInstallMode() != true);
+        view.levelUp.sceneObject.SetActive(ModuleRules.LevelUpShown(Holder.playerData.playerLevel, level, Handler?.IsInstallMode() == true));
         view.turn.sceneObject.SetActive(Handler?.IsInstallMode() == true);
         string name = texts.GetLocalizedSystemText("moduletype_text", 2 * moduleType);
         decimal value = Handler?.PerCell(moduleType, level) ?? 0m;

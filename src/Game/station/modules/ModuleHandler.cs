@@ -430,25 +430,21 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         if (installmode)
         {
             HideOutlines();
-            int n = changededUnits.Count;
-            if (carried && n > 0 && n == maxcount)
+            if (carried && ModuleRules.Lay(currentModuleSetting, currentModuleIcon, moduleConsumed, changededUnits, instanceType, instanceIndex))
             {
-                installCost += (float)ModuleRules.PlacementCost(n);
+                // The pending cost is what the confirm will take for every placement so far.
+                installCost = ModuleBench.Cost(moduleConsumed);
                 ShowCost();
                 SoundManager.Sfx("ui_putcard");
                 var tiles = world.Assets.Load<SpriteSheet>("Items/module_tile");
                 var icons = world.Assets.Load<SpriteSheet>("Items/module_icon");
                 foreach (int slot in changededUnits)
                 {
-                    // A cell laid over an installed one replaces it; the replaced module is gone.
-                    currentModuleSetting[slot] = ModuleRules.Installed + ModuleRules.Family(instanceType);
-                    currentModuleIcon[slot] = instanceType;
                     DrawInstalled(slot, currentModuleSetting[slot], tiles, icons);
                     view.moduleOutline[slot].sceneObject.SetActive(true);
                 }
 
                 view.moduleBoxs[instanceType].ConsumeModule(instanceIndex);
-                moduleConsumed.Add([instanceType, instanceIndex]);
                 LoadTempModuleTrait();
             }
             else if (carried) SoundManager.Sfx("ui_pop2_2");

@@ -32,8 +32,8 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     private TravelScenario travel => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
     private MenuManager menu => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     public const int ResetConfirm = 3;
     public int page;
@@ -119,23 +119,17 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
 
     public void ResetTalent()
     {
-        var holder = Holder;
-        var outcome = TalentDesk.Reset(holder.gameState);
-        if (outcome.sound != null)
-        {
-            SoundManager.Sfx(outcome.sound);
-            if (outcome.price == 0) return;
-        }
-        else if (outcome.refusal != null) messages.SetnShowText(outcome.refusal);
-        else
+        var outcome = TalentDesk.Reset(Holder.gameState);
+        if (outcome.sound != null) SoundManager.Sfx(outcome.sound);
+        if (acts.Done(outcome))
         {
             earnings.ReportSpend("reset_talent", outcome.price);
-            holder.SaveOutcome(outcome);
             SoundManager.Sfx("ui_save");
             if (isBound) foreach (var slot in view.slots) slot.ResetTalentSlot();
             Refresh();
             travel.ResetBonus();
         }
+        else if (outcome.price == 0) return;
 
         stats.RefreshData(false);
     }

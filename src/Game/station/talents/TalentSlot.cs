@@ -24,6 +24,7 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     private DataHolder Holder => world.Need(ref field);
 
     private MessageHandler messages => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     public int talentindex;
     public int talentlevel;
@@ -114,14 +115,13 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     /// its detail again in every case.</summary>
     public void AddPoint()
     {
-        var holder = Holder;
-        if (TalentDesk.AddPoint(holder.gameState, new TalentOrder(talentindex)) is { refusal: null } outcome)
+        var outcome = TalentDesk.AddPoint(Holder.gameState, new TalentOrder(talentindex));
+        if (acts.Done(outcome))
         {
             talentlevel = outcome.level;
             if (TryView(out var v)) v.pointsMark.SetActive(true);
             ShowLevel();
             CheckConnected();
-            holder.SaveOutcome(outcome);
             TalentHandler.instance?.Refresh();
             onRaised?.Invoke(this, outcome);
         }

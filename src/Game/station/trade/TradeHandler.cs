@@ -39,6 +39,8 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 
     private IAPHandler analytics => world.Need(ref field);
 
+    private Acts acts => world.Need(ref field);
+
     /// <summary>The pending trade: the goods bought with how they are paid, and the own items sold with how many.</summary>
     public List<TradeBuy> buyList = new();
 
@@ -69,7 +71,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
         ClearPending();
         var holder = Holder;
         if (!holder.trip.onRoad && journey.currentdata is { stationType: 0 }) LoadGoods();
-        if (holder.GetFaction4MerchantList().Count == 0) holder.RefillFaction4Merchants();
+        acts.Done(TradeDesk.RestockHub(holder.gameState));
         LoadFaction4Goods();
     }
 
@@ -96,20 +98,11 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
         view.budgetMark.SetActive(false);
         currentstation = station.stationNum;
         int index = currentstation - 1;
-        var list = shelfGoods;
-        list.Clear();
-        var budget = holder.GetBudgetItem(index);
-        if (budget.readytag)
-        {
-            budgetsold = false;
-            budgetOffer = budget;
-            list.Add(budget);
-            view.budgetMark.SetActive(true);
-        }
-
-        list.AddRange(holder.GetMerchantGoods(index));
-        Stock(view.merchantslot, list);
-        var (sheet, element) = BuyoutIcon(holder.GetBuyoutType(index));
+        budgetOffer = TradeRules.LayShelf(shelfGoods, holder.GetBudgetItem(index), holder.GetMerchantGoods(index));
+        budgetsold = budgetOffer == null;
+        view.budgetMark.SetActive(!budgetsold);
+        Stock(view.merchantslot, shelfGoods);
+        var (sheet, element) = TradeRules.BuyoutIcon(holder.GetBuyoutType(index));
         var icons = sheet.Length == 0 ? null : world.Assets.Load<SpriteSheet>(sheet);
         view.buyoutImage.sprite = icons is { cells.Count: > 0 } ? icons[Math.Min(element, icons.cells.Count - 1)] : null;
         view.buyoutImage.enabled = view.buyoutImage.sprite != null;
@@ -123,18 +116,6 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
         var holder = Holder;
         Stock(view.faction4slot, holder.GetFaction4MerchantList());
     }
-
-    /// <summary>The sheet and element of a buyout type's icon; a type out of range has none.</summary>
-    public static (string sheet, int element) BuyoutIcon(int type) => type switch
-    {
-        0 => ("Items/item_0", 0),
-        1 => ("Items/item_0", 9),
-        2 => ("Items/item_1", 0),
-        3 => ("Items/item_2", 1),
-        4 => ("Items/item_3", 1),
-        5 => ("Items/item_4", 1),
-        _ => ("", 0),
-    };
 
     private void Stock(IReadOnlyList<ItemSlot> shelf, List<ItemDetail> goods)
     {
@@ -228,15 +209,9 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     /// <summary>Carries out the pending trade once the caps, the resource and the bag allow it.</summary>
     public void TradeAction()
     {
-        var holder = Holder;
         var order = Order();
-        var outcome = TradeDesk.Trade(holder.gameState, order);
-        if (outcome.refusal != null)
-        {
-            messages.SetnShowText(outcome.refusal);
-            return;
-        }
-
+        var outcome = TradeDesk.Trade(Holder.gameState, order);
+        if (!acts.Done(outcome)) return;
         if (order.isEmpty)
         {
             SoundManager.Sfx("ui_alert");
@@ -257,7 +232,6 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
         if (isfaction4) LoadFaction4Goods();
         else LoadGoods();
         ClearPending();
-        holder.SaveOutcome(outcome);
     }
 
     /// <summary>The town lesson's last point: the way out.</summary>
@@ -271,18 +245,11 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     /// <summary>Drops the pending trade; the cancel button says so aloud. Nothing is dropped during the lessons.</summary>
     public void ResetItems(bool iscancel)
     {
-        if (StoryStep < StoryRules.FreePlay) return;
-        if (sellList.Count > 0 || buyList.Count > 0)
-        {
-            if (iscancel) SoundManager.Sfx("ui_notsave");
-            foreach (var icon in marked)
-                if (icon.sceneObject.alive) icon.NotMarked();
-        }
-        else if (iscancel)
-        {
-            SoundManager.Sfx("ui_alert");
-        }
-
+        var cancel = TradeRules.Cancel(StoryStep, sellList.Count > 0 || buyList.Count > 0, iscancel);
+        if (!cancel.drops) return;
+        if (cancel.sound != null) SoundManager.Sfx(cancel.sound);
+        foreach (var icon in marked)
+            if (icon.sceneObject.alive) icon.NotMarked();
         ClearPending();
     }
 

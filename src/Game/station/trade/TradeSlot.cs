@@ -5,6 +5,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Station.Trade;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Trade;
@@ -26,9 +27,9 @@ public sealed class TradeSlot : Behaviour
         target.onDrop = piece =>
         {
             if (piece.GetComponent<ItemData>() is not { } icon) return;
-            if (Holder.GetScenarioProcess() == StoryRules.TownTutorial)
+            if (TradeRules.DropRefusal(Holder.GetScenarioProcess(), selling: true, -1) is { } refusal)
             {
-                messages.SetnShowText("require_tutorialcomplete");
+                messages.SetnShowText(refusal);
                 return;
             }
 
@@ -70,13 +71,17 @@ public sealed class BuySlot : Behaviour
         {
             if (piece.GetComponent<ItemData>() is not { } good) return;
             var handler = tradehandler;
-            if (Holder.GetScenarioProcess() == StoryRules.TownTutorial)
+            int step = Holder.GetScenarioProcess();
+            // A screen not laid out yet has no shelf to tell the first slot by, so nothing is held back there.
+            int shelfSlot = handler is { isBound: true, view.merchantslot.Count: > 0 } ? ShelfSlot(handler.view.merchantslot, good.originslot) : 0;
+            if (TradeRules.DropRefusal(step, selling: false, shelfSlot) is { } refusal)
             {
-                if (handler is { isBound: true } && handler.view.merchantslot.Count > 0 && good.originslot != handler.view.merchantslot[0])
-                {
-                    messages.SetnShowText("require_tutorialcomplete");
-                    return;
-                }
+                messages.SetnShowText(refusal);
+                return;
+            }
+
+            if (step == StoryRules.TownTutorial)
+            {
 
                 // Then the hand taps the trade button, wherever the frame draws it.
                 if (handler is { isBound: true }) lessons.PointAt(handler.view.tradeButton, 1);
@@ -86,6 +91,14 @@ public sealed class BuySlot : Behaviour
             good.Marked(paytype);
             handler?.AddBuy(good, paytype);
         };
+    }
+
+    // Where the good rests on the merchant's shelf; one off it (the hub's shelf) is not the first slot.
+    private static int ShelfSlot(IReadOnlyList<ItemSlot> shelf, ItemSlot? home)
+    {
+        for (int k = 0; k < shelf.Count; k++)
+            if (shelf[k] == home) return k;
+        return -1;
     }
 
     protected override void Update()

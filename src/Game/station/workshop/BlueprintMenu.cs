@@ -6,6 +6,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Workshop;
 
 namespace Ashroad.Game.Station.Workshop;
 
@@ -32,10 +33,10 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
 {
     private ITexts texts => world.Need(ref field);
 
-    public const int Pages = 5;
+    public const int Pages = BlueprintBookRules.Pages;
 
     /// <summary>Blueprints on each page, categories 0 to 4.</summary>
-    public static readonly IReadOnlyList<int> PageSizes = [15, 7, 8, 8, 10];
+    public static IReadOnlyList<int> PageSizes => BlueprintBookRules.PageSizes;
 
     public int selectpage;
 
@@ -73,7 +74,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
             {
                 float speed = Holder.GenerateWeaponSpd(c, j, true);
                 // A card only shows its item: its value and cells come from the looks' random.
-                for (int k = 1; k <= 3; k++) items.Add(new ItemDetail(c, j, k, 0f, speed, 1, 0, world.CosmeticRandom) { itemValue = 0f });
+                for (int k = 1; k <= BlueprintBookRules.Levels; k++) items.Add(new ItemDetail(c, j, k, 0f, speed, 1, 0, world.CosmeticRandom) { itemValue = 0f });
             }
         }
 
@@ -97,12 +98,12 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
             int[] learned = Holder.GetBlueprints(c);
             for (int j = 0; j < PageSizes[c]; j++)
             {
-                for (int k = 1; k <= 3; k++)
+                for (int k = 1; k <= BlueprintBookRules.Levels; k++)
                 {
                     var item = items[next++];
                     if (Card(c, j, k) is not { } card) continue;
                     card.SetBluePrint(item, k, true);
-                    card.sceneObject.parent!.SetActive(k <= (j < learned.Length ? learned[j] : 0));
+                    card.sceneObject.parent!.SetActive(BlueprintBookRules.Shown(learned, j, k));
                 }
             }
         }
@@ -116,7 +117,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
         {
             int[] learned = Holder.GetBlueprints(c);
             for (int j = 0; j < PageSizes[c] && j < learned.Length; j++)
-                if (learned[j] is >= 1 and <= 3) view.rectList[c].GetChild(3 * j + learned[j]).SetActive(true);
+                if (learned[j] is >= 1 and <= BlueprintBookRules.Levels) view.rectList[c].GetChild(3 * j + learned[j]).SetActive(true);
         }
 
         ShowEmptyNote();
@@ -125,7 +126,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
     public void FlipPage(int dir)
     {
         SoundManager.Sfx("ui_paperpage");
-        selectpage = ((selectpage + dir) % Pages + Pages) % Pages;
+        selectpage = BlueprintBookRules.TurnPage(selectpage, dir);
         ShowPage();
     }
 
@@ -138,13 +139,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
     }
 
     // A new game knows no consumable or worn item's blueprint: such a page stood empty, as if broken.
-    private void ShowEmptyNote()
-    {
-        var page = view.rectList[selectpage];
-        bool any = false;
-        for (int c = 0; c < page.childCount && !any; c++) any = page.GetChild(c).activeSelf && page.GetChild(c).GetComponentInChildren<BluePrint>(true) != null;
-        view.emptyNote.SetActive(!any);
-    }
+    private void ShowEmptyNote() => view.emptyNote.SetActive(BlueprintBookRules.Empty(Holder.GetBlueprints(selectpage), selectpage));
 }
 
 /// <summary>Builds the book in the blueprint menu's place: the page title between two arrows and a grid of small cards, two blueprints a row.</summary>

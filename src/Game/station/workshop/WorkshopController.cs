@@ -50,6 +50,10 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     public int[] m_costs = new int[WorkshopRules.PartKinds];
     public int[] m_incs = new int[WorkshopRules.PartKinds];
     public float r_cost, r_inc;
+
+    // The cost of the job in the slot before any step, and the steps of cost added to it since.
+    private WorkshopCost? basicCost;
+    private int costSteps;
     public int m_type, m_cost, dropmodChance;
     public ItemDetail? targetItem;
     public bool istrans, iscraft, isquit;
@@ -232,6 +236,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         if (actiontype != WorkshopRules.Scrap)
         {
             var cost = WorkshopRules.Cost(actiontype, detail, Talent(25));
+            (basicCost, costSteps) = (cost, 0);
             m_type = 0;
             Array.Copy(cost.parts, m_costs, WorkshopRules.PartKinds);
             Array.Copy(cost.partSteps, m_incs, WorkshopRules.PartKinds);
@@ -249,6 +254,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         else
         {
             var scrap = WorkshopRules.ScrapOf(detail);
+            (basicCost, costSteps) = (null, 0);
             (m_type, m_cost, dropmodChance) = (scrap.partKind, scrap.parts, scrap.moduleChance);
             r_cost = 0f;
             ShowRow(m_type - 1, true);
@@ -266,13 +272,15 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     /// <summary>Adds <paramref name="num"/> steps of cost (negative takes them back).</summary>
     public void AdjustCost(int num)
     {
-        for (int i = 0; i < WorkshopRules.PartKinds; i++)
+        costSteps += num;
+        if (basicCost is { } cost)
         {
-            m_costs[i] += num * m_incs[i];
-            ShowPart(i);
+            var (parts, resource) = WorkshopRules.CostAt(cost, costSteps);
+            Array.Copy(parts, m_costs, WorkshopRules.PartKinds);
+            r_cost = (float)resource;
         }
 
-        r_cost += r_inc * num;
+        for (int i = 0; i < WorkshopRules.PartKinds; i++) ShowPart(i);
         ShowResource();
     }
 
@@ -313,10 +321,14 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     private bool Occupied => craftslot is { hasitem: true, isconsumable: false };
 
+    private QualityPress Press(int direction) =>
+        WorkshopRules.Press(new QualityBench(StoryStep, updatetime, Occupied, iscraft || istrans, actiontype, craftqality), direction);
+
     public void IncreaseQuality()
     {
-        if (!WorkshopRules.MayRaise(StoryStep, updatetime)) return;
-        if (!Occupied || iscraft || actiontype == WorkshopRules.Scrap || craftqality >= 100 || istrans)
+        var press = Press(1);
+        if (press == QualityPress.Nothing) return;
+        if (press == QualityPress.Refused)
         {
             SoundManager.Sfx("ui_alert");
             return;
@@ -332,8 +344,9 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     public void DecreaseQuality()
     {
-        if (StoryStep != StoryRules.FreePlay) return;
-        if (!Occupied || iscraft || actiontype == WorkshopRules.Scrap || updatetime <= 0 || istrans)
+        var press = Press(-1);
+        if (press == QualityPress.Nothing) return;
+        if (press == QualityPress.Refused)
         {
             SoundManager.Sfx("ui_alert");
             return;
@@ -494,9 +507,9 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
                 break;
             case WorkshopRules.Upgrade:
                 StartSequence(LerpCraftBar());
-                // A finished upgrade to full quality rings out; the bar counts whole steps, so full is 100.
-                SoundManager.Sfx(craftqality == 100 ? "ui_reward3" : "env_pick3");
+                SoundManager.Sfx(WorkshopRules.UpgradeSound(craftqality));
                 Array.Clear(m_costs);
+                costSteps = 0;
                 for (int i = 0; i < WorkshopRules.PartKinds; i++) RowText(i, "0/" + PartsHeld(i).ToString(CultureInfo.InvariantCulture), yellowColor);
                 r_cost = 0f;
                 RowText(3, "0/" + N(ResourceHeld), yellowColor);

@@ -12,6 +12,33 @@ public sealed class GatherContext
 {
     public required GameRandom random { get; init; }
 
+    /// <summary>
+    /// What the records say now, for a gathering of <paramref name="gatherType"/> on a day part of observation
+    /// <paramref name="observation"/> (the day's offer keeps it): the stored equipment, the talents, the travel buff,
+    /// the story step, the part of the day, the excavation tip, the first legendary set and the hunger.
+    /// </summary>
+    public static GatherContext Of(GameState state, int observation, int gatherType)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var info = state.information;
+        return new GatherContext
+        {
+            random = state.random,
+            gear = state.gear,
+            equipped = state.bag.Equipment(),
+            gearState = GearStats.Value,
+            talents = state.player.talentTree ?? [],
+            observationCount = observation,
+            travelBuff = info.travelBuff,
+            storyStep = state.player.scenarioProcess,
+            daytimecount = state.trip.daytimecount,
+            gatherType = gatherType,
+            excavationTip = Excavation.ExcavationRules.Tip(info.excavationInfo),
+            legendarySet0Complete = ListGuard.At(state.player.legendaryCounts, 0, 0) == 10,
+            hungry = info.isHungry,
+        };
+    }
+
     /// <summary>Level and weapon speed of found gear; draws from the same random as the loot.</summary>
     public required GearRules gear { get; init; }
 

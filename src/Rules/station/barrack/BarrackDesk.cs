@@ -22,6 +22,9 @@ public readonly record struct TrainingRewardOrder(TrainingSlot slot, bool teache
 /// <summary>A gain of skill points (a won training, or the developer panel's).</summary>
 public readonly record struct SkillPointsOrder(int points);
 
+/// <summary>A training battle's end: the slot fought, whether it teaches its card, and whether the enemy fell.</summary>
+public readonly record struct TrainingEndOrder(TrainingSlot slot, bool teachesCard, bool won);
+
 /// <summary>
 /// What a training's reward came to: the card taught or raised to its <see cref="level"/> (new for the card list),
 /// or, with <see cref="card"/> -1, the points paid; and what the daily objectives counted of the win.
@@ -64,6 +67,17 @@ public static class BarrackDesk
             return new TrainingReward(null, SaveRecords.Player, slot.card, slot.listedLevel, 0) { objective = objective };
         var points = GainPoints(state, new SkillPointsOrder(slot.points));
         return points with { changed = points.changed | counted, objective = objective };
+    }
+
+    /// <summary>
+    /// A training's end, as one change: a win is rewarded (<see cref="Reward"/>), a loss pays nothing; in the town
+    /// lesson either ends the lesson's barrack step, which the screen then only points on from.
+    /// </summary>
+    public static TrainingReward End(GameState state, TrainingEndOrder order)
+    {
+        var reward = order.won ? Reward(state, new TrainingRewardOrder(order.slot, order.teachesCard)) : new TrainingReward(null, SaveRecords.None, -1, 0, 0);
+        if (state.player.scenarioProcess != StoryRules.TownTutorial) return reward;
+        return reward with { changed = reward.changed | state.progression.SetTownTutorialProcess(StoryRules.TownDone) };
     }
 
     /// <summary>Adds skill points; a gain of none changes nothing.</summary>

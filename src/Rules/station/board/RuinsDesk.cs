@@ -13,6 +13,23 @@ public readonly record struct RuinsOrder(StationData station);
 public sealed record RuinsOutcome(string? refusal, SaveRecords changed, RuinsSearchOutcome search, IReadOnlyList<BagPlacement?> placed, float storageBefore)
     : IActionOutcome;
 
+/// <summary>The kind of a single drop from the dust: a piece of gear, a stack of consumables or materials, or a handful of resources.</summary>
+public enum RuinsDropOrderKind
+{
+    Gear,
+    Item,
+    Resource,
+}
+
+/// <summary>
+/// One drop at the ruin of <see cref="station"/> outside a search: gear (of high quality, with a trait), a stack of
+/// <see cref="level"/>, or resources.
+/// </summary>
+public readonly record struct RuinsDropOrder(StationData station, RuinsDropOrderKind kind, bool highQuality = false, bool trait = false, int level = 0);
+
+/// <summary>What a single drop came to: the drop as the rules drew it and where it went in the bag (null for a resource).</summary>
+public sealed record RuinsDropOutcome(string? refusal, SaveRecords changed, RuinsDrop drop, BagPlacement? placed) : IActionOutcome;
+
 /// <summary>The ruins search as one action over the records: the price, the storage it takes, its finds and the story step it ends.</summary>
 public static class RuinsDesk
 {
@@ -69,6 +86,19 @@ public static class RuinsDesk
 
         if (state.economy.SetStorage(station.stationNum, StationBoardRules.StorageAfter(before, -search.taken))) changed |= SaveRecords.Environment;
         return new RuinsOutcome(null, changed, search, placed, before);
+    }
+
+    /// <summary>Draws one drop and gives it at once: the gear into the bag, the stack too, the resources to their own.</summary>
+    public static RuinsDropOutcome Drop(GameState state, RuinsDropOrder order, Func<bool> questSearch)
+    {
+        var drop = order.kind switch
+        {
+            RuinsDropOrderKind.Gear => RuinsRules.Gear(Context(state, order.station, questSearch), state.random, order.highQuality, order.trait),
+            RuinsDropOrderKind.Item => RuinsRules.Item(state.random, order.level),
+            _ => RuinsRules.Resource(state.random),
+        };
+        var (placed, changed) = Give(state, drop);
+        return new RuinsDropOutcome(null, changed, drop, placed);
     }
 
     /// <summary>Gives one drop of a search: an item into the bag, or the resource; the package gives nothing here.</summary>

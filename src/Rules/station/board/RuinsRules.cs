@@ -211,18 +211,23 @@ public static class RuinsRules
         if (random.RangeExclusive(0, 100) < ExtraChance(c.talent9)) drops.Add(drop());
     }
 
+    /// <summary>The kinds of gear a ruin holds, one number each: seven melee weapons, seven ranged, eight worn items of the first kind, six of the second and seven body gears.</summary>
+    public const int GearKinds = 35;
+
+    /// <summary>The category and index of gear kind <paramref name="n"/> (0 to <see cref="GearKinds"/> - 1), in that order.</summary>
+    public static (int type, int index) GearKind(int n) => n switch
+    {
+        >= 28 => (ItemDetail.Body, n - 28),
+        >= 22 => (ItemDetail.WornSecond, n - 22),
+        >= 14 => (ItemDetail.WornFirst, n - 14),
+        >= 7 => (ItemDetail.Ranged, n - 7),
+        _ => (ItemDetail.Melee, n),
+    };
+
     /// <summary>One random piece of gear: body gear, worn items, weapons, with quality, level and trait drawn.</summary>
     public static RuinsDrop Gear(RuinsContext c, GameRandom random, bool ishighquality, bool istrait)
     {
-        int n = random.RangeExclusive(0, 35);
-        (int type, int index) = n switch
-        {
-            >= 28 => (1, n - 28),
-            >= 22 => (6, n - 22),
-            >= 14 => (4, n - 14),
-            >= 7 => (3, n - 7),
-            _ => (2, n),
-        };
+        (int type, int index) = GearKind(random.RangeExclusive(0, GearKinds));
         float speed = c.speed(type, index);
         int quality = random.RangeExclusive(0, 16);
         if (ishighquality) quality = random.RangeExclusive(50, 101);

@@ -48,6 +48,15 @@ public static class CardRules
         _ => "--",
     };
 
+    /// <summary>
+    /// The level a card's face shows in pips: its level once owned (one pip, greyed, before), and 1 to 3 on a
+    /// preview of a given level.
+    /// </summary>
+    public static int ShownLevel(int level, bool preview) => preview ? Math.Clamp(level, 1, 3) : level > 0 ? level : 1;
+
+    /// <summary>A preview's next shown level, round 1, 2, 3 and back to 1; a face shown at 0 counts as 1.</summary>
+    public static int NextShownLevel(int level) => level >= 3 ? 1 : Math.Max(1, level) + 1;
+
     /// <summary>The refusal of a confirmed level-up, in the order the detail panel checks.</summary>
     public static string? LevelUpRefusal(int level, int skillpoints)
     {

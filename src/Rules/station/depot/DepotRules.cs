@@ -33,6 +33,13 @@ public static class DepotRules
     };
 
     /// <summary>
+    /// Whether the handle may be thrown: in free play, or in the town lesson once exactly the lesson's item pull and
+    /// resource pull are chosen; never while it is held (thrown or on its way back) or the arm still moves.
+    /// </summary>
+    public static bool MayPull(int storyStep, IReadOnlyList<int> counts, bool handleHeld, bool armMoving) =>
+        !handleHeld && !armMoving && (storyStep >= 10 || storyStep == 9 && counts[0] == 1 && counts[1] == 1);
+
+    /// <summary>
     /// What the chosen pulls cost with <paramref name="tokens"/> held: tokens pay first, one pull each. The
     /// refusal comes first when there is one: nothing chosen, or too few caps (exactly enough goes through).
     /// </summary>

@@ -2,12 +2,15 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Station.Gearbox;
 
-/// <summary>What a put-in or a take-out came to: refused with its message, nothing done, or done, with the items taken out where the bag put them.</summary>
+/// <summary>
+/// What a put-in or a take-out came to: refused with its message, nothing done (a silent refusal), or done, with the
+/// items taken out where the bag put them.
+/// </summary>
 public sealed record GearboxOutcome(string? refusal, SaveRecords changed, IReadOnlyList<BagPlacement> taken) : IActionOutcome
 {
-    public static readonly GearboxOutcome Nothing = new(null, SaveRecords.None, []);
+    public static readonly GearboxOutcome Nothing = new(Refusal.Silent, SaveRecords.None, []);
 
-    public bool done => changed != SaveRecords.None;
+    public bool done => refusal == null;
 }
 
 /// <summary>A page of the gearbox (0 gear, 1 supplies) to raise a level.</summary>
@@ -63,6 +66,8 @@ public static class GearboxDesk
     /// <summary>
     /// Takes the chosen entries back into the bag: nothing chosen does nothing, too few free bag slots refuse; else
     /// each leaves the store and goes into the bag as a new item would (onto a stack that takes it, or a free slot).
+    /// On the road it names no record: the camp and the arrival save the journey whole, as every item put into the
+    /// bag there is.
     /// </summary>
     public static GearboxOutcome TakeOut(GameState state, IReadOnlyList<ItemDetail> chosen)
     {
@@ -73,6 +78,6 @@ public static class GearboxDesk
         var equipment = bag.Equipment();
         var taken = new List<BagPlacement>(chosen.Count);
         foreach (var item in chosen) taken.Add(bag.Place(item, equipment, state.random));
-        return new GearboxOutcome(null, SaveRecords.Player, taken);
+        return new GearboxOutcome(null, state.trip.PlayerUnlessOnRoad(true), taken);
     }
 }

@@ -29,16 +29,22 @@ public sealed record ChipMoved(string? refusal, SaveRecords changed, int chip) :
     public const string FailSound = "env_fail";
 }
 
+/// <summary>A chapter to complete, 0 for chapter 1.</summary>
+public readonly record struct ChapterOrder(int chapter);
+
 /// <summary>The legendary files' packs and the chip board, each one action over the player record (and the resource record a pack pays into).</summary>
 public static class LegendaryDesk
 {
-    /// <summary>Adds the packs of a find: one more when the first worn body gear carries the pack trait.</summary>
+    /// <summary>
+    /// Adds the packs of a find: one more when the first worn body gear carries the pack trait. Walking the road it
+    /// names no record (the journey's next save keeps them); a night camp counts as stopped.
+    /// </summary>
     public static PacksFound AddPacks(GameState state, PackOrder order)
     {
         var worn = state.bag.Equipment().Where(i => i.readytag && i.itemType == ItemDetail.Body).ToList();
         int packs = LegendaryRules.PacksFound(order.count, worn);
         state.collections.AddPack(packs);
-        return new PacksFound(null, packs == 0 ? SaveRecords.None : SaveRecords.Player, packs);
+        return new PacksFound(null, state.trip.PlayerUnlessWalking(packs != 0), packs);
     }
 
     /// <summary>
@@ -72,7 +78,21 @@ public static class LegendaryDesk
         return new PackOpened(null, changed, prize, resource, key, raised);
     }
 
-    /// <summary>Moves a group chip to an empty slot of its own group; any other drop is refused.</summary>
+    /// <summary>
+    /// Completes a chapter: chapter 2 waits for a later version of the game ("require_patch"), and a chapter that
+    /// cannot be completed yet, or is already, is refused silently. Saved at once, on the road too.
+    /// </summary>
+    public static ActionOutcome CompleteChapter(GameState state, ChapterOrder order)
+    {
+        if (order.chapter == 1) return ActionOutcome.Refused("require_patch");
+        if (!LegendaryRules.CanComplete(state.player, order.chapter)) return ActionOutcome.Refused(Refusal.Silent);
+        return new ActionOutcome(null, state.progression.SetChapterComplete(order.chapter));
+    }
+
+    /// <summary>
+    /// Moves a group chip to an empty slot of its own group; any other drop is refused. A move on the road, a night
+    /// camp too, names no record: it is saved with the next save of the journey.
+    /// </summary>
     public static ChipMoved MoveChip(GameState state, ChipMoveOrder order)
     {
         var board = state.player.chipNunmer;
@@ -80,6 +100,6 @@ public static class LegendaryDesk
         int chip = board[order.from];
         state.collections.SetChipNumber(order.to, chip);
         state.collections.SetChipNumber(order.from, 0);
-        return new ChipMoved(null, SaveRecords.Player, chip);
+        return new ChipMoved(null, state.trip.PlayerUnlessOnRoad(true), chip);
     }
 }

@@ -16,6 +16,9 @@ public enum PackPrize
     ChestKey,
 }
 
+/// <summary>Which of a chapter page's buttons show: the next page, the complete button, the chapter's mission.</summary>
+public readonly record struct ChapterButtons(bool next, bool complete, bool mission);
+
 /// <summary>
 /// The legendary files' rules: packs gained and opened, the pieces of the ten files, the chapters they complete, and
 /// the guard a loaded record passes through. Rules only: the folder screen plays what they decide.
@@ -80,6 +83,28 @@ public static class LegendaryRules
         for (int c = 0; c < Chapters; c++)
             if (ChapterDone(p, c)) page = Math.Clamp(c + 1, 0, Chapters - 1);
         return page;
+    }
+
+    /// <summary>
+    /// The chapter page a turn leads to: back from any page but the first, on from the first two; null where the
+    /// turn leads nowhere and the page stays.
+    /// </summary>
+    public static int? TurnPage(int page, int dir) => dir switch
+    {
+        -1 when page > 0 => page - 1,
+        1 when page <= Chapters - 2 => page + 1,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The buttons of chapter page <paramref name="page"/>: a completed chapter leads on to the next page; one that
+    /// is not shows the complete button when it can be completed, and its mission otherwise.
+    /// </summary>
+    public static ChapterButtons Buttons(PlayerData p, int page)
+    {
+        bool done = ChapterDone(p, page);
+        bool ready = CanComplete(p, page);
+        return new ChapterButtons(done, !done && ready, !done && !ready);
     }
 
     /// <summary>A file's name, "X-01" to "X-10".</summary>

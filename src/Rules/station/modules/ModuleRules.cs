@@ -83,6 +83,28 @@ public static class ModuleRules
     /// <summary>Whether the mask's cells all land on usable slots.</summary>
     public static bool Fits(IReadOnlyList<int> mask, int anchor, IReadOnlyList<int> board) => Targets(mask, anchor, board).Count == mask.Count(m => m == 1);
 
+    /// <summary>
+    /// Lays a carried shape on the working board where all its cells found a slot (<paramref name="cells"/>, as
+    /// <see cref="Targets(IReadOnlyList{int}, int, IReadOnlyList{int}, List{int})"/> gives them): each becomes a
+    /// fitted module of <paramref name="type"/>, replacing one fitted there before, and the shape joins the pending
+    /// placements. Where a cell found no slot nothing is laid and false is returned.
+    /// </summary>
+    public static bool Lay(List<int> setting, List<int> icons, List<List<int>> placed, IReadOnlyList<int> cells, int type, int shape)
+    {
+        if (cells.Count == 0 || cells.Count != MaxCounts[shape]) return false;
+        foreach (int slot in cells)
+        {
+            setting[slot] = Installed + Family(type);
+            icons[slot] = type;
+        }
+
+        placed.Add([type, shape]);
+        return true;
+    }
+
+    /// <summary>The level-up button of a module type's box shows from player level 50, below the top level, and never while a board is open for fitting.</summary>
+    public static bool LevelUpShown(int playerLevel, int moduleLevel, bool installMode) => playerLevel >= 50 && moduleLevel < MaxLevel && !installMode;
+
     /// <summary>What one placement of <paramref name="cells"/> cells costs in resource: 50, 120, 210 or 320.</summary>
     public static decimal PlacementCost(int cells) => ((cells - 1) * 0.2m + 1m) * (cells * 50m);
 

@@ -61,7 +61,7 @@ public static class StayDriver
             case StayOrder.Fight:
                 return new ClockCheck(BattleSeeds.Draw(state.random) != 0);
             case StayOrder.Reward reward:
-                return BarrackDesk.Reward(state, reward.order);
+                return BarrackDesk.End(state, new TrainingEndOrder(reward.order.slot, reward.order.teachesCard, won: true));
             case StayOrder.LevelCard level:
                 return CardDesk.LevelUp(state, level.order);
             case StayOrder.Temper temper:

@@ -6,6 +6,13 @@ namespace Ashroad.Rules.Station.Talents;
 public sealed record TalentNode(int index, int max, IReadOnlyList<int> opens);
 
 /// <summary>
+/// The rows of a talent slot's detail: the value at its level (shown once it has a point) and at the next (shown
+/// below the maximum), the mark of an available slot below its maximum, and the add-point button where a point is
+/// left to spend on it.
+/// </summary>
+public readonly record struct TalentDetail(int current, int next, bool currentShown, bool nextShown, bool availableMark, bool addPoint);
+
+/// <summary>
 /// The talent tree's shape and prices: 33 slots in three branches of seven (combat 0 to 6, gathering 7 to 13,
 /// crafting 14 to 20, each from its root) and twelve shared slots (21 to 32), which either of their two branches
 /// opens; the reset price in caps.
@@ -86,6 +93,17 @@ public static class TalentRules
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The detail of slot <paramref name="index"/> at <paramref name="level"/> (<paramref name="atMax"/> at its
+    /// highest): its value is the talent table's base plus a step per level (none without the table or its entry).
+    /// </summary>
+    public static TalentDetail Detail(State.GameData? table, int index, int level, bool atMax, bool available, int pointsLeft)
+    {
+        int a = table != null ? State.ListGuard.At(table.dataList1, index, 0) : 0;
+        int b = table != null ? State.ListGuard.At(table.dataList2, index, 0) : 0;
+        return new TalentDetail(a + level * b, a + (level + 1) * b, level > 0, !atMax, available && !atMax, available && !atMax && pointsLeft > 0);
     }
 
     /// <summary>Caps a reset costs at player level <paramref name="level"/> (clamped to 1 to 50): 5 per level above 1.</summary>

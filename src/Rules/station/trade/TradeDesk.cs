@@ -59,6 +59,16 @@ public static class TradeDesk
     public static int BuyoutType(GameState state, int station) => ListGuard.At(state.environment.buyoutList, station, -1);
 
     /// <summary>
+    /// The faction-4 trader's shelf as the trade screen opens: an empty one takes a new stock of ten goods at once;
+    /// one with goods is left as it is (a silent refusal).
+    /// </summary>
+    public static ActionOutcome RestockHub(GameState state)
+    {
+        if (state.environment.faction4merchantList is { Count: > 0 }) return ActionOutcome.Refused(Refusal.Silent);
+        return new ActionOutcome(null, state.economy.RefillFaction4Merchants());
+    }
+
+    /// <summary>
     /// Carries out a pending trade: refused, changing nothing, when the caps, then the resource, then the bag's
     /// free slots fall short; otherwise the sold items leave the bag, the bought goods leave the stock for the
     /// bag's first free slots, both balances are paid, the budget item is used up, and during the town lesson the

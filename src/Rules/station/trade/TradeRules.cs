@@ -7,6 +7,9 @@ namespace Ashroad.Rules.Station.Trade;
 /// <param name="saleTalent">Talent 32's value when it has points (sales are worth that many times more), else null.</param>
 public readonly record struct TradeTerms(int faction4Standing, decimal? resourceTalent, decimal? saleTalent);
 
+/// <summary>Whether the pending trade is dropped, and the sound that says so (none where it is silent).</summary>
+public readonly record struct TradeCancel(bool drops, string? sound);
+
 /// <summary>
 /// The merchant's prices and the trade's checks. Amounts are whole numbers, each rounded half to even where it is
 /// priced, so the labels show what the trade takes.
@@ -88,6 +91,47 @@ public static class TradeRules
     /// <summary>A resource total as the screen shows it: a leading "+" when the player receives.</summary>
     public static string ResourceLabel(int resourceValue) =>
         (resourceValue > 0 ? "+" : "") + resourceValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Lays the merchant's shelf into <paramref name="shelf"/>: the station's budget item first while it is unsold
+    /// (its flag still set), then the station's goods. The budget item offered, or null when it is sold or absent.
+    /// </summary>
+    public static ItemDetail? LayShelf(List<ItemDetail> shelf, ItemDetail? budget, IReadOnlyList<ItemDetail> goods)
+    {
+        shelf.Clear();
+        var offered = budget is { readytag: true } ? budget : null;
+        if (offered != null) shelf.Add(offered);
+        shelf.AddRange(goods);
+        return offered;
+    }
+
+    /// <summary>The sheet and element of a buyout type's icon; a type out of range has none.</summary>
+    public static (string sheet, int element) BuyoutIcon(int type) => type switch
+    {
+        0 => ("Items/item_0", 0),
+        1 => ("Items/item_0", 9),
+        2 => ("Items/item_1", 0),
+        3 => ("Items/item_2", 1),
+        4 => ("Items/item_3", 1),
+        5 => ("Items/item_4", 1),
+        _ => ("", 0),
+    };
+
+    /// <summary>
+    /// Why a drop on the trade's slots is refused: during the town lesson nothing may be sold and only the good of
+    /// the first shelf slot bought (<paramref name="shelfSlot"/>, -1 for an own item); null where the drop is taken.
+    /// </summary>
+    public static string? DropRefusal(int storyStep, bool selling, int shelfSlot) =>
+        storyStep == Story.StoryRules.TownTutorial && (selling || shelfSlot != 0) ? "require_tutorialcomplete" : null;
+
+    /// <summary>
+    /// What dropping the pending trade comes to: nothing at all before free play; otherwise the pending trade is
+    /// dropped, with "ui_notsave" for a cancel press that drops something and "ui_alert" for one with nothing
+    /// pending, and no sound when the screen closes.
+    /// </summary>
+    public static TradeCancel Cancel(int storyStep, bool pending, bool iscancel) =>
+        storyStep < Story.StoryRules.FreePlay ? new TradeCancel(false, null)
+        : new TradeCancel(true, !iscancel ? null : pending ? "ui_notsave" : "ui_alert");
 
     /// <summary>The budget item's price counts half only at the merchant, for the good of the first shelf slot, once.</summary>
     public static bool CountsAsBudget(bool hub, int shelfSlot, bool budgetsold, bool buybudget) =>

@@ -50,10 +50,8 @@ public static class WorkshopBench
     /// <summary>What a craft or an upgrade of the order costs: the item's cost and that of every step taken.</summary>
     public static (int[] parts, int resource) Price(GameState state, WorkshopOrder order)
     {
-        var cost = WorkshopRules.Cost(order.action, order.item, state.Talent(25));
-        var parts = new int[WorkshopRules.PartKinds];
-        for (int i = 0; i < parts.Length; i++) parts[i] = cost.parts[i] + order.steps * cost.partSteps[i];
-        return (parts, (int)(cost.resource + order.steps * cost.resourceStep));
+        var (parts, resource) = WorkshopRules.CostAt(WorkshopRules.Cost(order.action, order.item, state.Talent(25)), order.steps);
+        return (parts, (int)resource);
     }
 
     /// <summary>

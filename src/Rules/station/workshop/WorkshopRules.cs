@@ -14,6 +14,17 @@ public readonly record struct ScrapYield(int partKind, int parts, int moduleChan
 /// <summary>Where a quality step lands: the new target and the size of a step last cut off at 100.</summary>
 public readonly record struct QualityStep(int target, int recent);
 
+/// <summary>What the bench stands at when a quality button is pressed: the story step, the steps taken, whether the slot holds gear, whether a work or a bar move runs, the action and the target quality.</summary>
+public readonly record struct QualityBench(int storyStep, int steps, bool occupied, bool busy, int action, int quality);
+
+/// <summary>What a press of a quality button comes to: nothing at all, a refusal the alert says, or one step.</summary>
+public enum QualityPress
+{
+    Nothing,
+    Refused,
+    Step,
+}
+
 /// <summary>
 /// The workshop's rules: the quality step of a town, the cost tables of crafting and upgrading, what scrapping
 /// yields, where a job's quality starts and how a step moves it, the slot's refusals, and the chance of a trait.
@@ -111,6 +122,30 @@ public static class WorkshopRules
         int next = target == 100 && direction < 0 && recent != 0 ? 100 - recent : target + step * direction;
         return new QualityStep(Math.Clamp(next, origin, 100), recent);
     }
+
+    /// <summary>
+    /// A press of the raise (<paramref name="direction"/> 1) or lower (-1) button: raising works in free play and
+    /// twice in the town lesson, lowering in free play only; either is refused without gear in the slot, while a
+    /// work or a bar move runs, and for scrapping; raising also at full quality, lowering with no step taken.
+    /// </summary>
+    public static QualityPress Press(QualityBench bench, int direction)
+    {
+        bool raise = direction > 0;
+        if (raise ? !MayRaise(bench.storyStep, bench.steps) : bench.storyStep != StoryRules.FreePlay) return QualityPress.Nothing;
+        bool refused = !bench.occupied || bench.busy || bench.action == Scrap || (raise ? bench.quality >= 100 : bench.steps <= 0);
+        return refused ? QualityPress.Refused : QualityPress.Step;
+    }
+
+    /// <summary>What a job costs after <paramref name="steps"/> quality steps: its start and each step's parts and resource.</summary>
+    public static (int[] parts, decimal resource) CostAt(WorkshopCost cost, int steps)
+    {
+        var parts = new int[PartKinds];
+        for (int i = 0; i < PartKinds; i++) parts[i] = cost.parts[i] + steps * cost.partSteps[i];
+        return (parts, cost.resource + steps * cost.resourceStep);
+    }
+
+    /// <summary>The sound a finished upgrade makes: a fanfare at full quality (the bar counts whole steps, so full is 100).</summary>
+    public static string UpgradeSound(int quality) => quality == 100 ? "ui_reward3" : "env_pick3";
 
     /// <summary>Whether the quality buttons may raise the target: in free play, and twice in the town lesson.</summary>
     public static bool MayRaise(int storyStep, int steps) => storyStep == StoryRules.FreePlay || (storyStep == StoryRules.TownTutorial && steps < 2);

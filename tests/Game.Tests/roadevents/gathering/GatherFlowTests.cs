@@ -392,17 +392,22 @@ public class GatherFlowTests
         AssertShownAsHeld();
     }
 
-    [Fact]
-    public void The_merchant_asking_for_three_metal_cards_of_a_hand_with_two_takes_nothing()
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(0, 1)]
+    public void A_traveller_asking_for_two_cards_of_a_kind_takes_them_from_the_hand_or_nothing_when_it_holds_none(int request, int left)
     {
         string folder = NewFolder();
         using var t = Start(folder, auto: false);
-        FillHand(t, 2);
-        Assert.False(Gather.LostMaterialCards(1, 3));
-        Assert.Equal(2, Gather.hand.Count);
-        Assert.True(Gather.LostMaterialCards(0, 1));
+        FillHand(t, 3);
+        var traveller = Ashroad.Game.RoadEvents.TravelerEventHandler.instance!;
+        traveller.Meet(3, request);
+        t.StepUntil(() => traveller.view.selectactionBtn.activeSelf, 10f, "the traveller stops and asks");
+
+        traveller.TradeAction();
         t.Step(0.5f);
-        Assert.Equal(1, Gather.hand.Count);
+
+        Assert.Equal(left, Gather.hand.Count);
         AssertShownAsHeld();
     }
 

@@ -63,4 +63,19 @@ public class BarrackDeskTests
         var reward = kit.Act(b => BarrackDesk.Reward(b, new TrainingRewardOrder(free, false)), null);
         Assert.Equal(SaveRecords.None, reward.changed);
     }
+
+    // The town lesson's barrack step ends with the training, won or lost, in the same change as its reward.
+    [Theory]
+    [InlineData(10, false, 4, SaveRecords.None)]
+    [InlineData(10, true, 4, SaveRecords.Player)]
+    [InlineData(9, false, 5, SaveRecords.Player)]
+    [InlineData(9, true, 5, SaveRecords.Player)]
+    public void A_trainings_end_rewards_a_win_and_ends_the_lessons_barrack_step_either_way(int story, bool won, int townAfter, SaveRecords changed)
+    {
+        var kit = new StationKit();
+        (kit.Player.scenarioProcess, kit.Player.towntutorialProcess, kit.Player.skillpoints) = (story, 4, 4);
+        var end = kit.Act(b => BarrackDesk.End(b, new TrainingEndOrder(Elite, false, won)), null);
+        Assert.Equal((changed, townAfter), (end.changed, kit.Player.towntutorialProcess));
+        Assert.Equal(won ? 4 + Elite.points : 4, kit.Player.skillpoints);
+    }
 }

@@ -41,4 +41,37 @@ public class RuinsDeskTests
         if (what == "the opening ruin's resources") Assert.Equal((200f, 200f), (kit.Resources.canNumber, kit.Resources.resourceNumber));
         if (what == "the opening ruin's last search") Assert.Equal(3, kit.Player.scenarioProcess);
     }
+
+    public static TheoryData<RuinsDropOrderKind, SaveRecords> Drops() => new()
+    {
+        { RuinsDropOrderKind.Gear, SaveRecords.Player },
+        { RuinsDropOrderKind.Item, SaveRecords.Player },
+        { RuinsDropOrderKind.Resource, SaveRecords.Resource },
+    };
+
+    // The drop routines the story and the developer panel call: the drop is drawn and given in the one call.
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void A_single_drop_is_drawn_and_given_at_once(RuinsDropOrderKind kind, SaveRecords changed)
+    {
+        var kit = new StationKit();
+        kit.Player.playerLevel = 5;
+        var outcome = kit.Act(s => RuinsDesk.Drop(s, new RuinsDropOrder(new StationData { stationNum = 7, stationType = 1 }, kind, level: 2), () => false), null);
+        Assert.Equal(changed, outcome.changed);
+        Assert.Equal(kind != RuinsDropOrderKind.Resource, outcome.placed is { } placed && kit.Bag.slots.Contains(placed.item));
+    }
+
+    [Theory]
+    [InlineData(7, -25f, 20f, 0f, SaveRecords.Environment)]
+    [InlineData(7, 25f, 90f, 115f, SaveRecords.Environment)]
+    [InlineData(0, -25f, 0f, 0f, SaveRecords.None)]
+    public void A_storage_change_is_stored_at_once_stopping_at_0_and_a_station_off_the_list_changes_nothing(int station, float amount, float before, float after, SaveRecords changed)
+    {
+        var kit = new StationKit();
+        kit.Environment.storageList[6] = 20f;
+        if (amount > 0) kit.Environment.storageList[6] = 90f;
+        var outcome = kit.Act(s => BoardDesk.ChangeStorage(s, new StorageOrder(station, amount)), null);
+        Assert.Equal((before, changed), (outcome.before, outcome.changed));
+        if (station > 0) Assert.Equal(after, kit.Environment.storageList[6]);
+    }
 }

@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Board;
 
 namespace Ashroad.Rules.Tests.Station.Board;
@@ -122,4 +123,18 @@ public class RuinsRulesTests
             Assert.InRange(gain.amount, gain.resourceType switch { 0 => 5, 1 => 20, _ => 10 }, gain.resourceType switch { 0 => 10, 1 => 50, _ => 20 });
         }
     }
+
+    [Theory]
+    [InlineData(0, ItemDetail.Melee, 0)]
+    [InlineData(6, ItemDetail.Melee, 6)]
+    [InlineData(7, ItemDetail.Ranged, 0)]
+    [InlineData(13, ItemDetail.Ranged, 6)]
+    [InlineData(14, ItemDetail.WornFirst, 0)]
+    [InlineData(21, ItemDetail.WornFirst, 7)]
+    [InlineData(22, ItemDetail.WornSecond, 0)]
+    [InlineData(27, ItemDetail.WornSecond, 5)]
+    [InlineData(28, ItemDetail.Body, 0)]
+    [InlineData(34, ItemDetail.Body, 6)]
+    public void A_gear_kind_drawn_is_a_weapon_a_worn_item_or_body_gear_by_its_band(int n, int type, int index) =>
+        Assert.Equal((type, index), RuinsRules.GearKind(n));
 }

@@ -167,4 +167,17 @@ public class CardsRulesTests
         var pieces = TownTutorialRules.Pieces();
         Assert.Equal((ItemDetail.Material, 4, 10), (pieces.itemType, pieces.itemIndex, pieces.itemCount));
     }
+
+    [Theory]
+    // level, a preview, pips shown, the next level a preview steps to
+    [InlineData(0, false, 1, 2)]
+    [InlineData(2, false, 2, 3)]
+    [InlineData(0, true, 1, 2)]
+    [InlineData(5, true, 3, 1)]
+    [InlineData(3, true, 3, 1)]
+    public void A_face_shows_its_owned_level_or_one_pip_and_a_preview_steps_round_1_to_3(int level, bool preview, int pips, int next)
+    {
+        Assert.Equal(pips, CardRules.ShownLevel(level, preview));
+        Assert.Equal(next, CardRules.NextShownLevel(level));
+    }
 }

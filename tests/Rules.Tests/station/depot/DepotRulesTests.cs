@@ -16,6 +16,18 @@ public class DepotRulesTests
         Assert.Equal(takes, DepotRules.StorageTakes(storage, chosen));
 
     [Theory]
+    // story step, counts, handle held, arm moving, may pull
+    [InlineData(10, new[] { 0, 0, 0, 0 }, false, false, true)]
+    [InlineData(10, new[] { 2, 0, 0, 0 }, true, false, false)]
+    [InlineData(10, new[] { 2, 0, 0, 0 }, false, true, false)]
+    [InlineData(9, new[] { 1, 1, 0, 0 }, false, false, true)]
+    [InlineData(9, new[] { 1, 0, 0, 0 }, false, false, false)]
+    [InlineData(9, new[] { 1, 1, 0, 0 }, true, false, false)]
+    [InlineData(8, new[] { 1, 1, 0, 0 }, false, false, false)]
+    public void The_handle_throws_in_free_play_or_with_the_lessons_two_pulls_and_never_while_held_or_the_arm_moves(int story, int[] counts, bool held, bool arm, bool may) =>
+        Assert.Equal(may, DepotRules.MayPull(story, counts, held, arm));
+
+    [Theory]
     // counts, tokens held, caps, trait, paid in caps, caps cost, tokens used, refusal
     [InlineData(new[] { 3, 0, 0, 0 }, 2, 15, 6, 1, 15, 2, null)]
     [InlineData(new[] { 1, 1, 0, 0 }, 0, 60, 0, 2, 60, 0, null)]

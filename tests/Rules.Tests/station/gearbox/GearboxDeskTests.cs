@@ -50,7 +50,7 @@ public class GearboxDeskTests
     public static TheoryData<string, int, bool, string?> TakeOuts() => new()
     {
         // what, entries chosen, bag full, refusal
-        { "nothing chosen", 0, false, null },
+        { "nothing chosen", 0, false, "" },
         { "no room in the bag", 2, true, "require_bag_space" },
         { "two entries", 2, false, null },
     };

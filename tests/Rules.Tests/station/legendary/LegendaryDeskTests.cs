@@ -86,4 +86,56 @@ public class LegendaryDeskTests
         var outcome = kit.Act(b => LegendaryDesk.MoveChip(b, new ChipMoveOrder(from, to)), refusal);
         if (refusal == null) Assert.Equal((0, 9, 9), (kit.Player.chipNunmer[from], kit.Player.chipNunmer[to], outcome.chip));
     }
+
+    public static TheoryData<string, int, bool, bool, bool, string?> Chapters() => new()
+    {
+        // what, chapter, all ten files complete, full chip board, chapter 1 done already, refusal
+        { "chapter 1 with its ten files", 0, true, false, false, null },
+        { "chapter 1 a file short", 0, false, false, false, Refusal.Silent },
+        { "chapter 1 once more", 0, true, false, true, Refusal.Silent },
+        { "chapter 2 with a full board", 1, true, true, true, "require_patch" },
+        { "chapter 3", 2, true, true, true, Refusal.Silent },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void Only_chapter_1_completes_and_only_once_its_ten_files_are_complete(string what, int chapter, bool files, bool board, bool done, string? refusal)
+    {
+        var kit = new StationKit();
+        if (files) Array.Fill(kit.Player.legendaryCounts, LegendaryRules.PiecesPerFile);
+        if (board) for (int s = 0; s < kit.Player.chipNunmer.Count; s++) kit.Player.chipNunmer[s] = 1;
+        kit.Player.chapterCompleted1[0] = done;
+        kit.Act(b => LegendaryDesk.CompleteChapter(b, new ChapterOrder(chapter)), refusal);
+        Assert.True((refusal == null || done) == kit.Player.chapterCompleted1[0], what);
+        Assert.False(kit.Player.chapterCompleted1[1] || kit.Player.chapterCompleted1[2], what);
+    }
+
+    [Theory]
+    [InlineData(0, -1, null)]
+    [InlineData(1, -1, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 1, 2)]
+    [InlineData(2, 1, null)]
+    [InlineData(1, 0, null)]
+    public void A_chapter_page_turns_back_from_any_but_the_first_and_on_from_the_first_two(int page, int dir, int? to) =>
+        Assert.Equal(to, LegendaryRules.TurnPage(page, dir));
+
+    public static TheoryData<int, bool, bool, ChapterButtons> Buttons() => new()
+    {
+        // page, its chapter done, it can be completed, the buttons shown
+        { 0, true, false, new(next: true, complete: false, mission: false) },
+        { 0, false, true, new(next: false, complete: true, mission: false) },
+        { 0, false, false, new(next: false, complete: false, mission: true) },
+        { 2, false, false, new(next: false, complete: false, mission: true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_chapter_page_leads_on_once_done_and_else_shows_its_complete_button_or_its_mission(int page, bool done, bool ready, ChapterButtons shown)
+    {
+        var p = new StationKit().Player;
+        p.chapterCompleted1[page] = done;
+        if (ready) Array.Fill(p.legendaryCounts, LegendaryRules.PiecesPerFile);
+        Assert.Equal(shown, LegendaryRules.Buttons(p, page));
+    }
 }

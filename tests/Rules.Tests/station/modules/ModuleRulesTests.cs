@@ -47,6 +47,34 @@ public class ModuleRulesTests
         if (fits) Assert.Equal(filled, ModuleRules.Targets(mask, anchor, board).Order());
     }
 
+    // Shape 2 (three cells) turned once, over a board with a fitted type-3 module in slot 9: the laid cells take
+    // the shape's type in its family's colour, the fitted one is replaced, and the shape joins the placements.
+    [Theory]
+    [InlineData(12, new[] { 8, 9, 10 }, true)]
+    [InlineData(12, new[] { 8, 9 }, false)]
+    [InlineData(7, new int[0], false)]
+    public void A_shape_is_laid_only_with_all_its_cells_and_replaces_what_was_fitted_there(int type, int[] cells, bool laid)
+    {
+        var setting = Board((9, ModuleRules.Installed));
+        List<int> board = [.. setting], icons = [.. new int[16]];
+        icons[9] = 3;
+        var placed = new List<List<int>> { new() { 0, 0 } };
+        Assert.Equal(laid, ModuleRules.Lay(board, icons, placed, cells, type, 2));
+        int[] after = laid ? [ModuleRules.Installed + 2, ModuleRules.Installed + 2, ModuleRules.Installed + 2] : [ModuleRules.Free, ModuleRules.Installed, ModuleRules.Free];
+        Assert.Equal(after, new[] { board[8], board[9], board[10] });
+        Assert.Equal(laid ? type : 3, icons[9]);
+        Assert.Equal(laid ? 2 : 1, placed.Count);
+        if (laid) Assert.Equal((IEnumerable<int>)[type, 2], placed[1]);
+    }
+
+    [Theory]
+    [InlineData(50, 2, false, true)]
+    [InlineData(49, 1, false, false)]
+    [InlineData(60, 3, false, false)]
+    [InlineData(60, 1, true, false)]
+    public void The_level_up_button_shows_from_player_level_50_below_the_top_level_outside_fitting(int player, int level, bool fitting, bool shown) =>
+        Assert.Equal(shown, ModuleRules.LevelUpShown(player, level, fitting));
+
     [Fact]
     public void Placements_cost_by_their_cells_and_add_up()
     {

@@ -107,4 +107,17 @@ public class TradeDeskTests
                 break;
         }
     }
+
+    // The faction-4 trader's shelf, emptied by purchases, takes its new stock when the screen opens, not before.
+    [Theory]
+    [InlineData(0, null, 10)]
+    [InlineData(1, Refusal.Silent, 1)]
+    public void The_hub_traders_empty_shelf_takes_ten_new_goods_and_a_stocked_one_stays(int goods, string? refusal, int after)
+    {
+        var (kit, _, _, _, _) = Merchant(0f, 0f);
+        if (goods == 0) kit.Environment.faction4merchantList.Clear();
+        var outcome = kit.Act(TradeDesk.RestockHub, refusal);
+        Assert.Equal(after, kit.Environment.faction4merchantList.Count);
+        Assert.Equal(refusal == null ? SaveRecords.Environment : SaveRecords.None, outcome.changed);
+    }
 }

@@ -66,4 +66,37 @@ public class TradeRulesTests
     [InlineData(false, 0, false, true, false)]
     public void Only_the_first_merchant_slot_once_and_unsold_counts_as_the_budget_item(bool hub, int slot, bool sold, bool already, bool budget) =>
         Assert.Equal(budget, TradeRules.CountsAsBudget(hub, slot, sold, already));
+
+    [Theory]
+    [InlineData(true, new[] { 0, 1, 2 }, true)]
+    [InlineData(false, new[] { 1, 2 }, false)]
+    public void The_shelf_shows_the_unsold_budget_item_first_then_the_goods_and_forgets_the_last_shelf(bool unsold, int[] shelfIndices, bool offered)
+    {
+        var budget = Item(ItemDetail.Melee, 0, 100f);
+        budget.readytag = unsold;
+        var goods = new[] { Item(ItemDetail.Melee, 1, 10f), Item(ItemDetail.Melee, 2, 10f) };
+        var shelf = new List<ItemDetail> { Item(ItemDetail.Body, 9, 1f) };
+        var offer = TradeRules.LayShelf(shelf, budget, goods);
+        Assert.Equal(shelfIndices, shelf.Select(g => g.itemIndex));
+        Assert.Equal(offered ? budget : null, offer);
+    }
+
+    [Theory]
+    [InlineData(9, true, -1, "require_tutorialcomplete")]
+    [InlineData(9, false, 0, null)]
+    [InlineData(9, false, 1, "require_tutorialcomplete")]
+    [InlineData(9, false, -1, "require_tutorialcomplete")]
+    [InlineData(10, true, -1, null)]
+    [InlineData(10, false, 3, null)]
+    public void During_the_town_lesson_nothing_sells_and_only_the_first_shelf_good_is_bought(int story, bool selling, int shelfSlot, string? refusal) =>
+        Assert.Equal(refusal, TradeRules.DropRefusal(story, selling, shelfSlot));
+
+    [Theory]
+    [InlineData(9, true, true, false, null)]
+    [InlineData(10, true, true, true, "ui_notsave")]
+    [InlineData(10, false, true, true, "ui_alert")]
+    [InlineData(10, true, false, true, null)]
+    [InlineData(10, false, false, true, null)]
+    public void A_cancel_drops_the_pending_trade_from_free_play_on_and_says_so_only_when_pressed(int story, bool pending, bool iscancel, bool drops, string? sound) =>
+        Assert.Equal(new TradeCancel(drops, sound), TradeRules.Cancel(story, pending, iscancel));
 }

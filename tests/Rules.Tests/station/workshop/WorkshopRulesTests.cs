@@ -44,6 +44,19 @@ public class WorkshopRulesTests
         Assert.Equal((128m, 64m), (cost.resource, cost.resourceStep));
     }
 
+    // Under talent 25 the start and the step are each rounded, then added: what the label shows is what is paid.
+    [Theory]
+    [InlineData(0, 10, 4, 128)]
+    [InlineData(2, 20, 8, 256)]
+    [InlineData(5, 35, 14, 448)]
+    public void A_jobs_cost_after_its_steps_is_its_start_and_each_steps_parts_and_resource(int steps, int part8, int part10, int resource)
+    {
+        var cost = WorkshopRules.Cost(0, Gear(2, 1, 1, 0f, 0), 1.15f);
+        var (parts, paid) = WorkshopRules.CostAt(cost, steps);
+        Assert.Equal([part8, 2 + steps, part10], parts);
+        Assert.Equal(resource, paid);
+    }
+
     [Theory]
     // type, level, quality, trait, part kind, parts, module chance
     [InlineData(2, 3, 100f, 1, 1, 19, 120)]
@@ -104,6 +117,25 @@ public class WorkshopRulesTests
         var made = WorkshopRules.Crafted(card, 3, 0f, 15, 0f, null, new GameRandom(1));
         Assert.Equal((0, 4, 15), (made.itemType, made.itemIndex, made.itemCount));
     }
+
+    public static TheoryData<string, QualityBench, int, QualityPress> Presses() => new()
+    {
+        // what, the bench, direction, the press
+        { "a raise in free play", new(10, 3, true, false, 1, 40), 1, QualityPress.Step },
+        { "a third raise in the lesson", new(9, 2, true, false, 1, 40), 1, QualityPress.Nothing },
+        { "a raise at full quality", new(10, 3, true, false, 1, 100), 1, QualityPress.Refused },
+        { "a raise with the slot empty", new(10, 0, false, false, 0, 0), 1, QualityPress.Refused },
+        { "a raise while the bar moves", new(10, 1, true, true, 1, 40), 1, QualityPress.Refused },
+        { "a raise for scrapping", new(10, 0, true, false, 2, 40), 1, QualityPress.Refused },
+        { "a lower in free play", new(10, 1, true, false, 0, 100), -1, QualityPress.Step },
+        { "a lower with no step taken", new(10, 0, true, false, 0, 40), -1, QualityPress.Refused },
+        { "a lower in the lesson", new(9, 1, true, false, 1, 40), -1, QualityPress.Nothing },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_quality_button_steps_where_its_story_step_lets_it_and_is_refused_by_the_bench_otherwise(string what, QualityBench bench, int direction, QualityPress press) =>
+        Assert.True(press == WorkshopRules.Press(bench, direction), what);
 
     [Theory]
     // story step, steps taken, may raise
