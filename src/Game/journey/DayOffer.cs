@@ -227,7 +227,9 @@ public sealed class DayOffer
     /// <summary>One chatter tick: a line one time in three.</summary>
     public void BoatRandomTalk()
     {
-        if (journey.random.RangeExclusive(0, 3) != 0) return;
+        // A line of chatter is the boat's look, not a rule: it draws from the cosmetic random, so a day's replay from
+        // its orders does not depend on how long its events took to watch.
+        if (journey.world.CosmeticRandom.RangeExclusive(0, 3) != 0) return;
         string key = boattalkType >= 0 && boattalkType < TalkKeys.Length ? TalkKeys[boattalkType] : "";
         if (key.Length > 0) journey.actors.BoatSays(key);
     }

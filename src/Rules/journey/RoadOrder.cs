@@ -1,4 +1,8 @@
 using Ashroad.Rules.Battle;
+using Ashroad.Rules.Factions;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.Quests;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Journey;
@@ -32,8 +36,21 @@ public abstract record RoadOrder
     /// </summary>
     public sealed record Fight(int area, int observation, int hazardType = 0) : RoadOrder;
 
-    /// <summary>A road fight's end: its plan's marks (<see cref="EndDesk.Settle"/>) and the road's own part (<see cref="EndDesk.End"/>).</summary>
+    /// <summary>
+    /// A road fight's end as its caller applies it: the worn pieces it broke, the objective its finish counts, a
+    /// captured mech, the road's own part (<see cref="EndDesk.End"/>), a hazard's count, the faction's checks and the
+    /// plan's marks (<see cref="EndDesk.Settle"/>). A won fight's loot follows as <see cref="Loot"/>.
+    /// </summary>
     public sealed record FightEnd(BattlePlan plan, RoadFightEnd end) : RoadOrder;
+
+    /// <summary>The day's dig: its strokes and their finds, its cards offered to the hand-over.</summary>
+    public sealed record Dig(DigOrder order) : RoadOrder;
+
+    /// <summary>A won fight's loot: its items into the bag, its cards offered to the hand-over.</summary>
+    public sealed record Loot(BattleLootOrder order) : RoadOrder;
+
+    /// <summary>The next card of the hand-over kept, let go, or decided by itself.</summary>
+    public sealed record Keep(KeepOrder order) : RoadOrder;
 
     /// <summary>The night's camp, pitched once the day is spent.</summary>
     public sealed record Camp : RoadOrder;
@@ -88,9 +105,13 @@ public static class RoadDriver
                 BattleSeeds.Draw(state.random);
                 return new RoadStep(true);
             case RoadOrder.FightEnd end:
-                var settled = EndDesk.Settle(state, end.plan);
-                var own = EndDesk.End(state, end.end);
-                return new ActionOutcome(null, settled.changed | own.changed);
+                return FightEnded(state, end);
+            case RoadOrder.Dig dig:
+                return DigDesk.Dig(state, dig.order);
+            case RoadOrder.Loot loot:
+                return HandOverDesk.BattleLoot(state, loot.order);
+            case RoadOrder.Keep keep:
+                return HandOverDesk.Decide(state, keep.order);
             case RoadOrder.Camp:
                 var camp = CampDesk.Pitch(state);
                 trip.iscamp = true;
@@ -98,6 +119,27 @@ public static class RoadDriver
             default:
                 throw new ArgumentOutOfRangeException(nameof(order), order, "an order the road does not take");
         }
+    }
+
+    // The end's moments as the road's caller meets them, each the rules call its screen makes.
+    private static ActionOutcome FightEnded(GameState state, RoadOrder.FightEnd end)
+    {
+        var plan = end.plan;
+        var changed = SaveRecords.None;
+        if (plan.gearBreaks > 0)
+        {
+            state.bag.BreakLasting(plan.gearBreaks);
+            changed |= state.trip.UnlessOnRoad(SaveRecords.Player);
+        }
+
+        if (plan.objective is { } objective && ObjectiveRules.Count(state, objective, 1) != null) changed |= state.trip.UnlessOnRoad(SaveRecords.Player);
+        if (plan.mechCaptured is { } kind) state.factions.AdjustFaction2Mech(kind, 1);
+        changed |= EndDesk.End(state, end.end).changed;
+        // A won fight against a hazard's mutated enemy counts down its hazard before the loot.
+        if (plan.hazardWin) HazardRules.Clear(state.journey, end.end.enemytype);
+        foreach (int check in plan.factionQuestChecks) changed |= HubQuestDesk.Progress(state, new HubProgressOrder(0, check)).changed;
+        changed |= EndDesk.Settle(state, plan).changed;
+        return new ActionOutcome(null, changed);
     }
 
     /// <summary>Plays the orders one after another; the outcome of each, in order.</summary>
