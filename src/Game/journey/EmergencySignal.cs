@@ -76,8 +76,16 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         var world = holder.world;
         var answered = CampDesk.AnswerSignal(holder.gameState);
         if (!world.Need<Acts>().Done(answered)) return;
-        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", answered.buff - 1), true);
+        var texts = world.Need<ITexts>();
+        string blessing = texts.GetLocalizedSystemText("travelbuff_text", answered.buff - 1);
+        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, blessing, true);
+        // The status chip changed with no word of why: a line says what the call brought.
+        world.Need<MessageHandler>().PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            texts.GetLocalizedSystemText(AnsweredKey, 0), blessing));
     }
+
+    /// <summary>The line that says what answering the signal brought.</summary>
+    public const string AnsweredKey = "map_emergency_answered";
 
     private void PlayOut()
     {
