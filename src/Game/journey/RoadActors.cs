@@ -125,6 +125,10 @@ internal sealed class RoadActors(TravelScenario journey)
     [
         .. DayOffer.TalkKeys, "dialogue_boat_travel_trigger", "dialogue_boat_arrive_trigger", "dialogue_boat_battle_trigger",
         "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
+        // What it says of a thing by the road, and as it digs, brings in a load or helps in a fight.
+        "dialogue_boat_objective_trigger1", "dialogue_boat_objective_trigger2", "dialogue_boat_objective_chiptrigger",
+        "dialogue_boat_objective_legendary", "dialogue_boat_dig", "dialogue_boat_collect", "dialogue_boat_attack",
+        "dialogue_boat_beam", "dialogue_boat_interrupt", "dialogue_boat_cleanse",
     ];
 
     public void ReadyRoadRemarks() => links.Messages.ReadyRemarks(RoadRemarks);
