@@ -92,20 +92,18 @@ public class BattleCaller
     /// <summary>The party lies defeated: what the loss costs the caller.</summary>
     public void Defeated(BattleEnding e) => OwnLoss(e);
 
-    /// <summary>
-    /// The bestiary and the pending experience, written as one: every fight marks its enemy the first time, whatever
-    /// its outcome, and the journey holds the fight's experience for the arrival.
-    /// </summary>
+    /// <summary>The bestiary: every fight marks its enemy the first time, whatever its outcome.</summary>
     public void Seen(BattleEnding e)
     {
-        var settled = EndDesk.Settle(Holder.gameState, e.plan);
-        world.Need<Acts>().Done(settled);
-        if (settled.newlySeen) around.menus.MenuMarkNew(6);
+        if (e.plan.bestiary is not { } slot) return;
+        if (!world.Need<Acts>().Done(BestiaryDesk.See(Holder.gameState, new BestiaryOrder(slot.list, slot.index)))) return;
+        around.menus.MenuMarkNew(6);
     }
 
-    /// <summary>The return before the report: the caller's own last part, the carried health.</summary>
+    /// <summary>The return before the report: the pending experience, the caller's own last part, the carried health.</summary>
     public IEnumerator Return(BattleEnding e)
     {
+        if (e.plan.tempExp > 0) Holder.GainTempExp(e.plan.tempExp);
         yield return OwnReturn(e);
         EndRules.Carry(battle.state, e.plan);
     }

@@ -74,12 +74,6 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public int TripLength() => Holder.GetRadioTarget().Length >= 3 ? Holder.GetTripDays() : Math.Max(journey.traveldays, 0);
 
-    public void ArriveDestination()
-    {
-        Acts.Done(ArrivalDesk.MarkArrival(Holder.gameState));
-        Map.ShowArrival();
-    }
-
     private SpotCheck? Probe => isBound ? view.spotcheck : journey.GetComponent<SpotCheck>();
 
     public int ProbeHazardType() => Probe?.hazardType ?? 0;

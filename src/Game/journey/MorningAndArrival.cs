@@ -133,7 +133,8 @@ public sealed class MorningAndArrival
     }
 
     /// <summary>The stable carried the party to another town: the station where the party now stands is loaded
-    /// under its town name, its dig budget set, the arrival marked and the ground rolled in.</summary>
+    /// under its town name, its dig budget set, the map shows the arrival and the ground rolls in. The ride's rules
+    /// marked the visit when the ticket was paid; this only shows it.</summary>
     public void FastTravelArrival()
     {
         journey.LoadCurrentStation(TravelScenario.StandingStation());
@@ -144,7 +145,7 @@ public sealed class MorningAndArrival
         }
 
         actors.SetDigBudget(true);
-        journey.links.ArriveDestination();
+        links.Map.ShowArrival();
         actors.StartArrivalScroll();
     }
 

@@ -147,13 +147,10 @@ public sealed class NightCamp
         return camp;
     }
 
-    /// <summary>
-    /// The hungry party eats its meal off the road, once it holds one: called by the resource HUD after a change of
-    /// the food. The meal and the end of the hunger are one action.
-    /// </summary>
+    /// <summary>The party has eaten its fill after going hungry (the resource HUD's meal, off the road, has ended the
+    /// hunger in the records): its sound, the mark gone, the figures without it.</summary>
     public void HungryEat()
     {
-        if (!journey.links.Acts.Done(CampDesk.Eat(Holder.gameState))) return;
         SoundManager.Sfx("env_camp");
         journey.links.RemoveMark(3);
         journey.links.RefreshStats();

@@ -40,18 +40,18 @@ public static class EndDesk
     }
 
     /// <summary>
-    /// The plan's marks on the records: the enemy in the bestiary the first time it is fought, whatever the outcome,
-    /// and the pending experience (halved while hungry, raised under the fruit). On the road the night's camp
-    /// writes them.
+    /// The plan's marks on the records: the enemy in the bestiary the first time it is fought, whatever the outcome
+    /// (its page as <see cref="BestiaryDesk.See"/> marks it), and the pending experience (halved while hungry, raised
+    /// under the fruit). On the road the night's camp writes them.
     /// </summary>
     public static EndSettled Settle(GameState state, BattlePlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
         var changed = SaveRecords.None;
         bool seen = false;
-        if (plan.bestiary is { } slot && ListGuard.At(state.journey.GetMapInformation(slot.list), slot.index, 0) == 0)
+        if (plan.bestiary is { } slot && BestiaryDesk.See(state, new BestiaryOrder(slot.list, slot.index)) is { refusal: null } marked)
         {
-            changed |= state.journey.SetMapInformation(slot.list, slot.index);
+            changed |= marked.changed;
             seen = true;
         }
 

@@ -10,7 +10,7 @@ public sealed record ArrivalOutcome(Arrival arrival, SaveRecords changed) : IAct
 
 /// <summary>
 /// The end of a trip as actions over the records, through the arrival's rules (<see cref="ArrivalRules"/>): the
-/// stations restocked, the party's arrival, the visit mark of a ride's end, a developer's experience. The arrival's
+/// stations restocked, the party's arrival, a developer's experience. The arrival's
 /// two sides are two calls, since the station's board is filled between them, and the screen saves them together.
 /// </summary>
 public static class ArrivalDesk
@@ -29,13 +29,6 @@ public static class ArrivalDesk
     {
         DayCycleRules.GainStorage(state.economy.StorageList(), maxdays, state.random);
         return new ActionOutcome(null, SaveRecords.Environment);
-    }
-
-    /// <summary>A ride's end: the station the party now stands at gets its visit mark.</summary>
-    public static ActionOutcome MarkArrival(GameState state)
-    {
-        state.journey.MarkArrival(out var records);
-        return new ActionOutcome(null, records);
     }
 
     /// <summary>Pending experience committed at once, levels and all, unless the level-50 wall holds it.</summary>

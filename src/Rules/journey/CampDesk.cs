@@ -32,13 +32,9 @@ public sealed record LeaveCampOutcome(string? refusal, SaveRecords changed, int?
 /// <summary>What an answered emergency signal came to: refused while a travel buff is active, or the buff it granted.</summary>
 public sealed record SignalOutcome(string? refusal, SaveRecords changed, int buff) : IActionOutcome;
 
-/// <summary>What a hungry party's meal off the road came to: refused (silently) unless it may eat, or eaten.</summary>
-public sealed record MealOutcome(string? refusal, SaveRecords changed) : IActionOutcome;
-
 /// <summary>
 /// The night camp as actions over the records: pitching it (the night's roll, the camp saved, the food, the day's
-/// effects ended, the emergency signal's roll), the hungry party's meal, the emergency signal answered and the camp
-/// left. Each changes every record it touches at once and names them; the camp's sequence only shows them.
+/// effects ended, the emergency signal's roll), the emergency signal answered and the camp left. Each changes every record it touches at once and names them; the camp's sequence only shows them.
 /// </summary>
 public static class CampDesk
 {
@@ -92,21 +88,6 @@ public static class CampDesk
             && DayCycleRules.SignalAppears(state.information.travelBuff, random);
         int refill = random.RangeExclusive(int.MinValue, int.MaxValue);
         return new CampOutcome(advanced, sign, target, food, shows, step, refill);
-    }
-
-    /// <summary>
-    /// The hungry party eats its meal off the road (at a station or at the camp) once it holds enough food: the
-    /// meal is taken and the hunger ends, together. Refused silently when it is not hungry, walks the road or holds
-    /// too little.
-    /// </summary>
-    public static MealOutcome Eat(GameState state)
-    {
-        var trip = state.trip;
-        if (!ResourceRules.EatsWhenHungry(state.information.isHungry, trip is { istravel: true, iscamp: false }, state.resources.Amount(ResourceRules.Food)))
-            return new MealOutcome(Refusal.Silent, SaveRecords.None);
-        state.resources.Change(-ResourceRules.HungryMeal, ResourceRules.Food);
-        state.journey.SetHungryState(false);
-        return new MealOutcome(null, SaveRecords.Resource | SaveRecords.Information);
     }
 
     /// <summary>

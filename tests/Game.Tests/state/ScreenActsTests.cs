@@ -19,14 +19,6 @@ public class ScreenActsTests
     // that goes through Acts leaves the table, and the test fails while a line stays that is no longer true.
     private static readonly Dictionary<string, string[]> StillActingAlone = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Bag.ItemGenerator"] = ["DataHolder.GiveItem", "DataHolder.SavePlayerData", "DataHolder.SaveTogether"],
-        ["Ashroad.Game.Bag.ResourceHandler"] = ["DataHolder.SaveResourceData"],
-        ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],
-        ["Ashroad.Game.Map.MapDataHandler"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetRadioTarget"],
-        ["Ashroad.Game.Map.SpotCheck"] = ["DataHolder.SetMapInformation"],
-        ["Ashroad.Game.Shell.MenuLinks"] = ["DataHolder.SaveStoryStep"],
-        ["Ashroad.Game.Shell.MenuManager"] = ["DataHolder.CheckCurrentDeck", "DataHolder.SavePlayerData"],
-        ["Ashroad.Game.Story.ScenarioProcessor"] = ["DataHolder.SaveStoryStep", "DataHolder.SetTownTutorialProcess"],
     };
 
     [Fact]

@@ -5,7 +5,7 @@ using Ashroad.Rules.Tests.Station;
 
 namespace Ashroad.Rules.Tests.Journey;
 
-/// <summary>The night camp, its meal, its emergency signal and its leaving, as actions over the records.</summary>
+/// <summary>The night camp, its emergency signal and its leaving, as actions over the records.</summary>
 public class CampDeskTests
 {
     [Theory]
@@ -116,35 +116,6 @@ public class CampDeskTests
 
         Assert.Equal(before, camp.storyStep);
         Assert.Equal(after, kit.Player.scenarioProcess);
-    }
-
-    [Theory]
-    [InlineData(true, false, 20f, true)]
-    [InlineData(true, true, 20f, true)]
-    [InlineData(true, false, 19f, false)]
-    [InlineData(false, false, 50f, false)]
-    public void A_hungry_party_eats_its_meal_off_the_road_or_at_the_camp(bool hungry, bool atCamp, float food, bool eats)
-    {
-        var kit = new TripKit(onRoad: atCamp);
-        kit.Trip.iscamp = atCamp;
-        kit.State.information.isHungry = hungry;
-        kit.Food = food;
-
-        var meal = kit.Station.Act(CampDesk.Eat, eats ? null : Refusal.Silent);
-
-        Assert.Equal(eats ? food - 20f : food, kit.Food);
-        Assert.Equal(hungry && !eats, kit.State.information.isHungry);
-        Assert.Equal(eats ? SaveRecords.Resource | SaveRecords.Information : SaveRecords.None, meal.changed);
-    }
-
-    [Fact]
-    public void Walking_the_road_the_hungry_party_does_not_eat()
-    {
-        var kit = new TripKit();
-        kit.State.information.isHungry = true;
-        kit.Food = 60f;
-
-        kit.Station.Act(CampDesk.Eat, Refusal.Silent);
     }
 
     [Fact]
