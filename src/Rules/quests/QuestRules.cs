@@ -89,6 +89,10 @@ public sealed class QuestRules
     /// </summary>
     public static int? HomeCampStationType(int stage) => stage switch { 3 => 1, 5 => 2, _ => null };
 
+    /// <summary>The step a crafted item counts on a line: worn item 2 at line 2's stage 4; none for any other item.</summary>
+    public static QuestCountOrder? CraftCredit(int type, int index) =>
+        type == ItemDetail.WornFirst && index == 2 ? new QuestCountOrder(2, 4, 1) : null;
+
     /// <summary>The town line 0 begins at and reports back to: its stage-6 step counts when the tent goes up there.</summary>
     public const int ReportTown = 1;
 

@@ -96,6 +96,14 @@ public sealed class QuestRulesTests
     public void The_prop_flies_for_line_one_up_to_stage_six_and_lines_two_and_three_at_stage_two(int line, int stage, bool flies) =>
         Assert.Equal(flies, QuestRules.DropsProp(line, stage));
 
+    [Theory]
+    [InlineData(ItemDetail.WornFirst, 2, true)]
+    [InlineData(ItemDetail.WornFirst, 1, false)]
+    [InlineData(ItemDetail.WornSecond, 2, false)]
+    [InlineData(ItemDetail.Melee, 2, false)]
+    public void Only_crafting_worn_item_2_counts_and_it_counts_line_two_at_stage_four(int type, int index, bool counts) =>
+        Assert.Equal(counts ? new QuestCountOrder(2, 4, 1) : null, QuestRules.CraftCredit(type, index));
+
     // map area, station type, station number, line 0's stage; the scene played, a stage-6 step counted
     public static TheoryData<int, int, int, int, int?, bool> StayHooks => new()
     {
