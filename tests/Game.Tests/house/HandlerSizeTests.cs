@@ -24,7 +24,6 @@ public class HandlerSizeTests
     {
         ["DataHolder"] = 95,
         ["BattleHandler"] = 63,
-        ["TravelScenario"] = 76,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,
         ["GatherHandler"] = 76,
