@@ -13,8 +13,11 @@ public sealed partial class FactionHandler
     /// <summary>The live visitor, or none.</summary>
     public FactionNpcController? currentNPC;
 
-    /// <summary>The current visitor's request.</summary>
-    public int requesttype, requestamount;
+    /// <summary>The amount the current visitor's request asks for.</summary>
+    public int requestamount;
+
+    // The kind of the current visitor's request.
+    private int requesttype;
 
     private static readonly Vector3 LeftSpot = new(-2.35f, 1.6f, 1.5f), RightSpot = new(2.35f, 1.6f, 1.5f);
 

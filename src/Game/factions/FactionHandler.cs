@@ -42,17 +42,17 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private Acts acts => world.Need(ref field);
 
     /// <summary>The quick-menu mark of the factions' button, and the celebration of a new tier.</summary>
-    public const int MenuMark = 8;
+    private const int MenuMark = 8;
 
-    public const int LevelUpCelebration = 5;
+    private const int LevelUpCelebration = 5;
 
-    public const float LevelUpDelay = 2f;
+    private const float LevelUpDelay = 2f;
 
     /// <summary>The faction of the current visitor, and of the last gain.</summary>
-    public int factionIndex;
+    private int factionIndex;
 
     /// <summary>The station given to the last <see cref="CheckFactionSpot"/>.</summary>
-    public int currentstationnum;
+    private int currentstationnum;
 
     private DataHolder Holder => world.Need(ref field);
 
@@ -115,7 +115,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>The delayed celebration of a new tier; faction 1's gift for reaching 750, given with the gain, shows here.</summary>
-    public void ShowFactionLevelup()
+    private void ShowFactionLevelup()
     {
         celebration.SetUpgradeType(LevelUpCelebration);
         if (pendingGift is { } gift) items.ShowGiven(gift);
@@ -140,7 +140,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>Standing bars, the hub marks on the map and the two current hub quests.</summary>
-    public void RefreshFactionMenu()
+    private void RefreshFactionMenu()
     {
         var holder = Holder;
         if (TryView(out var v))
@@ -185,7 +185,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>A reward's tooltip beside its control: grey until the reward holds, then white.</summary>
-    public void ShowRewardDetail(int index)
+    private void ShowRewardDetail(int index)
     {
         if (!TryView(out var v)) return;
         var holder = Holder;
@@ -200,7 +200,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>The tooltip of how a faction's standing is raised.</summary>
-    public void ShowRequirementDetail(int type)
+    private void ShowRequirementDetail(int type)
     {
         if (!TryView(out var v)) return;
         var tip = v.menu.requirementFrame;

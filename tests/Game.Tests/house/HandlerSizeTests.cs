@@ -28,7 +28,6 @@ public class HandlerSizeTests
         ["MessageHandler"] = 80,
         ["GatherHandler"] = 76,
         ["ItemGenerator"] = 74,
-        ["FactionHandler"] = 61,
     };
 
     private const string SurfaceFile = ".Surface.cs";
