@@ -26,7 +26,6 @@ public class HandlerSizeTests
         ["BattleHandler"] = 63,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,
-        ["GatherHandler"] = 76,
         ["ItemGenerator"] = 74,
     };
 
