@@ -47,7 +47,7 @@ public static class BattleFactsReader
         var shield = holder.GetEquippedPiece(1, 7);
         var travel = around.journey;
         var talents = holder.playerData.talentTree;
-        var hub = holder.GetFactionHubData(3);
+        var hub = holder.gameState.factions.GetFactionHubData(3);
         float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder.GetTalentValue(n) : null;
         var equipment = holder.GetEquippedGear();
         int type = setup.enemytype;
@@ -62,7 +62,7 @@ public static class BattleFactsReader
             cardCosts = Cards(holder.GetCardCost),
             moduleTraits = ModuleTraits(holder, equipment),
             talent2 = Talent(2),
-            faction2 = holder.GetFactionLevel(2),
+            faction2 = holder.gameState.factions.GetFactionLevel(2),
             eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
             questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup, area) != 0,
             questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
@@ -72,7 +72,7 @@ public static class BattleFactsReader
             // The level draws on the world's random, so only the fight whose end drops gear asks for it.
             encounterGearLevel = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
             hub3Entry3 = ListGuard.At(hub, 3, 0),
-            mechHubRoom = holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2) && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100,
+            mechHubRoom = holder.gameState.factions.GetFactionBaseAccess(2) && holder.gameState.factions.GetFactionInitiate(2) && ListGuard.At(holder.gameState.factions.GetFactionHubData(2), 3, 0) < 100,
             basicLevel = holder.GetPlayerBasicLevel(),
             talent0 = ListGuard.At(holder.playerData.talentTree, 0, 0),
             talent3 = ListGuard.At(talents, 3, 0) > 0,
@@ -97,8 +97,8 @@ public static class BattleFactsReader
             chip4 = holder.IsChipAbilityActivate(4),
             legendary2 = holder.GetLegendaryCount(2),
             legendary6 = holder.GetLegendaryCount(6),
-            faction0 = holder.GetFactionLevel(0),
-            faction1 = holder.GetFactionLevel(1),
+            faction0 = holder.gameState.factions.GetFactionLevel(0),
+            faction1 = holder.gameState.factions.GetFactionLevel(1),
             hub3Entry0 = ListGuard.At(hub, 0, 0),
             hub3Entry1 = ListGuard.At(hub, 1, 0),
             hub3Entry2 = ListGuard.At(hub, 2, 0),
@@ -109,7 +109,7 @@ public static class BattleFactsReader
             dungeonGear = DungeonGear(dungeon),
             dungeonnum = dungeon.dungeonnum,
             dungeonfloor = dungeon.dungeonfloor,
-            questStage0 = holder.GetG1QuestStage(0),
+            questStage0 = holder.gameState.factions.GetG1QuestStage(0),
             dungeonEvent = dungeon.isdungeonevent,
             hazardLevel = dungeon.hazardLevel,
             dungeontype = dungeon.dungeontype,

@@ -149,8 +149,8 @@ public sealed class EntryCoordinator(BattleHandler battle)
             battle.around.map.GetArea(),
             scenario.GetObservationCount(),
             scenario.GetDayTime(),
-            line => holder.GetG1QuestStage(line),
-            line => holder.GetG1QuestDifficulty(line));
+            line => holder.gameState.factions.GetG1QuestStage(line),
+            line => holder.gameState.factions.GetG1QuestDifficulty(line));
         var draw = EncounterRules.Draw(facts, EncounterLevel, battle.world.Random);
         if (draw.areaOutsideTables)
             Log.Line("RandomEncounterBattle: map area " + facts.area.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no encounter table; area 0's is used");

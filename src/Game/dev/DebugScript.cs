@@ -142,7 +142,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void TestAddFaction2Mech()
     {
         var holder = Holder;
-        for (int i = 0; i < 3; i++) holder.AdjustFaction2Mech(i, 1);
+        for (int i = 0; i < 3; i++) holder.gameState.factions.AdjustFaction2Mech(i, 1);
         holder.SavePlayerData();
     }
 

@@ -53,7 +53,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         // 0. The floor is done; the slots and the leave wait for the chests.
         offers.itemslotlock = true;
         handler.ready_for_action = false;
-        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
+        if (run.dungeonnum == 2 && holder.gameState.factions.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -62,7 +62,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
+        if (run.dungeonnum == 2 && holder.gameState.factions.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
         // 3. to 6. The chest opens and shows what it gave.
         yield return OpenChest(0);

@@ -184,7 +184,7 @@ public sealed partial class FactionHandler
 
         var npc = hub.npcs[spot];
         int offset = NpcOffset(spot);
-        if (Holder is { } holder && !holder.GetFactionInitiate(spot))
+        if (Holder is { } holder && !holder.gameState.factions.GetFactionInitiate(spot))
         {
             hub.blackEffect.sceneObject.SetActive(false);
             string key = "dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -334,13 +334,13 @@ public sealed partial class FactionHandler
         if (!TryView(out var v)) return;
         var holder = Holder;
         var hub = v.hub;
-        ShowStates(hub.faction0AcceptBtns, holder.GetFactionHubData(0));
-        ShowStates(hub.faction1AcceptBtns, holder.GetFactionHubData(1));
-        var mechs = holder.GetFactionHubData(2);
+        ShowStates(hub.faction0AcceptBtns, holder.gameState.factions.GetFactionHubData(0));
+        ShowStates(hub.faction1AcceptBtns, holder.gameState.factions.GetFactionHubData(1));
+        var mechs = holder.gameState.factions.GetFactionHubData(2);
         for (int i = 0; i < 3; i++) hub.faction2RemainUnits[i].text = mechs[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         hub.faction2RemainText.text = mechs[3].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         hub.faction2RemainBar.sizeDelta = new Vector2(mechs[3] / 100f * BarWidth, hub.faction2RemainBar.sizeDelta.Y);
-        var feed = holder.GetFactionHubData(3);
+        var feed = holder.gameState.factions.GetFactionHubData(3);
         for (int i = 0; i < 3; i++) hub.faction3AssistStars[i].SetElement(feed[i]);
         hub.faction3FeedText.text = feed[3].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         StartSequence(LerpBar(hub.faction2RemainBar, mechs[3]));

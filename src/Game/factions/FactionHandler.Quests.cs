@@ -71,7 +71,7 @@ public sealed partial class FactionHandler
         var scavenger = questnpc;
         scavenger?.SetIsQuest(false);
         var holder = Holder;
-        int quest = holder.GetCurrentFaction1QuestData()[0];
+        int quest = holder.gameState.factions.GetCurrentFaction1QuestData()[0];
         if (type == 0 && quest == 1 && random.Percent() <= 25 && bound) v!.questitem.SetActive(true);
         else if (type == 1 && quest == 2) questsearch = 1;
         else if (type == 2 && quest == 3 && random.Percent() <= 20) scavenger?.SetIsQuest(true);

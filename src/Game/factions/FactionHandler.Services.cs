@@ -58,7 +58,7 @@ public sealed partial class FactionHandler
     {
         yield return Wait.Seconds(delaytime);
         var holder = Holder;
-        var hub2 = holder.GetFactionHubData(2);
+        var hub2 = holder.gameState.factions.GetFactionHubData(2);
         if (hub2[3] <= 0) yield break;
         int kind = RequestRules.DrawMech(hub2, random);
         if (kind < 0) yield break;

@@ -36,7 +36,7 @@ public sealed partial class FactionHandler
         currentNPC = npc;
         npc.handler = this;
         npc.sceneObject.SetActive(true);
-        npc.Arrive(RequestRules.Draw(index, Holder.GetFactionLevel(index), random));
+        npc.Arrive(RequestRules.Draw(index, Holder.gameState.factions.GetFactionLevel(index), random));
     }
 
     // Each faction's visitor is made once and comes again: a visit that ends hands it back here.
@@ -151,7 +151,7 @@ public sealed partial class FactionHandler
                 return TalkOutcome.Ends;
             default:
                 SoundManager.Sfx("ui_pop5");
-                messages.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
+                messages.ShowDialogue(RequestRules.TalkKey(holder.gameState.factions.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
                 return TalkOutcome.Asks;
         }
     }

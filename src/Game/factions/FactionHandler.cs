@@ -110,7 +110,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     // Faction 2 at 750 shows every elite's mark on the map; below it each mark keeps its own visibility.
     private void ShowElites(DataHolder holder)
     {
-        if (holder.GetFactionLevel(2) >= StandingRules.TierSize * 3) elites.ShowAllElitePos();
+        if (holder.gameState.factions.GetFactionLevel(2) >= StandingRules.TierSize * 3) elites.ShowAllElitePos();
         else elites.ResumeAllPos();
     }
 
@@ -148,13 +148,13 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
             var menu = v.menu;
             for (int f = 0; f < FactionRules.FactionCount; f++)
             {
-                int s = holder.GetFactionLevel(f);
+                int s = holder.gameState.factions.GetFactionLevel(f);
                 menu.levelTexts[f].text = StandingRules.Percent(s);
                 menu.levelBars[f].fillAmount = s / (float)StandingRules.Full;
             }
 
-            ShowQuestPanel(menu.specialquestMenu[0], holder.GetCurrentFaction0QuestData(), 0);
-            ShowQuestPanel(menu.specialquestMenu[1], holder.GetCurrentFaction1QuestData(), 3);
+            ShowQuestPanel(menu.specialquestMenu[0], holder.gameState.factions.GetCurrentFaction0QuestData(), 0);
+            ShowQuestPanel(menu.specialquestMenu[1], holder.gameState.factions.GetCurrentFaction1QuestData(), 3);
         }
 
         PlaceHubMarks(holder);
@@ -177,7 +177,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
         for (int f = 0; f < FactionRules.FactionCount; f++)
         {
             var mark = marks.GetChild(f);
-            mark.SetActive(holder.GetFactionBaseAccess(f));
+            mark.SetActive(holder.gameState.factions.GetFactionBaseAccess(f));
             int station = HubGrid.StationOf(f, holder.playerData);
             if (holder.stationDatas.FirstOrDefault(d => d.stationNum == station) is { } data && mark.rectTransform is { } rt)
                 rt.anchoredPosition = new Vector2(data.mapX, data.mapY);
@@ -190,7 +190,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
         if (!TryView(out var v)) return;
         var holder = Holder;
         int f = index / StandingRules.RewardsPerFaction;
-        bool holds = StandingRules.RewardHolds(index, holder.GetFactionLevel(f), holder.GetFactionBaseAccess(f));
+        bool holds = StandingRules.RewardHolds(index, holder.gameState.factions.GetFactionLevel(f), holder.gameState.factions.GetFactionBaseAccess(f));
         var tip = v.menu.rewardFrame;
         Place(tip, v.menu.rewardButtons[index].sceneObject.rectTransform!);
         tip.text.text = MessageHandler.SystemText("factionreward_text", index);
