@@ -146,7 +146,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     private void ShowSignal()
     {
-        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? Holder.GetDungeonSignal(DungeonIndex) : 0) + "/3";
+        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? Holder.gameState.journey.GetDungeonSignal(DungeonIndex) : 0) + "/3";
         if (TryView(out var v)) v.signalText.text = signalText;
     }
 
@@ -186,7 +186,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (TryView(out var v))
         {
             var holder = Holder;
-            bool second = holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
+            bool second = holder.CheckChapterComplete(0) && holder.gameState.journey.GetDungeonFloorComplete(1, DungeonIndex);
             v.floor2Button.sceneObject.SetActive(second);
             v.selectfloorBtns.SetActive(true);
         }
