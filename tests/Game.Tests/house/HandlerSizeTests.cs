@@ -22,14 +22,11 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 247,
+        ["DataHolder"] = 95,
         ["BattleHandler"] = 63,
-        ["TravelScenario"] = 76,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,
-        ["GatherHandler"] = 76,
         ["ItemGenerator"] = 74,
-        ["FactionHandler"] = 61,
     };
 
     private const string SurfaceFile = ".Surface.cs";
