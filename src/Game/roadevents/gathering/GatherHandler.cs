@@ -60,7 +60,7 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private RoadEventState Road => State.road;
 
-    private GameData? areaData;
+    public GameData? areaData;
 
     private Queue<SceneObject> ingObjList = new();
     private Queue<MaterialDetail> ingDetailList = new();
