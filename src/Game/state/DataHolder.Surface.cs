@@ -8,6 +8,30 @@ namespace Ashroad.Game.State;
 // the rooms of the state.
 public sealed partial class DataHolder
 {
+    // ==== The records and the tables ====
+    // The four live records, the trip and the constant tables the game state holds, and the start's reading of the
+    // records behind the title.
+
+    public PlayerData playerData { get => gameState.player; set => gameState.player = value; }
+    public ResourceData resourceData { get => gameState.resource; set => gameState.resource = value; }
+    public InformationData informationData { get => gameState.information; set => gameState.information = value; }
+    public EnvironmentData envData { get => gameState.environment; set => gameState.environment = value; }
+    /// <summary>Where the party is in its trip; the journey loop changes it, the rules and screens read it.</summary>
+    public Trip trip => gameState.trip;
+    public List<int> cardCost => gameState.cardCost;
+    public GameData? talentdata { get => gameState.talents; set => gameState.talents = value; }
+    public List<StationData> stationDatas => gameState.stations;
+    public List<int> meleecardList => gameState.meleeCards;
+    public List<int> rangecardList => gameState.rangeCards;
+    public List<int> elitecardList => gameState.eliteCards;
+    public List<float> meleeweaponSpd => gameState.meleeSpeeds;
+    public List<float> rangeweaponSpd => gameState.rangeSpeeds;
+    public GameDataFloat? moduletraitData { get => gameState.moduleTraits; set => gameState.moduleTraits = value; }
+    /// <summary>Whether the start's records are still being read behind the title.</summary>
+    public bool recordsLoading => files.loading;
+    /// <summary>Puts the start's records in place now, if they are still being read (before anything uses them).</summary>
+    public void FinishLoad() => files.FinishLoad();
+
     // ==== Cloud ====
     // The cloud copy of the save on the game-services channel (CloudCopy).
 

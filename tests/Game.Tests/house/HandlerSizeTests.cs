@@ -22,7 +22,7 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 95,
+        ["DataHolder"] = 79,
         ["BattleHandler"] = 63,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,
