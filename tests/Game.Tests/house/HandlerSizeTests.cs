@@ -24,9 +24,7 @@ public class HandlerSizeTests
     {
         ["DataHolder"] = 79,
         ["BattleHandler"] = 63,
-        ["MenuManager"] = 87,
-        ["MessageHandler"] = 80,
-        ["ItemGenerator"] = 74,
+        ["MenuManager"] = 72,
     };
 
     private const string SurfaceFile = ".Surface.cs";
