@@ -79,11 +79,35 @@ internal static class ActionKills
             actions += states.Length - 1;
             if (File.Exists(Path.Combine(data, SaveFiles.CommitMark))) midCommit++;
             var found = StartsWith(data);
-            if (!states.Any(line => line.Split(' ').Skip(1).SequenceEqual(found))) partial++;
+            if (!states.Any(line => line.Split(' ').Skip(1).SequenceEqual(found)))
+            {
+                partial++;
+                if (mode == "together") Console.WriteLine($"    kill {k + 1}: {Split(states, found)}");
+            }
         }
 
         return (actions, midCommit, partial);
     }
+
+    // What a start that found part of an action holds: the records as after the last action it holds most of, and
+    // each record that stands otherwise with the last action it stands as after (never saved since, or saved apart).
+    // A journal line begins with the action's number in the child's run and the records its outcome named: "12=RP".
+    private static string Split(string[] states, string[] found)
+    {
+        var lines = states.Select(line => line.Split(' ')).ToArray();
+        int Holds(string[] line) => Enumerable.Range(0, Records.Length).Count(r => line[1 + r] == found[r]);
+        int most = lines.Max(Holds);
+        var nearest = lines[Array.FindLastIndex(lines, l => Holds(l) == most)];
+        var apart = Enumerable.Range(0, Records.Length).Where(r => nearest[1 + r] != found[r]).Select(r =>
+        {
+            int at = Array.FindLastIndex(lines, l => l[1 + r] == found[r]);
+            return $"{Records[r]} as after {(at < 0 ? "none of them" : lines[at][0])}";
+        });
+        return $"the records as after action {nearest[0]} (of {lines[^1][0]}), but {string.Join(", ", apart)}";
+    }
+
+    private static string Letters(SaveRecords changed) =>
+        string.Concat(GameState.SaveOrder.Where(r => (changed & r) != 0).Select(r => r.ToString()[0]));
 
     // The well-filled save standing in the first town, with caps and resource enough for every kill's business.
     private static void WriteTown(string folder)
@@ -242,7 +266,7 @@ internal static class ActionKills
 
             if (changed != SaveRecords.None)
             {
-                journal.WriteLine($"{k} " + string.Join(' ', GameState.SaveOrder.Select(r => Hash(state.SaveBytes(r, writer)))));
+                journal.WriteLine($"{k}={Letters(changed)} " + string.Join(' ', GameState.SaveOrder.Select(r => Hash(state.SaveBytes(r, writer)))));
                 journal.Flush();
             }
 
