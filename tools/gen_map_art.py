@@ -51,6 +51,12 @@ HAZARD_RANGE = 290.0
 STANDING = 40.0
 PROBE = 12.0
 
+# Quest line 0 sends the party to dungeon 2 (index 1), and only a night camp in its reach finds it: a spot drawn at
+# random may lie where no road's camp comes near, so it stands beside the road between the ruin and the town of its
+# area (stations 7 and 6), the road its journal step names.
+QUEST_DUNGEON, QUEST_ROAD, QUEST_SPOT = 1, (7, 6), (650.0, 56.0)
+DAY = 35.0
+
 # Ridges the radio cannot pass, as rectangles (centre x, centre y, width, height) in map units, chosen by
 # choose_blocks(): each stands across the line between two stations that would hear each other, so the map has
 # real shadows in its reach, and none cuts a station off from the rest.
@@ -352,6 +358,28 @@ def contact_sheet(stations, dungeons, elites, hazards, links):
     render(svg("".join(body), PX, PX), os.path.join(CONTACT, "world_map.png"))
 
 
+def camps(a, b):
+    """Where the night camps of a trip from a to b stand: one a day, 35 units apart, the trip's days being
+    round((d - 35) / 35)."""
+    d = math.dist(a, b)
+    days = round((d - DAY) / DAY)
+    return [(a[0] + (b[0] - a[0]) * DAY * k / d, a[1] + (b[1] - a[1]) * DAY * k / d) for k in range(1, days + 1)]
+
+
+def place_quest_dungeon(stations, links, dungeons, elites, hazards):
+    at = {s["stationNum"]: (s["mapX"], s["mapY"]) for s in stations}
+    a, b = QUEST_ROAD
+    assert b in links[a] and a in links[b], f"stations {a} and {b} do not hear each other"
+    for start, end in ((a, b), (b, a)):
+        near = [c for c in camps(at[start], at[end]) if math.dist(c, QUEST_SPOT) <= DUNGEON_RANGE]
+        assert len(near) >= 2, f"the trip from {start} to {end} camps {len(near)} times in the quest dungeon's reach"
+    others = [p for i, d in enumerate(dungeons) if i != QUEST_DUNGEON for p in [(d["x"], d["y"])]]
+    others += [(e["x"], e["y"]) for e in elites + hazards]
+    assert all(math.dist(QUEST_SPOT, p) >= 95 for p in list(at.values()) + others), "the quest dungeon stands too close to a mark"
+    assert area_of(*QUEST_SPOT) == QUEST_DUNGEON % 9
+    dungeons[QUEST_DUNGEON]["x"], dungeons[QUEST_DUNGEON]["y"] = QUEST_SPOT
+
+
 def main():
     os.makedirs(MAP_OUT, exist_ok=True)
     os.makedirs(ICON_OUT, exist_ok=True)
@@ -363,6 +391,7 @@ def main():
     links = check_links(stations)
     rnd = random.Random(1860)
     dungeons, elites, hazards = spots(stations, rnd)
+    place_quest_dungeon(stations, links, dungeons, elites, hazards)
     for i, h in enumerate(hazards):
         assert area_of(h["x"], h["y"]) == i
 

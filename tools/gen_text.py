@@ -132,7 +132,9 @@ SYSTEM = [
         t("Raise this module's level?", "要提升這種模組的等級嗎？", "要提升这种模组的等级吗？"),
         t("Unlock module fitting for 500 caps? You need to be level 10 or higher.", "要花 500 瓶蓋解鎖模組改裝嗎？需要等級 10 以上。", "要花 500 瓶盖解锁模组改装吗？需要等级 10 以上。"),
     ]),
-    ("require_select_deck", [t("Choose a deck you can use first: its cards must suit your weapons and talents.", "請先選擇一副能用的牌組：卡牌必須和你的武器與天賦相符。", "请先选择一副能用的牌组：卡牌必须和你的武器与天赋相符。")]),
+    # Said where a training, a map journey or a camp's way on needs a deck, and where the active deck goes out of
+    # use (an edit of it, or gear it no longer suits): either way no deck is in use now.
+    ("require_select_deck", [t("No deck is in use. Choose one in the Deck menu: its cards must suit your weapons and talents.", "目前沒有使用中的牌組。請在牌組選單選擇一副：卡牌必須和你的武器與天賦相符。", "目前没有使用中的牌组。请在牌组菜单选择一副：卡牌必须和你的武器与天赋相符。")]),
     # The depot's two refusals: the town's storage cannot pay another pull, and Pull with nothing picked.
     ("require_storage", [t("Not enough storage left for another pull.", "倉儲不夠再抽一次了。", "仓储不够再抽一次了。")]),
     ("require_select", [t("Pick a pull first.", "請先選一種抽取。", "请先选一种抽取。")]),

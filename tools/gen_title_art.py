@@ -10,7 +10,7 @@ Flat shapes with soft shading in the palette of the look guide, anti-aliased by 
   Title/sunlight.png        a soft warm light shaft, to be faded in and out
   UI/panel.png, UI/button_rust|teal|red(_pressed).png   nine-slices (+ .sprite.json)
   UI/progress_track.png, UI/progress_fill.png   nine-slice loading bar
-  UI/tick.png, UI/tick_light.png, UI/busy.png, UI/new_mark.png
+  UI/tick.png, UI/tick_light.png, UI/busy.png, UI/new_mark.png, UI/dot.png
 Python 3 standard library only.
 """
 import json
@@ -419,6 +419,13 @@ def ui():
     mark.stroke([(16, 9), (16, 18)], 4, (1, 1, 1, 1))
     mark.circle(16, 23.5, 2.2, (1, 1, 1, 1))
     mark.save("UI/new_mark.png")
+
+    # A plain dot with a dark rim, tinted where it is used: the day track's spots, which as the signal icon, ten
+    # pixels wide, read as garbled marks at the default window size.
+    dot = Canvas(32, 32)
+    dot.circle(16, 16, 15, EDGE)
+    dot.circle(16, 16, 11.5, (1, 1, 1, 1))
+    dot.save("UI/dot.png")
 
 
 def main():

@@ -15,6 +15,14 @@ internal static class LayoutChecks
     public static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
+    /// <summary>The text's written lines stand whole in its own box: none runs past its sides, all within its height.</summary>
+    public static void AssertFits(Text text)
+    {
+        var box = UIDrawContext.ScreenBounds(text.rectTransform!);
+        foreach (var line in text.Layout.Lines) Assert.True(line.width <= box.width + 0.5f, $"\"{text.text}\" runs past the sides of {text.sceneObject.path}");
+        Assert.True(text.preferredHeight <= box.height + 0.5f, $"\"{text.text}\" runs out of {text.sceneObject.path}");
+    }
+
     /// <summary>Every written text of the list inside <paramref name="frame"/>, and each clear of the others.</summary>
     public static void AssertClear(IReadOnlyList<Text> texts, Rect frame, string context = "")
     {

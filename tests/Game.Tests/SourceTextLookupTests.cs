@@ -83,13 +83,20 @@ public class SourceTextLookupTests
     private static string Family(string file) =>
         Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileName(file).Split('.')[0]);
 
+    // The steps every enemy kind composes its parts from are written once, in their own file, for every kind's file
+    // to call: their wrappers count in the whole folder.
+    private static readonly HashSet<string> FolderWrappers = new(StringComparer.Ordinal) { "EnemyMoves" };
+
+    private static string WrapperFamily(string file) =>
+        FolderWrappers.Contains(Path.GetFileNameWithoutExtension(file)) ? Path.GetDirectoryName(file)! : Family(file);
+
     private static Dictionary<(string family, string name), TextDictionary> DefinedWrappers(IEnumerable<(string file, string text)> sources)
     {
         var found = new Dictionary<(string, string), TextDictionary>();
         foreach (var (file, text) in sources)
             foreach (Match m in Wrapper.Matches(text))
                 if (Classify(m.Groups["body"].Value) is { } d)
-                    found.TryAdd((Family(file), m.Groups["name"].Value), d);
+                    found.TryAdd((WrapperFamily(file), m.Groups["name"].Value), d);
         return found;
     }
 
@@ -111,7 +118,8 @@ public class SourceTextLookupTests
                 if (!m.Groups["index"].Success && !FirstTextOnly.Contains(name)) continue;
                 int line = 1 + text.AsSpan(0, m.Index).Count('\n');
                 string where = $"{Path.GetFileName(file)}:{line}";
-                if (!wrappers.TryGetValue((Family(file), name), out var dictionary) && !KnownLookups.TryGetValue(name, out dictionary))
+                if (!wrappers.TryGetValue((Family(file), name), out var dictionary) && !wrappers.TryGetValue((Path.GetDirectoryName(file)!, name), out dictionary)
+                    && !KnownLookups.TryGetValue(name, out dictionary))
                 {
                     unplaced.Add($"{where}: {m.Value} (tell this test which texts {name} reads, or that it reads none)");
                     continue;
@@ -204,7 +212,7 @@ public class SourceTextLookupTests
         var data = new TheoryData<string, string, int>();
         // A boss's card names its face: three faces a boss, two actions to a face.
         var faces = new SortedSet<int>();
-        for (int boss = 0; boss < Ashroad.Rules.Battle.EnemyTables.Bosses.Length; boss++)
+        for (int boss = 0; boss < Ashroad.Rules.Battle.EnemyIndex.CountOf((int)Ashroad.Rules.Battle.EnemyType.Boss); boss++)
             for (int action = 0; action < Ashroad.Rules.Battle.EnemyAction.Count; action++)
                 faces.Add(Ashroad.Rules.Battle.EnemyCardFace.Of((int)Ashroad.Rules.Battle.EnemyType.Boss, boss, action).face);
         foreach (int face in faces) data.Add(nameof(TextDictionary.Enemy), "boss_skill" + face, 0);

@@ -105,6 +105,9 @@ CONTENT = {
               "訓練也是真正的戰鬥：戰鬥快捷欄上自動生效的道具會被用掉。", "训练也是真正的战斗：战斗快捷栏上自动生效的道具会被用掉。"),
             # The notice of a card won in training: its name and the level it has now.
             t("New card: {0}, level {1}", "獲得新卡牌：{0}（等級 {1}）", "获得新卡牌：{0}（等级 {1}）"),
+            # As the town lesson's training begins: that fight holds the player's health at 1 at the least.
+            t("This lesson's training cannot be lost: your health never drops below 1.",
+              "這場教學訓練不會輸：你的生命不會低於 1。", "这场教学训练不会输：你的生命不会低于 1。"),
         ]),
         ("deck_full", [t("This deck already holds nine cards.", "這副牌已經有九張卡了。", "这副牌已经有九张卡了。")]),
         ("deck_same_card_full", [t("A deck holds at most three copies of a card.", "同一張卡最多只能放三張。", "同一张卡最多只能放三张。")]),
@@ -114,6 +117,8 @@ CONTENT = {
         ("require_melee", [t("Needs a melee weapon.", "需要近戰武器。", "需要近战武器。")]),
         ("require_range", [t("Needs a ranged weapon.", "需要遠程武器。", "需要远程武器。")]),
         ("require_basic", [t("Any weapon.", "不限武器。", "不限武器。")]),
+        # Under the deck's message when the active deck went out of use: the card and what it needs.
+        ("deck_card_unfit", [t("\u201c{0}\u201d: {1}", "「{0}」：{1}", "“{0}”：{1}")]),
         ("getcardfirst_text", [t("Get this card first: win it in a barrack.", "請先取得這張卡：在兵營訓練中贏得它。", "请先取得这张卡：在兵营训练中赢得它。")]),
         ("require_trainingpoints", [t("Not enough skill points. Train in a barrack to earn them.", "技能點不夠。到兵營訓練就能獲得。", "技能点不够。到兵营训练就能获得。")]),
         ("require_chapter0", [t("Tempering opens after the first chapter.", "完成第一章後才能淬鍊。", "完成第一章后才能淬炼。")]),

@@ -29,12 +29,21 @@ CONTENT = {
             t("Discard", "丟棄", "丢弃"),
             t("Lv.", "等級", "等级"),
             t("HP", "耐久", "耐久"),
+            # Beside the beacon's charge at the top right ("0/3").
+            t("Beacon", "信標", "信标"),
         ]),
         # The hint over the walk buttons, the line a press let go too soon shows, and a piece that held nothing.
         ("dungeon_hint_text", [
             t("Hold an arrow to walk", "按住箭頭即可行走", "按住箭头即可行走"),
             t("Hold it for a second", "按住一秒鐘", "按住一秒钟"),
             t("Nothing inside", "裡面是空的", "里面是空的"),
+            # Under the walk's line: a room runs on past the screen, and its marks show only close by.
+            t("Rooms run on past the screen: their ? marks show as you come near.", "房間會延伸到畫面外：走近時才會看到問號標記。", "房间会延伸到画面外：走近时才会看到问号标记。"),
+        ]),
+        # The supply boxes opened on the way out or down: what they gave in all (the finds listed beside).
+        ("dungeon_boxes_opened", [
+            t("The supply boxes opened: {0} resource and {1} food.", "補給箱打開了：{0} 資源、{1} 食物。", "补给箱打开了：{0} 资源、{1} 食物。"),
+            t("The supply boxes opened: {0} resource, {1} food and {2} finds.", "補給箱打開了：{0} 資源、{1} 食物，還有 {2} 樣東西。", "补给箱打开了：{0} 资源、{1} 食物，还有 {2} 样东西。"),
         ]),
         ("require_roomdiscovered", [t("Find a way into that room first.", "要先找到進入那個房間的路。", "要先找到进入那个房间的路。")]),
         ("require_itemslot_space", [t("Every item slot is full.", "道具欄已經滿了。", "道具栏已经满了。")]),

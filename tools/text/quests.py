@@ -48,7 +48,8 @@ CONTENT = {
         # Journal lines of quest line 0, one per stage 1 to 10. A station is written "{station29}" and its map area
         # "{area29}": gen_text.py puts in what the map and the station's screens call them, in each language. A line
         # whose person stands at a station names it; the first to send the player to a station that is not a town
-        # also names its area, as the map's kind names are shared.
+        # also names its area, as the map's kind names are shared. Nine dungeons share the depot's name: its camp
+        # step names the road it lies beside (tools/gen_map_art.py keeps it there), and a camp on that road finds it.
         ("quest_text_0", [
             t("An old hand at {station1} wants a word with you.", "{station1}的一位老手想和你談談。", "{station1}的一位老手想和你谈谈。"),
             t("Ask the wanderers near home about the radio parts.", "向家附近的流浪者打聽無線電零件。", "向家附近的流浪者打听无线电零件。"),
@@ -57,8 +58,10 @@ CONTENT = {
             t("Pitch your tent at the {station4} near home.", "在家附近的{station4}紮營。", "在家附近的{station4}扎营。"),
             t("Bring what you learned back to {station1}.", "把打聽到的消息帶回{station1}。", "把打听到的消息带回{station1}。"),
             t("The old hand at {station1} has more to tell.", "{station1}的老手還有話要說。", "{station1}的老手还有话要说。"),
-            t("Camp close to the Drowned Depot.", "在淹沒的倉庫附近紮營。", "在淹没的仓库附近扎营。"),
-            t("Go down into the Drowned Depot.", "進入淹沒的倉庫。", "进入淹没的仓库。"),
+            t("Find the Drowned Depot: camp on the road between the {station7} and {station6} in {area7}.",
+              "找到淹沒的倉庫：在{area7}的{station7}與{station6}之間的路上紮營。",
+              "找到淹没的仓库：在{area7}的{station7}与{station6}之间的路上扎营。"),
+            t("Go down into the Drowned Depot from a camp on that road.", "從那條路上的營地進入淹沒的倉庫。", "从那条路上的营地进入淹没的仓库。"),
             t("Clear the Drowned Depot.", "清空淹沒的倉庫。", "清空淹没的仓库。"),
         ]),
         ("quest_text_1", [

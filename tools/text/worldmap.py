@@ -40,5 +40,9 @@ CONTENT = {
         ("map_emergency", [
             t("Emergency signal!", "緊急訊號！", "紧急信号！"),
         ]),
+        # What answering the camp's emergency signal brought: the travel blessing's own line follows.
+        ("map_emergency_answered", [
+            t("Someone answered the call. {0}", "有人回應了求救。{0}", "有人回应了求救。{0}"),
+        ]),
     ],
 }

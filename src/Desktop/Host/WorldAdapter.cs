@@ -83,7 +83,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     {
         World.NotifyQuit();
         World.Preferences.Save();
-        World.Saves.Flush();
+        World.Saves.FlushForQuit();
     }
 
     public WindowSettings? StoredWindow

@@ -51,6 +51,7 @@ public static class BagLayout
             slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar", "UI/hint_bar");
 
         var tabs = new SceneObject[BagRules.MaxPages];
+        var tabNew = new SceneObject[BagRules.MaxPages];
         var pages = new SceneObject[BagRules.MaxPages];
         for (int p = 0; p < BagRules.MaxPages; p++)
         {
@@ -63,6 +64,8 @@ public static class BagLayout
             var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f), blocks: false);
             lit.sceneObject.SetAsFirstSibling();
             tabs[p] = tab.sceneObject;
+            tabNew[p] = UiKit.Picture(tab.sceneObject, "New", "UI/new_mark", new Vector2(52f, 18f), new Vector2(24f, 24f), blocks: false).sceneObject;
+            tabNew[p].SetActive(false);
 
             var grid = UiKit.Node(panel, "Page" + p, new Vector2(0f, -306f), new Vector2(4 * SlotPitch, 4 * SlotPitch));
             for (int s = 0; s < BagRules.PageSlots; s++)
@@ -86,6 +89,7 @@ public static class BagLayout
             slots = slots,
             pages = pages,
             tabs = tabs,
+            tabNew = tabNew,
             throwPanel = throwPanel,
             throwPageParent = pageParent,
             leftArrow = left,

@@ -21,6 +21,9 @@ public sealed class BagView
 
     public required SceneObject[] pages;
     public required SceneObject[] tabs;
+
+    /// <summary>The new mark of each page's tab: shown while a page not on show holds a new item.</summary>
+    public required SceneObject[] tabNew;
     public required SceneObject throwPanel;
     public required SceneObject throwPageParent;
     public required SceneObject leftArrow;
@@ -53,10 +56,27 @@ public sealed class BagView
 
     public void ShowPage(int page)
     {
+        shownPage = page;
         for (int p = 0; p < pages.Length; p++)
         {
             pages[p].SetActive(p == page);
             if (tabs[p].childCount > 0) tabs[p].GetChild(0).SetActive(p == page);
+        }
+
+        MarkTabs();
+    }
+
+    private int shownPage;
+
+    // A page not on show that holds a new item says so on its tab.
+    private void MarkTabs()
+    {
+        for (int p = 0; p < tabNew.Length; p++)
+        {
+            bool fresh = false;
+            for (int s = 0; s < BagRules.PageSlots && !fresh; s++)
+                fresh = SlotAt(BagRules.FirstBagSlot + BagRules.PageSlots * p + s)?.containedItem is { isNew: true };
+            tabNew[p].SetActive(p != shownPage && fresh);
         }
     }
 
@@ -113,6 +133,7 @@ public sealed class BagView
         }
 
         gone.Clear();
+        MarkTabs();
     }
 
     // Kept from one sync to the next: the bag syncs on every change (each find of a burst), and a set and a list
@@ -137,7 +158,7 @@ public sealed class BagView
         }
         else
         {
-            fresh.Remove(item);
+            if (fresh.Remove(item)) icon.MarkNew();
             icon.RefreshCount();
             icon.RefreshUI();
             if (icon.isdrag)

@@ -45,6 +45,13 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
     public int dividecount;
     public bool isNew;
 
+    /// <summary>The item took in a find (a stack grown): it wears the new sign as a new one does.</summary>
+    public void MarkNew()
+    {
+        isNew = true;
+        newSign.SetActive(true);
+    }
+
     /// <summary>Binds an item: its name, picture, stars or count, and the new sign when <paramref name="isnew"/>.</summary>
     public void SetItemDetail(ItemDetail detail, bool isnew)
     {

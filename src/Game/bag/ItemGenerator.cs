@@ -74,6 +74,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     private void OnBagChanged(BagNotice notice)
     {
         if (notice is { change: BagChange.Added, item: { } item, place: not BagPlace.Stacked }) freshItems.Add(item);
+        // A find taken onto a stack marks the stack: a supply crate that went onto the crates on page 2 was nowhere
+        // to be seen on the page the bag opened on.
+        if (notice is { change: BagChange.Added, place: BagPlace.Stacked, into: { } stack }) freshItems.Add(stack);
         if (notice.change == BagChange.LaidOut) ShowTabs();
         if (isBound) view.Sync(this, freshItems);
     }

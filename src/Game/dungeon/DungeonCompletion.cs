@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -194,6 +196,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         var offers = handler.offers;
         var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
         handler.Done(outcome);
+        TellBoxesOpened(outcome.slots);
         foreach (var claimed in outcome.slots)
         {
             int i = claimed.slot;
@@ -224,4 +227,26 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
         yield return Wait.Seconds(1f);
     }
+
+    // The boxes open as the party leaves, the screen going dark after them: a line says what they gave in all, the
+    // finds themselves listed by the obtained notices.
+    private void TellBoxesOpened(IEnumerable<ClaimedSlot> slots)
+    {
+        int boxes = 0, general = 0, food = 0, finds = 0;
+        foreach (var claimed in slots)
+        {
+            if (!claimed.box) continue;
+            boxes++;
+            general += claimed.general;
+            food += claimed.food;
+            finds += claimed.items.Count + claimed.modules.Count;
+        }
+
+        if (boxes == 0) return;
+        string line = string.Format(CultureInfo.InvariantCulture, MessageHandler.SystemText(OpenedKey, finds > 0 ? 1 : 0), general, food, finds);
+        handler.messages.PutInTempMessageQueue(line);
+    }
+
+    /// <summary>What the opened boxes gave: entry 0 resource and food, entry 1 with the number of finds.</summary>
+    public const string OpenedKey = "dungeon_boxes_opened";
 }

@@ -204,6 +204,9 @@ public static class DungeonLayout
         var name = UiKit.Label(head, "Name", new Vector2(-150f, 22f), new Vector2(380f, 44f), TextStyle.Title);
         var signal = UiKit.Button(head, "Signal", new Vector2(250f, 22f), new Vector2(150f, 56f), ButtonStyle.Secondary);
         var signalText = UiKit.LabelOf(signal);
+        // "0/3" alone was taken for a count of rooms or offers: it is the charge of the dungeon's beacon.
+        UiKit.Label(head, "SignalCaption", new Vector2(111f, 22f), new Vector2(118f, 40f), TextStyle.Small.Aligned(TextAnchor.MiddleRight).In(Palette.Muted), "dungeon_ui_text", BeaconCaption)
+            .ShrinkToFit(12f, TextStyle.Small.Size);
         var hazardNode = UiKit.Node(info, "Hazard", new Vector2(230f, -28f), new Vector2(220f, 44f));
         var hazardButton = UiKit.Button(hazardNode, "Info", Vector2.Zero, new Vector2(220f, 44f), ButtonStyle.Primary);
         var hazardText = UiKit.LabelOf(hazardButton);
@@ -224,7 +227,7 @@ public static class DungeonLayout
         var offer = UiKit.Panel(root, "Offer", new Vector2(0f, 320f), new Vector2(520f, 260f)).sceneObject;
         var offerName = UiKit.Label(offer, "Name", new Vector2(0f, 90f), new Vector2(480f, 50f), TextStyle.Title);
         var stats = UiKit.Node(offer, "Stats", new Vector2(0f, 40f), new Vector2(480f, 40f));
-        var lv = UiKit.Node(stats, "Level", new Vector2(-100f, 0f), new Vector2(200f, 40f));
+        var lv = UiKit.Node(stats, "Level", new Vector2(OfferLevelX, 0f), new Vector2(200f, 40f));
         UiKit.Label(lv, "Caption", new Vector2(-40f, 0f), new Vector2(100f, 36f), TextStyle.Label, "dungeon_ui_text", 7);
         var offerLevel = UiKit.Label(lv, "Value", new Vector2(50f, 0f), new Vector2(80f, 36f), TextStyle.Label);
         var hp = UiKit.Node(stats, "Health", new Vector2(100f, 0f), new Vector2(200f, 40f));
@@ -402,6 +405,15 @@ public static class DungeonLayout
         return note;
     }
 
+    /// <summary>Where the offer's level stands beside its health; a box's level, with no health, stands in the middle.</summary>
+    public const float OfferLevelX = -100f;
+
+    /// <summary>The entry of "dungeon_ui_text" that names the charge beside the beacon's button.</summary>
+    public const int BeaconCaption = 9;
+
+    /// <summary>The entry of "dungeon_hint_text" under the walk's line: the marks show only as the party comes near.</summary>
+    public const int MarksHint = 3;
+
     /// <summary>The hint's trigger that ends it, and its two states.</summary>
     public const string HintEnd = "end", HintShown = "hint", HintGone = "gone";
 
@@ -415,10 +427,14 @@ public static class DungeonLayout
         var arrows = new[] { ("Left", -side), ("Right", side) };
         foreach (var (name, x) in arrows)
             UiKit.Picture(hint, name, "UI/Dungeon/hint_arrow", new Vector2(x, top), new Vector2(48f, 48f), blocks: false);
-        var pill = UiKit.Panel(hint, "Line", new Vector2(0f, -112f), new Vector2(440f, 60f));
+        // Under the walk's line, the rule that sent a player back and forth ten times for the door onward: a room
+        // runs on past the screen, and its marks show only as the party comes near them.
+        var pill = UiKit.Panel(hint, "Line", new Vector2(0f, -92f), new Vector2(560f, 116f));
         pill.raycastTarget = false;
-        UiKit.Label(pill.sceneObject, "Text", Vector2.Zero, new Vector2(440f, 60f) - UiKit.PanelTextInset, TextStyle.Label, "dungeon_hint_text", 0)
+        UiKit.Label(pill.sceneObject, "Text", new Vector2(0f, 28f), new Vector2(560f, 56f) - UiKit.PanelTextInset, TextStyle.Label, "dungeon_hint_text", 0)
             .ShrinkToFit(16f, TextStyle.Label.Size);
+        UiKit.Label(pill.sceneObject, "Marks", new Vector2(0f, -18f), new Vector2(560f, 64f) - UiKit.PanelTextInset, TextStyle.Small, "dungeon_hint_text", MarksHint)
+            .ShrinkToFit(14f, TextStyle.Small.Size);
         var bob = new AnimationClip(HintShown, 1f, loop: true);
         foreach (var (name, x) in arrows)
             bob.Track(name, AnimatedProperty.Position).Key(0f, new Vector4(x, top, 0f, 0f)).Key(0.5f, new Vector4(x, top - 14f, 0f, 0f)).Key(1f, new Vector4(x, top, 0f, 0f));

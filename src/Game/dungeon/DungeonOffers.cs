@@ -179,6 +179,10 @@ public sealed class DungeonOffers(DungeonHandler handler)
         v.offerName.text = MessageHandler.SystemText(key, 0);
         v.offerLevel.text = tempItemData[1].ToString(CultureInfo.InvariantCulture);
         v.offerHealth.text = tempItemData[0] == SlotRules.Box && tempItemSource == OfferSource.Marker ? "--" : tempItemData[2].ToString(CultureInfo.InvariantCulture);
+        // A box has no health: its row read "HP --" beside its level, which then stands alone in the middle.
+        bool box = tempItemData[0] == SlotRules.Box;
+        v.offerHealth.sceneObject.parent!.SetActive(!box);
+        v.offerLevel.sceneObject.parent!.rectTransform!.anchoredPosition = new Vector2(box ? 0f : DungeonLayout.OfferLevelX, 0f);
         v.offerDescription.text = MessageHandler.SystemText(key, tempItemData[1]);
         v.itemobjdetailFrame.SetActive(true);
         v.itemcollectBtns.SetActive(true);

@@ -18,6 +18,12 @@ public sealed class CurrentPositionUI : BoundBehaviour<DayTrackView>
     // over its first spots.
     public const float Spacing = 15f;
 
+    /// <summary>How far apart the spots of a short trip stand: the trip's days share the track's width up to this.</summary>
+    public const float WidestSpacing = 36f;
+
+    /// <summary>A spot's size: a plain dot, whole at the default window size.</summary>
+    public const float SpotSize = 12f;
+
     /// <summary>The row of day spots, one child per day, spot 0 the destination.</summary>
     public SceneObject spotSum => view.spotSum;
     public RectTransform currentMark => view.currentMark;
@@ -31,7 +37,7 @@ public sealed class CurrentPositionUI : BoundBehaviour<DayTrackView>
         var spotSum = UiKit.Node(root, "Spots", Vector2.Zero, new Vector2(Spots * Spacing, 20f));
         for (int i = 0; i < Spots; i++)
         {
-            var spot = UiKit.Picture(spotSum, "Spot" + i, "UI/Map/signal_icon", new Vector2(Spacing * (i - (Spots - 1) / 2f), 0f), new Vector2(10f, 10f));
+            var spot = UiKit.Picture(spotSum, "Spot" + i, "UI/dot", new Vector2(Spacing * (i - (Spots - 1) / 2f), 0f), new Vector2(SpotSize, SpotSize));
             spot.color = i == 0 ? Palette.Teal : Palette.PanelEdge.WithAlpha(0.8f);
             spot.raycastTarget = false;
         }
@@ -55,9 +61,19 @@ public sealed class CurrentPositionUI : BoundBehaviour<DayTrackView>
         Layout();
     }
 
+    // A trip's days share the track's width, so a short trip's spots stand well apart and the longest keeps the
+    // track's width; the mark slides one spot's distance, whatever it is.
     private void Layout()
     {
-        for (int i = 0; i < spotSum.childCount; i++) spotSum.GetChild(i).SetActive(i <= maxDays);
+        int days = Math.Clamp(maxDays, 1, Spots - 1);
+        float step = MathF.Min(WidestSpacing, Spacing * (Spots - 1) / days);
+        for (int i = 0; i < spotSum.childCount; i++)
+        {
+            var spot = spotSum.GetChild(i);
+            spot.SetActive(i <= maxDays);
+            spot.rectTransform!.anchoredPosition = new Vector2(step * (i - days / 2f), 0f);
+        }
+
         Seat();
     }
 

@@ -78,8 +78,16 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         int buff = DayCycleRules.SignalBuff(holder.world.Random);
         holder.SetTravelBuff(buff);
         var world = holder.world;
-        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", buff - 1), true);
+        var texts = world.Need<ITexts>();
+        string blessing = texts.GetLocalizedSystemText("travelbuff_text", buff - 1);
+        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, blessing, true);
+        // The status chip changed with no word of why: a line says what the call brought.
+        world.Need<MessageHandler>().PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            texts.GetLocalizedSystemText(AnsweredKey, 0), blessing));
     }
+
+    /// <summary>The line that says what answering the signal brought.</summary>
+    public const string AnsweredKey = "map_emergency_answered";
 
     private void PlayOut()
     {

@@ -49,14 +49,33 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     {
         if (!isInstance) return;
         StateLinks.Current.messageRequested += SetnShowText;
+        StateLinks.Current.deckDropped += TellDeckDropped;
         Holder.saveFailed += TellSaveFailed;
     }
 
     protected override void OnDestroy()
     {
         StateLinks.Current.messageRequested -= SetnShowText;
+        StateLinks.Current.deckDropped -= TellDeckDropped;
         Holder.saveFailed -= TellSaveFailed;
     }
+
+    // The deck's message, and under it the card that put the deck out of use and what that card needs.
+    private void TellDeckDropped(string key, UnfitCard unfit)
+    {
+        if (!isBound)
+        {
+            SetnShowText(key);
+            return;
+        }
+
+        var texts = world.Need<ITexts>();
+        string card = texts.GetLocalizedPlayerText("player_skill" + (unfit.card + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        SetnShowText(key, string.Format(System.Globalization.CultureInfo.InvariantCulture, SystemText(UnfitLineKey, 0), card, SystemText(unfit.need, 0)));
+    }
+
+    /// <summary>The line under the deck's message that names the card and its need.</summary>
+    public const string UnfitLineKey = "deck_card_unfit";
 
     private void TellSaveFailed(string file) =>
         PutInTempMessageQueue(SystemText("save_failed_toast", Holder.lastSaveFailure is { previousKept: false } ? 1 : 0));
@@ -68,7 +87,10 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     // ---- the alert box ----
 
     /// <summary>Shows the standard short message for a system-text key until it is closed.</summary>
-    public void SetnShowText(string key)
+    public void SetnShowText(string key) => SetnShowText(key, null);
+
+    /// <summary>The message of <paramref name="key"/> with a line under it that says what it is about.</summary>
+    public void SetnShowText(string key, string? line)
     {
         SoundManager.Sfx("ui_alert");
         shownKey = key;
@@ -77,7 +99,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         noteOwner = null;
         ownerDue = true;
         if (!isBound) return;
-        view.maintext.text = SystemText(key, 0);
+        view.maintext.text = line == null ? SystemText(key, 0) : SystemText(key, 0) + "\n" + line;
         view.messagebox.Open();
     }
 

@@ -38,4 +38,8 @@ public sealed partial class DataHolder
 
     public bool IsDeckUsableWithGear(IReadOnlyList<int> deck) =>
         Gear.IsDeckUsable(deck, EquippedGear(), elitecardList, meleecardList, rangecardList);
+
+    /// <inheritdoc cref="GearRules.UnfitCard"/>
+    public UnfitCard? UnfitCardWithGear(IReadOnlyList<int> deck) =>
+        Gear.UnfitCard(deck, EquippedGear(), elitecardList, meleecardList, rangecardList);
 }

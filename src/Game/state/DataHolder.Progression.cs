@@ -65,8 +65,11 @@ public sealed partial class DataHolder
     /// </summary>
     public void CheckCurrentDeck()
     {
-        if (playerData.cardlistNum < 1 || !Progression.DropUnusableDeck(IsDeckUsableWithGear(GetCurrentCardList()))) return;
-        StateLinks.Current.ShowMessage("require_select_deck");
+        if (playerData.cardlistNum < 1) return;
+        var unfit = UnfitCardWithGear(GetCurrentCardList());
+        if (!Progression.DropUnusableDeck(unfit is null)) return;
+        // The note names the card that put the deck out of use: the bare refusal named none.
+        StateLinks.Current.ShowDeckDropped("require_select_deck", unfit!.Value);
         if (IsOffRoadOrCamping()) SavePlayerData();
     }
 

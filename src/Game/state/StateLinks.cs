@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.State;
 
@@ -26,6 +27,11 @@ public sealed class StateLinks
     public event Action<int>? mapMarksChanged;
 
     public void ShowMessage(string key) => messageRequested?.Invoke(key);
+
+    /// <summary>The active deck went out of use for a card it holds: the message, with that card and its need.</summary>
+    public event Action<string, UnfitCard>? deckDropped;
+
+    public void ShowDeckDropped(string key, UnfitCard card) => deckDropped?.Invoke(key, card);
 
     public void MapMarksChanged(int kind) => mapMarksChanged?.Invoke(kind);
 }

@@ -149,7 +149,9 @@ internal sealed class SceneRehearsal
         {
             try
             {
-                if (file.Length > LargestCopied || file.Name == World.LogFileName) continue;
+                // Only what reads as a regular file is opened: opening a pipe (or a device) waits for a writer that
+                // may never come, and the save writer, which takes the copy, would wait with it, every save after.
+                if (!FileKinds.ReadsAsFile(file.FullName) || file.Length > LargestCopied || file.Name == World.LogFileName) continue;
                 file.CopyTo(Path.Combine(to, file.Name));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

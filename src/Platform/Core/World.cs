@@ -224,7 +224,15 @@ public sealed partial class World : IDisposable
         try
         {
             Directory.CreateDirectory(Persistent.folder);
-            logFile = new StreamWriter(Path.Combine(Persistent.folder, LogFileName), append: false) { AutoFlush = true };
+            var path = Path.Combine(Persistent.folder, LogFileName);
+            // A pipe or a device in the log's place would hold the start until something read it.
+            if (FileKinds.Of(path) != FileKind.None && !FileKinds.ReadsAsFile(path))
+            {
+                Console.Error.WriteLine($"The log file {path} is not a regular file; the log is not written there");
+                return;
+            }
+
+            logFile = new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

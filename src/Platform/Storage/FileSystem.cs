@@ -219,6 +219,22 @@ internal static class FileKinds
         }
     }
 
+    /// <summary>Whether reading the path reaches a regular file: one stands there, or a link (through any chain of
+    /// links) leads to one. Nothing is opened to tell.</summary>
+    public static bool ReadsAsFile(string path)
+    {
+        var kind = Of(path);
+        if (kind != FileKind.Link) return kind == FileKind.Regular;
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName is { } target && Of(target) == FileKind.Regular;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A second name for a file; false where the system or the file system has none to give.</summary>
     public static bool TryHardLink(string source, string target)
     {

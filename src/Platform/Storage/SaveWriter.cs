@@ -354,17 +354,59 @@ public sealed class SaveWriter : IDisposable
         }
     }
 
+    /// <summary>How long the quit waits for the writes still on their way (<see cref="FlushForQuit"/>, <see cref="Dispose"/>).</summary>
+    public TimeSpan quitWait { get; set; } = TimeSpan.FromSeconds(10);
+
+    // Set once the quit's wait ran out: the writer is held by a disk that stopped answering, and nothing waits again.
+    private bool givenUp;
+
+    /// <summary>
+    /// <see cref="Flush"/> for the quit, waiting at most <see cref="quitWait"/> in all: a disk that stops answering
+    /// must not keep the game from ending. What is still unwritten then is said in the log and left; false then.
+    /// </summary>
+    public bool FlushForQuit()
+    {
+        if (thread == null) return true;
+        bool written = !givenUp;
+        if (written)
+        {
+            long end = Environment.TickCount64 + (long)quitWait.TotalMilliseconds;
+            lock (gate)
+            {
+                while (queue.Count > 0 || busy)
+                {
+                    long left = end - Environment.TickCount64;
+                    if (left <= 0)
+                    {
+                        written = false;
+                        break;
+                    }
+
+                    Monitor.Wait(gate, TimeSpan.FromMilliseconds(left));
+                }
+            }
+        }
+
+        Pump();
+        if (written) return true;
+        if (!givenUp) Log.Line($"The saves did not reach the disk within {quitWait.TotalSeconds:0.#} s of the quit: {pending} left unwritten");
+        givenUp = true;
+        return false;
+    }
+
+    /// <summary>Ends the writer thread once the writes asked for are on disk, waiting no longer than the quit does.</summary>
     public void Dispose()
     {
         if (thread == null) return;
-        Flush();
+        bool written = FlushForQuit();
         lock (gate)
         {
             stopping = true;
             Monitor.PulseAll(gate);
         }
 
-        thread.Join();
+        // A writer still held is a background thread: it does not keep the process alive.
+        if (written) thread.Join(quitWait);
     }
 
     /// <summary>Runs a write's answers at once (writing inline) and recycles it.</summary>

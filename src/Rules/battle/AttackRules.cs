@@ -385,71 +385,9 @@ public static class AttackRules
         var e = s.enemybuff;
         float x = basicdamage;
         bool capped = false;
-        int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
         if (e.Find(BuffKeys.DungeonDebuff4) is { } weak) x = -weak.amount * basicdamage;
-        switch ((EnemyType)s.enemytype)
-        {
-            case EnemyType.Plant:
-                if (s.enemyindex == 0 && s.enemymaxhealth > 0f) x *= 1f - 0.2f * s3 * (1f - s.enemyhealth / s.enemymaxhealth);
-                if (e.Exists(BuffKeys.DefPlantBuff1))
-                {
-                    x = 0f;
-                    if (isconsumed) e.Adjust(BuffKeys.DefPlantBuff1, -1);
-                }
-
-                if (e.Exists(BuffKeys.DefPlantBuff2)) x *= 0.5f;
-                if (e.Find(BuffKeys.DefPlantBuff2Alt) is { } bark) x *= 1f - (0.05f + 0.05f * s2) * bark.Count;
-                break;
-            case EnemyType.Beast:
-                if (e.Find(BuffKeys.DefBeastBuff1) is { } hide)
-                {
-                    float q = hide.amount * (0.2f + 0.1f * s2) * basicdamage;
-                    x -= q;
-                    if (isconsumed && s.enemymaxhealth > 0f)
-                    {
-                        float v = 2f * q / s.enemymaxhealth + e.GetAmount(BuffKeys.BeastDef1Buff);
-                        s.events.Add(new EffectShown(-1, 1, 28));
-                        e.Add(BuffKeys.BeastDef1Buff, v, 0, f.PlayerText("buff_damage", 0, R(v, 100), f.endtext), 1);
-                    }
-                }
-
-                if (e.Exists(BuffKeys.BeastAtk1Debuff)) x *= f.enemyUseStamina >= 1 ? 1.5f : 1.25f;
-                if (s.enemyindex == 4 && e.DefenceCount() > 0) x *= 1f - 0.1f * s3;
-                break;
-            case EnemyType.Human:
-                if (e.Exists(BuffKeys.DefHumanBuff1))
-                {
-                    x *= 0.8f - 0.1f * s2;
-                    if (isconsumed) e.Adjust(BuffKeys.DefHumanBuff1, -1);
-                    capped = true;
-                }
-
-                break;
-            case EnemyType.Mech:
-                if (e.Exists(BuffKeys.DefMechBuff1))
-                {
-                    x *= 0.7f - 0.15f * s2;
-                    if (isconsumed) e.Adjust(BuffKeys.DefMechBuff1, -1);
-                }
-
-                if (e.Exists(BuffKeys.MechTrait6)) x *= 1f - 0.1f * s3;
-                if (e.Exists(BuffKeys.MechDungeontrait))
-                {
-                    x = 0f;
-                    if (isconsumed) e.Remove(BuffKeys.MechDungeontrait);
-                }
-
-                break;
-            case EnemyType.Boss:
-                if (e.Exists(BuffKeys.DefBoss0))
-                {
-                    x *= f.hub3Entry1 < 2 ? 0.5f : 0.75f;
-                    if (isconsumed) e.Adjust(BuffKeys.DefBoss0, -1);
-                }
-
-                if (e.Find(BuffKeys.DefBoss1) is { } shell) x *= 1f - 0.1f * shell.Count;
-                break;
-        }
+        var kind = s.enemykind;
+        if (kind.guard is { } guard) x = guard(s, f, x, basicdamage, isconsumed, ref capped);
 
         if (!isboat && e.Exists(BuffKeys.PlayerAtk8Debuff))
         {
@@ -464,7 +402,7 @@ public static class AttackRules
         }
 
         if (s.battletype is not (BattleType.Elite or BattleType.Boss)) x *= 1f + 0.1f * s.battlefatigue;
-        if (s.enemytype == (int)EnemyType.Boss && s.enemyindex == EnemyIndex.HubBoss && f.hub3Entry1 >= 1) x *= 1.25f;
+        if (kind.exposure is { } exposure) x *= exposure(f);
         if (s.enemyatrait == 3) x *= 1.1f;
         if (capped) x = Math.Min(x, 0.5f * s.enemymaxhealth);
         return Math.Max(x, 0f);
@@ -475,44 +413,11 @@ public static class AttackRules
     {
         var p = s.playerbuff;
         var e = s.enemybuff;
-        int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
+        int s3 = s.enemydata.traitlevel;
         bool boosted = isconsumed ? s.playerusestamina : s.showstamina;
-        int P = 0;
         // Nothing here adds an entry: a row that holds none of the list now holds none at any step below.
         bool held = DodgeKeys.HeldIn(p) != 0;
-        switch ((EnemyType)s.enemytype)
-        {
-            case EnemyType.Beast:
-                if (e.Find(BuffKeys.DefBeastBuff2) is { } sway) P = sway.Count * (10 + 5 * s2);
-                if (e.Exists(BuffKeys.BeastTrait2Dodge))
-                {
-                    if (isconsumed) e.Remove(BuffKeys.BeastTrait2Dodge);
-                    P += 10 + 10 * s3;
-                }
-
-                break;
-            case EnemyType.Human:
-                if (e.Find(BuffKeys.DefHumanBuff2) is { } guard) P = guard.amount > 1f ? 100 : 50;
-                if (held && p.Exists(BuffKeys.HumanAss1Debuff))
-                {
-                    if (isconsumed) p.Remove(BuffKeys.HumanAss1Debuff);
-                    P += 50;
-                }
-
-                break;
-            case EnemyType.Mech:
-                if (e.Exists(BuffKeys.DefMechBuff2)) P = 30 + 10 * s2;
-                break;
-            case EnemyType.Boss:
-                if (e.Exists(BuffKeys.DefBoss3Buff))
-                {
-                    if (isconsumed) e.Adjust(BuffKeys.DefBoss3Buff, -1);
-                    P = 50 + 5 * e.GetCount(BuffKeys.CabinetKey);
-                }
-
-                break;
-        }
-
+        int P = s.enemykind.dodge is { } dodge ? dodge(s, held, isconsumed) : 0;
         if (cardindex == 5 && !f.waitingflag && boosted) P -= 50;
         if (cardindex == 0 && !f.waitingflag) P -= 25;
         if (usedweapon == Ranged) P -= 25;

@@ -106,6 +106,9 @@ public sealed record BattleFacts
     /// <summary>The screen shows the dungeon's badge, so an enemy action moves it on.</summary>
     public bool dungeonBadge { get; init; }
 
+    /// <summary>The enemies the battle's set-up names by type and index: the game's own unless a test brings its own.</summary>
+    public EnemyBook enemies { get; init; } = EnemyBook.Standard;
+
     /// <summary>The texts the rules write into rows and lines, in the game's language.</summary>
     public BattleTexts texts { get; init; } = BattleTexts.None;
 

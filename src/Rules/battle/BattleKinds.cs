@@ -79,15 +79,10 @@ public static class EnemyIndex
     public const int Story = 6;
     public const int HubBoss = 0;
 
-    /// <summary>How many enemies type <paramref name="type"/> has: seven for types 0 to 3, four bosses.</summary>
-    public static int CountOf(int type) => type switch
-    {
-        >= 0 and <= 3 => 7,
-        4 => 4,
-        _ => 0,
-    };
+    /// <summary>How many enemies type <paramref name="type"/> has in the game's own book: seven for types 0 to 3, four bosses.</summary>
+    public static int CountOf(int type) => EnemyBook.Standard.CountOf(type);
 
-    public static bool IsValid(int type, int index) => index >= 0 && index < CountOf(type);
+    public static bool IsValid(int type, int index) => EnemyBook.Standard.Has(type, index);
 }
 
 /// <summary>Skill cards: 45 indexes, fifteen of each type (attack, defence, assist); a deck holds nine.</summary>

@@ -22,7 +22,4 @@ public sealed partial class BattleRun
 
     /// <summary>After the enemy's action: the traits its attacks feed, the incubator's phase, then its next countdown.</summary>
     public IEnumerable<BattleBeat> EnemyActionEnd() => Walk(static r => r.enemyTurn.EnemyActionEndBeats());
-
-    /// <summary>The incubator begins to foster: its entry, and a shield as large as its health that must break first.</summary>
-    public IEnumerable<BattleBeat> StartFostering() => Walk(static r => r.enemyTurn.StartFosteringBeats());
 }

@@ -15,10 +15,6 @@ public sealed partial class BattleRun
 
     private static readonly BuffKeySet TurnStartLateKeys = new(BuffKeys.PlayerDef7Buff, BuffKeys.PlayerDef8Crit, BuffKeys.PlayerAss5Buff);
 
-    // What the plants' and the bosses' damage over time on the player acts on.
-    private static readonly BuffKeySet OverTimeKeys = new(
-        BuffKeys.PlantAtk1Debuff, BuffKeys.PlantAtk1Debuff2, BuffKeys.PlantTrait6, BuffKeys.Boss0Rockfall, BuffKeys.Boss1TraitDebuff);
-
     // What the action's end acts on after the allies' charge: the refills and the weapons' buffs.
     private static readonly BuffKeySet ActionEndKeys = new(
         BuffKeys.Item0_21, BuffKeys.PlayerAss9Buff, BuffKeys.Item3_7, BuffKeys.Item7_4, BuffKeys.Item2_13Buff, BuffKeys.Item2_13);
@@ -84,7 +80,7 @@ public sealed partial class BattleRun
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
         // Most turns neither step has anything to do: a step not entered costs nothing.
-        if (s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Boss && OverTimeKeys.HeldIn(P) != 0) await EnemyOverTimeOnPlayerBeats();
+        if (s.enemykind.playerTurn is { } wounds) await wounds(moves);
         if (PlayerDefenceTurns()) await PlayerDefenceTurnsBeats();
         turns.PlayerCheckSpeedBuff();
         s.chipready = true;
@@ -110,55 +106,6 @@ public sealed partial class BattleRun
         else next = BattleStep.QueuedCard;
 
         P.Adjust(BuffKeys.Boss1AssDebuff, -1);
-    }
-
-    private async Beats EnemyOverTimeOnPlayerBeats()
-    {
-        var stars = s.enemydata.stars;
-        if (s.enemytype == (int)EnemyType.Plant)
-        {
-            P.Adjust(BuffKeys.PlantAtk1Debuff, -1);
-            if (P.Exists(BuffKeys.PlantAtk1Debuff2))
-            {
-                Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * (0.2f + 0.1f * stars[2]), 0)));
-                act.Effect(1, 0, 1);
-                P.Adjust(BuffKeys.PlantAtk1Debuff2, -1);
-                act.Wait(1f);
-                await Beat;
-            }
-
-            if (P.Exists(BuffKeys.PlantTrait6))
-            {
-                float d = OverTime(PlayerDefence(s.enemydamage * 0.15f * stars[3], 0));
-                P.Adjust(BuffKeys.PlantTrait6, -1);
-                Hurt(BattleSide.Player, d);
-                act.Effect(1, 0, 1);
-                act.Wait(1f);
-                await Beat;
-            }
-        }
-        else if (s.enemytype == (int)EnemyType.Boss)
-        {
-            if (P.Find(BuffKeys.Boss0Rockfall) is { } rocks)
-            {
-                float d = OverTime(PlayerDefence(s.playermaxhealth * 0.05f * rocks.Count, 0));
-                act.Effect(1, 1, 44);
-                act.Wait(0.6f);
-                await Beat;
-                Hurt(BattleSide.Player, d);
-                act.Wait(1f);
-                await Beat;
-            }
-
-            if (P.Find(BuffKeys.Boss1TraitDebuff) is { } venom)
-            {
-                act.Effect(1, 0, 12);
-                Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * 0.1f * venom.Count, 0)));
-                if (s.events.watched) s.events.Add(new Shaken(1, 0.05f));
-                act.Wait(1f);
-                await Beat;
-            }
-        }
     }
 
     // Whether the player holds any entry the step below acts on.

@@ -54,6 +54,7 @@ public sealed partial class BattleRun
         f.dungeonProgress = f.enemyUseStamina = 0;
         f.waitingflag = false;
         s.battletype = setup.battletype;
+        s.enemybook = facts.enemies;
         s.enemytype = setup.enemytype;
         s.enemyindex = setup.enemyindex;
         s.enemylvl = setup.enemylvl;
@@ -125,7 +126,7 @@ public sealed partial class BattleRun
         enemyStats = stats;
         s.quality = BattleRules.QualityFor(s.battletype, qualityOf ??= () => BattleRules.GetRandomQuality(s.enemylvl, world.basicLevel, world.observation));
         var context = new EnemyContext(s.battletype, world.eliteHealth, s.battletype == BattleType.Dungeon ? world.dungeonEnemyPower : 0, world.hub3Entry1, world.hub3Entry2);
-        s.enemydata = EnemyRules.SetData(stats, s.enemylvl, s.enemyatrait, s.quality, context, s.random);
+        s.enemydata = EnemyRules.Generate(s.enemykind, stats, s.enemylvl, s.enemyatrait, s.quality, context, s.random);
         var a = s.enemydata.attributes;
         s.enemymaxhealth = s.enemyhealth = a[0];
         s.enemydamage = a[1];

@@ -25,6 +25,9 @@ public sealed partial class BattleRun
     public readonly AllyRules allies;
     public readonly ItemRules itemRules;
 
+    /// <summary>The steps the enemy's kind composes its parts of the turns from, beating in this run.</summary>
+    public readonly EnemyMoves moves;
+
     /// <summary>The enemy's generated values and decision state; null while no enemy stands.</summary>
     public EnemyStats? enemyStats;
 
@@ -57,6 +60,7 @@ public sealed partial class BattleRun
         enemy = new EnemyTurnRules(s, f, act, turns);
         allies = new AllyRules(s, act, cards, f);
         itemRules = new ItemRules(s, act, cards, f, items);
+        moves = new EnemyMoves(s, f, act, turns, this);
         opening = new OpeningPhase(this);
         enemyTurn = new EnemyPhase(this);
     }
@@ -127,16 +131,7 @@ public sealed partial class BattleRun
 
     internal void Hurt(BattleSide side, float amount) => act.Health(side, -amount, true);
 
-    internal float PlayerDefence(float dmg, int type) => HealthRules.CalculatePlayerDefence(s, f, dmg, type);
-
     internal float EnemyDefence(float dmg, bool isboat, bool isconsumed) => AttackRules.CalculateEnemyDefence(s, f, dmg, isboat, isconsumed);
-
-    // Damage over time on the player: the gear piece "item_1_11" takes part of it away.
-    internal float OverTime(float d)
-    {
-        if (!P.Exists(BuffKeys.Item1_11)) return d;
-        return d * Math.Clamp(1f - P.GetAmount(BuffKeys.Item1_11) / 100f, 0f, 1f);
-    }
 
     /// <summary>A side at 0 health ends the turns instead of the next link.</summary>
     internal bool SideDown()
@@ -200,7 +195,7 @@ public sealed partial class BattleRun
 
     /// <summary>
     /// One fatigue step: one more step reached and both bars refilled over 0.2 s; then the gear that answers it (a
-    /// heal, a speed boost for the next turn) and the story plant's wilting, which may finish it.
+    /// heal, a speed boost for the next turn) and what the fatigue does to the enemy's kind (the story plant wilts).
     /// </summary>
     public IEnumerable<BattleBeat> TriggerBattleFatigue() => Walk(static r => r.TriggerBattleFatigueBeats());
 
@@ -219,16 +214,7 @@ public sealed partial class BattleRun
             await Beat;
         }
 
-        if (s.enemytype == (int)EnemyType.Plant && s.enemyindex == EnemyIndex.Story)
-        {
-            float x = s.enemymaxhealth * 0.1f * (s.enemydata.traitlevel + 2);
-            // A plant that wilts away rather than falls to the party leaves nothing behind.
-            if (s.enemyhealth - x <= 0f) E.Add(BuffKeys.PlantTrait7, 1f, 1, "", 0);
-            act.Effect(-1, 1, 45);
-            Hurt(BattleSide.Enemy, x);
-            act.Wait(1f);
-            await Beat;
-        }
+        if (s.enemykind.fatigue is { } tires) await tires(moves);
 
         if (P.Exists(BuffKeys.Item6_7))
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -34,10 +35,51 @@ public sealed class BattleState
     public BattleType battletype;
 
     /// <summary>0 plant, 1 beast, 2 human, 3 mech, 4 boss (<see cref="EnemyType"/>).</summary>
-    public int enemytype;
+    public int enemytype
+    {
+        get;
+        set
+        {
+            field = value;
+            kind = null;
+        }
+    }
 
     /// <summary>0 to 4 ordinary, 5 the type's elite, 6 its story enemy; for bosses 0 to 3.</summary>
-    public int enemyindex;
+    public int enemyindex
+    {
+        get;
+        set
+        {
+            field = value;
+            kind = null;
+        }
+    }
+
+    /// <summary>The enemies the battle's enemy is one of: the game's own, or a book a test writes.</summary>
+    public EnemyBook enemybook
+    {
+        get;
+        set
+        {
+            field = value ?? throw new ArgumentNullException(nameof(value));
+            kind = null;
+        }
+    } = EnemyBook.Standard;
+
+    // The kind the identity names in the book, looked up again once either changes.
+    private EnemyKind? kind;
+
+    /// <summary>The kind of the enemy its type and index name in <see cref="enemybook"/>; <see cref="EnemyKind.None"/> when none.</summary>
+    internal EnemyKind enemykind
+    {
+        // Asked at every turn of the enemy's parts: the kind in hand is one read, the lookup kept out of the way.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => kind ?? LookUpKind();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private EnemyKind LookUpKind() => kind = enemybook.Of(enemytype, enemyindex);
 
     /// <summary>1 to 5; bosses are always 5.</summary>
     public int enemylvl = 1;

@@ -30,10 +30,6 @@ public sealed record Shaken(int target, float amount) : BattleEvent;
 // the extra strikes. The sequence in BattleHandler runs them in order and handles the nested strikes.
 public sealed partial class CardActionRules
 {
-    private int S2 => s.enemydata.skilllevel;
-
-    private int S3 => s.enemydata.traitlevel;
-
     private bool Percent(float chance) => s.random.RangeInclusive(1, 100) <= chance;
 
     private bool Coin() => s.random.RangeExclusive(0, 2) == 0;
@@ -43,16 +39,6 @@ public sealed partial class CardActionRules
     {
         s.enemyspeed += k;
         s.enemyremaincount += k;
-    }
-
-    /// <summary>Damage of an enemy reaction to the player: its defence, the guard of "item_1_11" where asked, the blow.</summary>
-    private void HurtPlayer(float d, int type, bool guardBefore, bool guardAfter)
-    {
-        float guard = P.Find(BuffKeys.Item1_11) is { } g ? Math.Clamp(1f - g.amount / 100f, 0f, 1f) : 1f;
-        if (guardBefore) d *= guard;
-        d = HealthRules.CalculatePlayerDefence(s, f, d, type);
-        if (guardAfter) d *= guard;
-        Health(BattleSide.Player, -d, true);
     }
 
     /// <summary>Whether either side is down: the reactions and extra strikes then stand aside.</summary>
@@ -96,7 +82,7 @@ public sealed partial class CardActionRules
 
     // ---------- phase 2 ----------
 
-    /// <summary>After a miss: the gadget's crit and, against a guarding human, its counter-strike (null when none).</summary>
+    /// <summary>After a miss: the gadget's crit and the counter-strike of the enemy's kind, if it has one (a guarding human's).</summary>
     public EnemyStrikeAsk? AfterMiss()
     {
         if (!f.waitingflag && P.Exists(BuffKeys.Item7_7))
@@ -106,16 +92,7 @@ public sealed partial class CardActionRules
             Wait(1f);
         }
 
-        return HumanCounter();
-    }
-
-    private EnemyStrikeAsk? HumanCounter()
-    {
-        if (f.waitingflag || s.enemytype != (int)EnemyType.Human || !E.Exists(BuffKeys.DefHumanBuff2)) return null;
-        Wait(0.5f);
-        E.Remove(BuffKeys.DefHumanBuff2);
-        bool second = s.enemyindex is 1 or 3;
-        return new EnemyStrikeAsk(s.enemydamage * (0.75f + 0.25f * S2), second ? 1 : 2, second);
+        return s.enemykind.whenMissed?.Invoke(moves);
     }
 
     // ---------- phase 3 ----------

@@ -35,7 +35,11 @@ public sealed partial class CardActionRules
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         c = cards ?? throw new ArgumentNullException(nameof(cards));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        moves = new EnemyMoves(s, f, this, clock);
     }
+
+    // The steps the enemy's kind composes its answers to the player's attacks from.
+    internal readonly EnemyMoves moves;
 
     // effect, whether the card keeps the weapon in use (else its own: 0 melee, 1 ranged), heavy swing
     private static readonly (int effect, int weapon, bool heavy)[] AttackTable =

@@ -97,13 +97,13 @@ public static class EndRules
         type is BattleType.Travel or BattleType.RoadsideObject or BattleType.Tutorial or BattleType.Elite;
 
     /// <summary>
-    /// The bestiary list (2 ordinary, 3 story enemies) and slot the fight marks; none for the boss type, whose
-    /// enemies the bestiary does not hold.
+    /// The bestiary list (2 ordinary, 3 story enemies) and slot the fight marks; none for the bosses or any other
+    /// enemy the bestiary does not hold.
     /// </summary>
     public static (int list, int index)? BestiarySlot(int enemytype, int enemyindex)
     {
-        if (enemytype == (int)EnemyType.Boss || enemytype < 0 || enemyindex < 0) return null;
-        return enemyindex >= EnemyIndex.Story ? (3, enemyindex + 6 * enemytype - 6) : (2, enemyindex + 6 * enemytype);
+        int entry = enemyindex < 0 ? -1 : EnemyRules.BestiaryEntry(enemytype, enemyindex);
+        return entry < 0 ? null : EnemyRules.BestiaryPlace(entry);
     }
 
     /// <summary>Every quest stage the won fight credits, in the table's order.</summary>

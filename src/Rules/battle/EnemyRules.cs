@@ -12,19 +12,25 @@ namespace Ashroad.Rules.Battle;
 /// </summary>
 public static class EnemyRules
 {
-    /// <summary>Only the types 0 to 4 with the indexes of their tables are defined.</summary>
-    public static bool IsDefined(int type, int index) => EnemyIndex.IsValid(type, index);
+    /// <summary>Only the enemies of the game's own book are defined: types 0 to 4 with the indexes of their kinds.</summary>
+    public static bool IsDefined(int type, int index) => EnemyBook.Standard.Has(type, index);
 
     /// <summary>Generates the enemy of <paramref name="enemy"/>'s type and index; <paramref name="enemy"/> keeps the record.</summary>
-    public static EnemyData SetData(EnemyStats enemy, int lvl, int a_trait, float quality, in EnemyContext context, GameRandom random)
+    public static EnemyData SetData(EnemyStats enemy, int lvl, int a_trait, float quality, in EnemyContext context, GameRandom random) =>
+        Generate(EnemyBook.Standard.Of(enemy.enemytype, enemy.enemynum), enemy, lvl, a_trait, quality, context, random);
+
+    /// <summary>Generates the enemy of <paramref name="enemy"/>'s type and index from its kind's row; <paramref name="enemy"/> keeps the record.</summary>
+    public static EnemyData Generate(EnemyKind kind, EnemyStats enemy, int lvl, int a_trait, float quality, in EnemyContext context, GameRandom random)
     {
+        ArgumentNullException.ThrowIfNull(kind);
         int type = enemy.enemytype, index = enemy.enemynum;
+        if (!kind.Covers(index)) throw new ArgumentException($"no enemy of type {type} and index {index}", nameof(enemy));
         SetStars(enemy, lvl, index, random);
 
         enemy.stamina_rate = 5f;
         enemy.health = (1f + 0.6f * (quality - 1f)) * 250f * MathF.Pow(2f, enemy.attributelevel - 1);
 
-        var row = EnemyTables.Of(type, index);
+        var row = kind.Row(index);
         float speed = random.RangeFloat(row.lo, row.hi);
         enemy.speed = speed;
         enemy.damage = (speed - 1f) * (enemy.attributelevel + quality) * row.k;
@@ -33,14 +39,11 @@ public static class EnemyRules
         enemy.ass_offset = row.ass;
         Fill(enemy.cardlist, row.cards);
         Fill(enemy.skillweight, row.weights);
-        Fill(enemy.staminalist, EnemyTables.StaminaCosts[type]);
-
-        if (type == (int)EnemyType.Boss) SetBoss(enemy, index, row, context);
-        else
-        {
-            enemy.enemyai = EnemyTables.TypeAi[type];
-            enemy.health = index == EnemyIndex.Elite ? EliteHealth(enemy.health, row.health, context) : enemy.health * row.health;
-        }
+        Fill(enemy.staminalist, kind.boostCosts);
+        enemy.enemyai = kind.ai;
+        enemy.health = row.setHealth > 0f ? row.setHealth
+            : index == EnemyIndex.Elite ? EliteHealth(enemy.health, row.health, context) : enemy.health * row.health;
+        kind.shape?.Invoke(enemy, context);
 
         ApplyTrait(enemy, a_trait);
         if (lvl == 1) enemy.damage *= 0.8f;
@@ -77,21 +80,6 @@ public static class EnemyRules
             5 => (4, 4, 3),
             _ => (1, 1, 1),
         };
-    }
-
-    private static void SetBoss(EnemyStats enemy, int index, EnemyTables.EnemyRow row, in EnemyContext context)
-    {
-        enemy.enemyai = EnemyTables.BossAi[index];
-        if (index == EnemyIndex.HubBoss)
-        {
-            if (context.hubLevel2 >= 3) enemy.speed *= 1.25f;
-            enemy.health = EnemyTables.BossHealth[index];
-            if (context.hubLevel1 >= 3) enemy.health *= 0.75f;
-            enemy.damage = 1f;
-            return;
-        }
-
-        enemy.health = EnemyTables.BossHealth[index] > 0f ? EnemyTables.BossHealth[index] : enemy.health * row.health;
     }
 
     /// <summary>
@@ -204,9 +192,7 @@ public readonly record struct EnemyCardFace(string sheet, int face, bool boss)
     public const string EnemySheet = "Skill/enemy_skills";
     public const string BossSheet = "Skill/boss_skills";
 
-    public static EnemyCardFace Of(int enemytype, int enemyindex, int cardnum) => enemytype == (int)EnemyType.Boss
-        ? new(BossSheet, 3 * enemyindex + cardnum / 2, true)
-        : new(EnemySheet, cardnum + 6 * enemytype, false);
+    public static EnemyCardFace Of(int enemytype, int enemyindex, int cardnum) => EnemyBook.Standard.Of(enemytype, enemyindex).Face(cardnum);
 
     /// <summary>The boost bar's size for a boost of <paramref name="cost"/> stamina.</summary>
     public static (float w, float h) BoostBar(int cost) => (34f * cost + 46f, 20f);

@@ -10,23 +10,6 @@ public sealed partial class EnemyTurnRules
 {
     private bool Waiting => f.waitingflag;
 
-    private static readonly int[][] HitTypes0 =
-        [[12, 12, 12, 12, 6, 12, 12], [1, 1, 1, 1, 1, 1, 1], [7, 1, 3, 10, 2, 7, 7], [7, 7, 0, 0, 0, 7, 11], [0, 12, 1, 11]];
-
-    private static readonly int[][] HitTypes1 =
-        [[0, 0, 0, 0, 0, 1, 0], [1, 1, 1, 1, 1, 1, 1], [7, 1, 3, 0, 2, 7, 7], [7, 7, 0, 0, 11, 7, 11], [0, 12, 1, 11]];
-
-    /// <summary>The hit effect on the player of an enemy's strike by type and index; its second attack has its own.</summary>
-    public static IReadOnlyList<IReadOnlyList<int>> EnemyHitTypes0 => HitTypes0;
-
-    public static IReadOnlyList<IReadOnlyList<int>> EnemyHitTypes1 => HitTypes1;
-
-    public static int HitNumber(int enemytype, int enemyindex, int action)
-    {
-        var table = action == EnemyAction.Atk2 ? HitTypes1 : HitTypes0;
-        return (uint)enemytype < (uint)table.Length && (uint)enemyindex < (uint)table[enemytype].Length ? table[enemytype][enemyindex] : 0;
-    }
-
     /// <summary>The blow: the enemy's crit, the player's dodge, the player's defences and the hit itself.</summary>
     public EnemyBlow Blow(float dmg, int type)
     {
@@ -63,31 +46,19 @@ public sealed partial class EnemyTurnRules
         }
 
         HitPlayer(t);
-        int hit = HitNumber(s.enemytype, s.enemyindex, s.enemyactiontype);
+        int hit = Kind.HitNumber(s.enemyindex, s.enemyactiontype);
         Effect(1, 0, hit);
         return new EnemyBlow(dmg, type, true, hit);
     }
 
     /// <summary>
-    /// After a hit: the second blows of the plant of index 4 and of boss 2, the gadget's slow, and, while both
-    /// sides stand, the enemy's kind. False when a side fell: the strike goes straight to its end.
+    /// After a hit: the second blow of the enemy's kind, the gadget's slow, and, while both sides stand, what the
+    /// enemy's kind does to the player. False when a side fell: the strike goes straight to its end.
     /// </summary>
     public bool AfterHit(in EnemyBlow blow)
     {
-        if (Type == EnemyType.Plant && Index == 4)
-        {
-            Wait(0.3f);
-            HitPlayer(PlayerDefence(blow.dmg * (0.15f * S3 + 0.15f), 2));
-            Effect(1, 0, 6);
-        }
-
-        if (Type == EnemyType.Boss && Index == 2)
-        {
-            Wait(0.1f);
-            HitPlayer(PlayerDefence(MathF.Ceiling(HealthRules.CalculateEnemyDamage(s, f, blow.dmg).damage), 1));
-            Effect(1, 0, blow.hitNumber);
-        }
-
+        var kind = Kind;
+        kind.secondBlow?.Invoke(m, blow);
         Wait(1f);
         if (blow.type == 1 && P.Find(BuffKeys.Item4_0) is { } gadget)
         {
@@ -98,7 +69,7 @@ public sealed partial class EnemyTurnRules
         }
 
         if (!BothAlive) return false;
-        KindReaction();
+        kind.landed?.Invoke(m);
         return true;
     }
 
@@ -155,171 +126,12 @@ public sealed partial class EnemyTurnRules
         }
     }
 
-    // ---------- the enemy's kind after a hit ----------
-
-    private void KindReaction()
-    {
-        switch (Type)
-        {
-            case EnemyType.Plant:
-                PlantReaction();
-                break;
-            case EnemyType.Beast:
-                BeastReaction();
-                Mutation();
-                break;
-            case EnemyType.Human:
-                HumanReaction();
-                Mutation();
-                break;
-            case EnemyType.Mech:
-                if (s.enemyactiontype == EnemyAction.Atk1 && Boosted && !Waiting)
-                {
-                    Effect(1, 1, 3);
-                    BuffRules.PlayerRemoveLastDefence(s);
-                    Wait(1f);
-                }
-
-                break;
-            case EnemyType.Boss:
-                BossReaction();
-                break;
-        }
-    }
-
-    private void PlantReaction()
-    {
-        if (s.enemyactiontype == EnemyAction.Atk1)
-        {
-            if (!Boosted)
-            {
-                Effect(1, 1, 5);
-                if (!P.Exists(BuffKeys.PlantAtk1Debuff)) clock.PlayerChangeSpeedRightAway(-(0.1f * S2 + 1.2f));
-                P.Add(BuffKeys.PlantAtk1Debuff, -1f, 4, RowText("plant_atk1_debuff", S2 - 1), 3);
-            }
-            else
-            {
-                Effect(1, 1, 45);
-                P.Add(BuffKeys.PlantAtk1Debuff2, -1f, 5, RowText("plant_atk1_debuff", S2 + 3), 3);
-            }
-
-            Wait(1f);
-        }
-        else if (s.enemyactiontype == EnemyAction.Atk2)
-        {
-            if (Boosted) E.Add(BuffKeys.PlantAtk2Buff, 1f, 4, f.PlayerText("buff_speed", 0, 50, f.endtext), 1);
-            if (Index != 5) return;
-            if (P.Exists(BuffKeys.PlantTrait6)) P.Adjust(BuffKeys.PlantTrait6, 2);
-            else P.Add(BuffKeys.PlantTrait6, -1f, 5, f.PlayerText("buff_dot", 0, 15 * S3, PT("buff_dot", 1)), 2);
-            Effect(1, 1, 7);
-            Wait(1f);
-        }
-    }
-
-    private void BeastReaction()
-    {
-        if (s.enemyactiontype == EnemyAction.Atk2 && !Waiting)
-        {
-            P.Add(BuffKeys.BeastAtk2Debuff, Boosted ? -2f : -1f, 5, RowText("beast_atk2_debuff", Boosted ? S2 + 3 : S2 - 1), 2);
-            Effect(1, 1, 7);
-            Wait(1f);
-        }
-
-        switch (Index)
-        {
-            case 0 when !Waiting && Percent() <= 15:
-                E.Add(BuffKeys.WolfPack, 1f, 0, RowText("beast_trait1", S2), 2);
-                Effect(-1, 1, 27);
-                Wait(1f);
-                break;
-            case 1:
-                E.Add(BuffKeys.BeastTrait2Speed, 1f, 4, f.PlayerText("buff_speed", 0, 10 * S3 + 10, f.endtext), 1);
-                break;
-            case 2:
-                int e = P.GetCount(BuffKeys.BeastTrait3) + 1;
-                P.Add(BuffKeys.BeastTrait3, -1f, 2, f.PlayerText("buff_taken", 0, 10 * S3 * e, f.endtext), e);
-                Effect(1, 1, 3);
-                Wait(1f);
-                break;
-            case 3 when Coin():
-                P.Add(BuffKeys.BeastTrait4, -1f, 0, f.PlayerText("buff_damage", 1, 25 * S3, f.endtext), 1);
-                Effect(1, 1, 45);
-                Wait(1f);
-                break;
-        }
-    }
-
-    private void HumanReaction()
-    {
-        if (Index == 0 && P.DefenceCount() == 0 && !Waiting && Percent() <= 10 * S3 + 10)
-        {
-            // The player's countdown starts over.
-            s.playerremaincount = s.playercurrentspeed;
-            Effect(1, 1, 11);
-            Shake(1, 0.05f);
-            Wait(1f);
-        }
-        else if (Index == 3 && !Waiting && s.random.RangeExclusive(0, 4) == 0)
-        {
-            Effect(-1, 1, 38);
-            Wait(1f);
-            float b = D * (0.5f * S3 + 0.5f);
-            float g = P.Find(BuffKeys.Item1_11) is { } guard ? Math.Clamp(1f - guard.amount * 0.01f, 0f, 1f) : 1f;
-            HitPlayer(PlayerDefence(b * g, 2));
-            act.Health(BattleSide.Enemy, -EnemyDefence(b), false);
-            Shake(1, 0.05f);
-            Shake(-1, 0.05f);
-            Wait(1f);
-        }
-    }
-
-    private void Mutation()
-    {
-        if (!E.Exists(BuffKeys.EnemyAtraitMutation) || Percent() > 75 || Waiting) return;
-        Effect(-1, 1, 60);
-        Shake(-1, 0.05f);
-        Wait(0.5f);
-        Effect(1, 0, 1);
-        HitPlayer(PlayerDefence(D * (S3 + 0.5f), 1));
-        Wait(1f);
-    }
-
-    private void BossReaction()
-    {
-        if (Index == 1)
-        {
-            if (!Boosted || 10 * E.GetCount(BuffKeys.VenomSac) < Percent())
-            {
-                E.Remove(BuffKeys.VenomSac);
-                return;
-            }
-
-            int o = P.GetCount(BuffKeys.Boss1TraitDebuff);
-            P.Add(BuffKeys.Boss1TraitDebuff, -1f, 5, f.PlayerText("buff_dot", 0, 10 * o + 10, PT("buff_dot", 1)), o + 1);
-            Effect(1, 1, 45);
-            Wait(1f);
-            E.Remove(BuffKeys.VenomSac);
-        }
-        else if (Index == 0)
-        {
-            P.Add(BuffKeys.Boss0AtkDebuff, -1f, 1, f.PlayerText("buff_hit", 1, f.hub3Entry2 > 0 ? 25 : 50, "%"), 1);
-            Effect(1, 1, 1);
-            Wait(1f);
-        }
-    }
-
     // ---------- after a dodge ----------
 
-    /// <summary>The dodge cards' effects; the ranged counter of "def_skill11" when it is due.</summary>
+    /// <summary>The enemy's kind's answer to the dodge, the dodge cards' effects; the ranged counter of "def_skill11" when it is due.</summary>
     public ExtraShot? AfterDodge(int type)
     {
-        if (Type == EnemyType.Beast && Index == 1)
-        {
-            E.Add(BuffKeys.BeastTrait2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0, 10 * S3 + 10, f.endtext), 1);
-            Effect(-1, 1, 13);
-            Wait(1f);
-        }
-
+        Kind.dodged?.Invoke(m);
         if (P.Find(BuffKeys.DefSkill4) is { amount: > 1f })
         {
             clock.PlayerChangeSpeedRightAway(1.5f);
@@ -365,7 +177,7 @@ public sealed partial class EnemyTurnRules
 
     // ---------- the end ----------
 
-    /// <summary>The end effects while both sides stand: the last defence card's bonus, the items on the enemy, the rock fall.</summary>
+    /// <summary>The end effects while both sides stand: the last defence card's bonus, the items on the enemy, the enemy's kind's own.</summary>
     public void StrikeEnd(int type)
     {
         if (!BothAlive) return;
@@ -404,6 +216,6 @@ public sealed partial class EnemyTurnRules
             Wait(1f);
         }
 
-        if (Type == EnemyType.Boss && Index == 0 && s.enemyactiontype == EnemyAction.Atk1 && Boosted && RockfallStep()) Wait(1f);
+        Kind.strikeEnd?.Invoke(m);
     }
 }

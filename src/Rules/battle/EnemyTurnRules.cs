@@ -4,11 +4,11 @@ using Ashroad.Rules.State;
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
-/// The enemy's turn: its card dealt (the AI's choice, the boost paid), the card carried out for the enemy's type
-/// and index, and the strike an attack card ends in with every reaction to it. Like the player's card rules it
-/// decides everything at once and leaves the effects and pauses in the event log, in order; an attack hands the
-/// strike back as an <see cref="EnemyStrikeAsk"/>, the strike hands the player's counters back as an
-/// <see cref="ExtraShot"/>, for the battle to run the nested sequences.
+/// The enemy's turn: its card dealt (the AI's choice, the boost paid), the card carried out as the enemy's kind
+/// has it (<see cref="EnemyKind"/>), and the strike an attack card ends in with every reaction to it. Like the
+/// player's card rules it decides everything at once and leaves the effects and pauses in the event log, in order;
+/// an attack hands the strike back as an <see cref="EnemyStrikeAsk"/>, the strike hands the player's counters back
+/// as an <see cref="ExtraShot"/>, for the battle to run the nested sequences.
 /// </summary>
 public sealed partial class EnemyTurnRules
 {
@@ -25,6 +25,7 @@ public sealed partial class EnemyTurnRules
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         act = actions ?? throw new ArgumentNullException(nameof(actions));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        m = act.moves;
     }
 
     // A state keeps its two rows for good, so each is held here, one read nearer.
@@ -34,25 +35,15 @@ public sealed partial class EnemyTurnRules
 
     private BuffRow E => e;
 
-    /// <summary>Skill and trait level of the enemy.</summary>
+    // The steps the enemy's kind composes its parts from.
+    private readonly EnemyMoves m;
+
+    private EnemyKind Kind => s.enemykind;
+
+    /// <summary>Skill level of the enemy.</summary>
     private int S2 => s.enemydata.skilllevel;
 
-    private int S3 => s.enemydata.traitlevel;
-
-    private bool Boosted => f.enemyUseStamina > 0;
-
-    private EnemyType Type => (EnemyType)s.enemytype;
-
-    private int Index => s.enemyindex;
-
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private string PT(string key, int index = 0) => f.PlayerText(key, index);
-
-    private string ET(string key, int index = 0) => f.EnemyText(key, index);
-
-    // A whole row text, looked up only when it is read: in a battle nobody watches, never.
-    private BuffText RowText(string key, int index = 0) => f.EnemyTextLine(key, index);
 
     private void Effect(int target, int type, int index) => act.Effect(target, type, index);
 
@@ -67,8 +58,6 @@ public sealed partial class EnemyTurnRules
     }
 
     private void Log(string line) => s.events.Add(new LogLine(line));
-
-    private HealthChange Heal(float amount) => act.Health(BattleSide.Enemy, amount, false);
 
     private HealthChange HitPlayer(float amount) => act.Health(BattleSide.Player, -amount, true);
 
@@ -116,36 +105,42 @@ public sealed partial class EnemyTurnRules
     // ---------- the action ----------
 
     /// <summary>
-    /// Carries out the card in <c>enemyactiontype</c>. An attack returns the strike to run (the figure's swing
-    /// with it); every other card has done all it does and returns null, and the turn ends.
+    /// Carries out the card in <c>enemyactiontype</c> as the enemy's kind has it. An attack returns the strike to run
+    /// (the figure's swing with it); every other card has done all it does and returns null, and the turn ends.
     /// </summary>
     public EnemyStrikeAsk? ActionStart()
     {
         int action = s.enemyactiontype;
+        var kind = Kind;
         switch (action)
         {
             case EnemyAction.Atk1:
             case EnemyAction.Atk2:
                 if (BoatInterrupts()) return null;
-                return (action == EnemyAction.Atk1 ? Atk1() : Atk2()) ?? Unknown(action);
+                return (action == EnemyAction.Atk1 ? kind.atk1 : kind.atk2)?.Invoke(m) ?? Unknown(action);
             case EnemyAction.Def1:
             case EnemyAction.Def2:
                 if (DefenceCancelled()) return null;
-                if (!(action == EnemyAction.Def1 ? Def1() : Def2())) Unknown(action);
-                return null;
+                return Carry(action == EnemyAction.Def1 ? kind.def1 : kind.def2, action);
             case EnemyAction.Ass1:
-                if (!Ass1()) Unknown(action);
-                return null;
+                return Carry(kind.ass1, action);
             case EnemyAction.Ass2:
-                if (!Ass2()) Unknown(action);
-                return null;
+                return Carry(kind.ass2, action);
             default:
                 return Unknown(action);
         }
     }
 
+    // A defence or an assist: carried out when the kind has it, else the failure path.
+    private EnemyStrikeAsk? Carry(Action<EnemyMoves>? card, int action)
+    {
+        if (card == null) return Unknown(action);
+        card(m);
+        return null;
+    }
+
     /// <summary>
-    /// A card the tables lack: an attack strikes with the plain damage and kind 0, anything else ends the turn.
+    /// A card the enemy's kind lacks: an attack strikes with the plain damage and kind 0, anything else ends the turn.
     /// </summary>
     private EnemyStrikeAsk? Unknown(int action)
     {
@@ -185,84 +180,5 @@ public sealed partial class EnemyTurnRules
         E.Adjust(BuffKeys.AvoidDefence, -1);
         Wait(1f);
         return true;
-    }
-
-    // ---------- shared steps ----------
-
-    private void PlantTraitStep()
-    {
-        if (Type != EnemyType.Plant || Index != 2) return;
-        if (E.Find(BuffKeys.PlantTrait3) is not { } grown) E.Add(BuffKeys.PlantTrait3, 1f, 4, RowText("plant_trait3"), 1);
-        else if (grown.Count < 10) E.Adjust(BuffKeys.PlantTrait3, 1);
-    }
-
-    private void DodgeDecayStep()
-    {
-        if (E.Find(BuffKeys.DefBeastBuff2) is not { } dodge) return;
-        bool strong = dodge.amount > 1f;
-        E.Adjust(BuffKeys.DefBeastBuff2, -1);
-        if (E.Find(BuffKeys.DefBeastBuff2) is not { Count: >= 1 } left) return;
-        int c = left.Count;
-        int n = c * (5 * S2 + 10);
-        var text = strong ? f.PlayerText("buff_dodge", 0, n, f.endtext) : f.EnemyText("beast_def2_buff", 0, n, f.endtext);
-        E.Add(BuffKeys.DefBeastBuff2, strong ? 2f : 1f, 3, text, c);
-    }
-
-    private void MechGuardStep()
-    {
-        if (Type != EnemyType.Mech || Index != 5 || E.Exists(BuffKeys.MechTrait6)) return;
-        E.Add(BuffKeys.MechTrait6, 1f, 2, f.PlayerText("buff_def", 0, 10 * S3, f.endtext), 0);
-        Fx(28);
-        Fx(2);
-        Wait(1f);
-    }
-
-    private void HumanDamageStep()
-    {
-        if (Index != 2) return;
-        Fx(37);
-        E.Add(BuffKeys.HumanTrait3, 1f, 0, f.PlayerText("buff_damage", 0, 25, f.endtext), S3 + 1);
-        Wait(1f);
-    }
-
-    private void HumanSpeedStep()
-    {
-        if (Index != 5) return;
-        E.Add(BuffKeys.HumanTrait6, 1f, 4, f.PlayerText("buff_speed", 0, 25 * S3 + 25, f.endtext), 1);
-    }
-
-    /// <summary>The hub boss's rock fall: always while the hub's first level is below 2, else on a coin. True when it fell.</summary>
-    private bool RockfallStep()
-    {
-        if (f.hub3Entry0 >= 2 && !Coin()) return false;
-        s.events.Add(new CameraShaken(0.5f, 0.05f));
-        if (s.events.watched) s.events.Add(new SoundPlayed("battle_earthquake"));
-        int n = P.GetCount(BuffKeys.Boss0Rockfall) + 1;
-        P.Add(BuffKeys.Boss0Rockfall, -1f, 5, ET("boss_trait0", 2) + N(5 * n) + "%" + ET("boss_trait0", 3), n);
-        return true;
-    }
-
-    /// <summary>The mech's defence buffs: a boost puts three counts on at once, else one more up to three.</summary>
-    private void MechDefence(BuffKey key, BuffText text)
-    {
-        if (Boosted) E.Add(key, 1f, 2, text, 3);
-        else if (E.Find(key) is { } held)
-        {
-            if (held.Count < 3) E.Adjust(key, 1);
-        }
-        else E.Add(key, 1f, 2, text, 1);
-    }
-
-    private void MechTrait4()
-    {
-        if (Index == 3) E.Add(BuffKeys.MechTrait4, 1f, 1, RowText("mech_trait4"), 0);
-    }
-
-    /// <summary>A heal of the enemy with its effect and a second's pause.</summary>
-    private void HealShown(float amount)
-    {
-        Heal(amount);
-        Fx(6);
-        Wait(1f);
     }
 }

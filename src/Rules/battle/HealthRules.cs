@@ -157,19 +157,7 @@ public static class HealthRules
                 }
             }
 
-            bool boss = s.enemytype == (int)EnemyType.Boss;
-            if (a < 0f && boss && s.enemyindex == 2 && row.Exists(BuffKeys.Boss2TraitBuff)) s.boss2_phase_meter += -a;
-            if (boss && s.enemyindex == 3)
-            {
-                // The cabinet boss is finished by its own timer, never by a blow.
-                least = 1f;
-                if (!row.Exists(BuffKeys.Boss3Break) && s.enemyhealth + Round(a) <= 0f)
-                {
-                    row.Add(BuffKeys.Boss3Break, 1f, 1, "", 0);
-                    cabinetBreak = true;
-                }
-            }
-
+            if (s.enemykind.wounded is { } wounded) cabinetBreak = wounded(s, a, ref least);
             s.enemyhealth = Math.Clamp(s.enemyhealth + Round(a), least, Math.Max(least, s.enemymaxhealth));
         }
         else
@@ -252,64 +240,7 @@ public static class HealthRules
         int c = 0;
         int trait = s.enemydata.traitlevel;
         if (enemy.Find(BuffKeys.DungeonDebuff1) is { } weak) d = -(weak.amount * d);
-        switch ((EnemyType)s.enemytype)
-        {
-            case EnemyType.Plant:
-                if (s.enemyindex == 1) d *= 1f + 0.1f * enemy.GetCount(BuffKeys.PlantTrait2);
-                if (enemy.Find(BuffKeys.PlantBuff5) is { } grown) d *= 1f + 0.1f * grown.Count;
-                c = enemy.Exists(BuffKeys.PlantAss1Buff) ? 25 : 0;
-                break;
-            case EnemyType.Beast:
-                if (enemy.Find(BuffKeys.BeastDef1Buff) is { } rage)
-                {
-                    d *= 1f + rage.amount;
-                    enemy.Remove(rage);
-                }
-
-                if (enemy.Exists(BuffKeys.BeastTrait6))
-                {
-                    d *= 1.5f;
-                    enemy.Adjust(BuffKeys.BeastTrait6, -1);
-                }
-
-                c = s.battletype == BattleType.Dungeon ? 10 * f.dungeonProgress : 0;
-                if (player.Find(BuffKeys.BeastAtk2Debuff) is { amount: < -1f }) c += 25;
-                if (enemy.Exists(BuffKeys.BeastTrait7))
-                {
-                    c += 10 * trait + 10;
-                    enemy.Remove(BuffKeys.BeastTrait7);
-                }
-
-                break;
-            case EnemyType.Human:
-                if (enemy.Find(BuffKeys.HumanTrait2) is { } pack) d *= 1f + 0.1f * trait * pack.Count;
-                if (enemy.Exists(BuffKeys.HumanTrait3))
-                {
-                    d *= 1.25f;
-                    enemy.Adjust(BuffKeys.HumanTrait3, -1);
-                }
-
-                c = s.enemyactiontype == 1 && f.enemyUseStamina >= 1 && !f.waitingflag ? 25 : 0;
-                break;
-            case EnemyType.Mech:
-                c = enemy.Exists(BuffKeys.DefMechBuff1) ? 25 : 0;
-                if (enemy.Find(BuffKeys.MechTrait2) is { } heat) d *= 1f + (0.05f * trait + 0.05f) * heat.Count;
-                if (s.battletype == BattleType.Dungeon) d *= 1f + 0.1f * f.dungeonProgress;
-                if (s.enemyindex == 2 && enemy.Exists(BuffKeys.DefMechBuff2)) d *= 1f + 0.2f * trait;
-                if (s.enemyindex == 6 && s.playerhealth <= s.playermaxhealth / 2f) c += 10 * trait;
-                if (enemy.Exists(BuffKeys.MechMutationBuff)) d *= 1.25f + 0.25f * trait;
-                break;
-            case EnemyType.Boss:
-                c = enemy.Find(BuffKeys.Boss2TraitBuff) is { } phase && f.enemyUseStamina > 0 ? Round(phase.amount, 100) : 0;
-                if (enemy.Find(BuffKeys.CabinetKey) is { } keys)
-                {
-                    c += 20 * keys.Count;
-                    d *= 1f + 0.05f * keys.Count;
-                }
-
-                break;
-        }
-
+        if (s.enemykind.strength is { } strength) c = strength(s, f, ref d);
         if (enemy.Find(BuffKeys.PlayerAtk12Debuff) is { } exposed)
         {
             d *= 1f + exposed.amount;
@@ -429,7 +360,6 @@ public static class HealthRules
         var enemy = s.enemybuff;
         var row = s.playerbuff;
         int v = 0;
-        int trait = s.enemydata.traitlevel;
         // The halved entry put back under its own key is one of the list: the player's bits are read once, before it.
         bool enemyHeld = EnemyDodgeKeys.HeldIn(enemy) != 0, held = DodgeKeys.HeldIn(row) != 0;
         if (enemyHeld && enemy.Find(BuffKeys.Item0_8) is { } smoke) v = Round(smoke.amount, -10);
@@ -469,11 +399,7 @@ public static class HealthRules
             enemy.Remove(blind);
         }
 
-        bool human = s.enemytype == (int)EnemyType.Human;
-        if (human && s.enemyactiontype == 1 && !f.waitingflag) v += 25;
-        if (human && s.enemyindex == 5) v -= 25;
         if (held && row.Find(BuffKeys.Item1_4) is { } light) v += Round(light.amount);
-        if (human && s.battletype == BattleType.Dungeon) v -= 10 * f.dungeonProgress;
         if (enemyHeld)
         {
             if (enemy.Find(BuffKeys.DungeonDebuff3) is { } slow) v += Round(-slow.amount);
@@ -485,12 +411,8 @@ public static class HealthRules
             }
         }
 
-        if (s.enemytype == (int)EnemyType.Mech)
-        {
-            if (v > 0 && s.enemyactiontype == 1 && !f.waitingflag) v = Round(v * 0.5m);
-            if (s.enemyindex == 6 && s.playerhealth <= s.playermaxhealth / 2f) v -= 10 * trait;
-        }
-
+        // The enemy's kind's own part comes where it stands, after every whole-number step it could halve.
+        if (s.enemykind.playerDodge is { } evasion) v = evasion(s, f, v);
         if (enemyHeld && enemy.Exists(BuffKeys.Boss2AssBuff)) v -= 50;
         if (enemyHeld && enemy.Exists(BuffKeys.Item3_13Debuff2)) v += 20;
         v -= 5 * s.battlefatigue;

@@ -93,8 +93,8 @@ internal sealed class OpeningPhase(BattleRun run) : RunPhase(run)
             await Beat;
         }
 
-        if (s.enemytype == (int)EnemyType.Boss)
-            await BossOpeningBeats();
+        var kind = s.enemykind;
+        if (kind.opening is { } opens) await opens(run.moves);
         if (s.battletype == BattleType.Dungeon && world is { dungeonnum: 2, dungeonfloor: 1, questStage0: 10 })
         {
             if (s.events.watched) s.events.Add(new SoundPlayed("battle_charging"));
@@ -106,19 +106,12 @@ internal sealed class OpeningPhase(BattleRun run) : RunPhase(run)
             await Beat;
             act.Effect(-1, 0, 2);
             if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
-            HalveEnemyHealth();
+            run.moves.HalveHealth();
             act.Wait(1f);
             await Beat;
         }
 
-        if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == EnemyIndex.Elite)
-        {
-            E.Add(BuffKeys.MechTrait6, 1f, 2, f.PlayerText("buff_def", 0, 10 * s.enemydata.traitlevel, f.endtext), 0);
-            act.Effect(-1, 1, 28);
-            act.Effect(-1, 1, 2);
-            act.Wait(1f);
-            await Beat;
-        }
+        if (kind.openingLast is { } last) await last(run.moves);
 
         if (AllyRules.RebelJoins(s, world.faction0))
         {
@@ -136,51 +129,6 @@ internal sealed class OpeningPhase(BattleRun run) : RunPhase(run)
             s.enemymaxspeed = -s.enemymaxspeed * slow.amount;
             s.enemyspeed = s.enemyremaincount = s.enemymaxspeed;
         }
-    }
-
-    private async Beats BossOpeningBeats()
-    {
-        switch (s.enemyindex)
-        {
-            case 0:
-                act.Effect(-1, 1, 30);
-                act.Wait(0.5f);
-                await Beat;
-                act.Effect(-1, 0, 1);
-                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
-                HalveEnemyHealth();
-                act.Wait(1f);
-                await Beat;
-                break;
-            case 1:
-                act.Effect(-1, 1, 30);
-                act.Wait(0.5f);
-                await Beat;
-                act.Effect(-1, 1, 57);
-                E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), 10);
-                act.Wait(1f);
-                await Beat;
-                break;
-            case 2:
-                await run.enemyTurn.StartFosteringBeats();
-                s.enemyspeed *= 3f;
-                s.enemyremaincount *= 3f;
-                act.Wait(1f);
-                await Beat;
-                break;
-            case 3:
-                s.events.Add(new BossShown(BossMoment.CabinetSetUp));
-                E.Add(BuffKeys.CabinetKey, 1f, 1, BuffText.Of(f.EnemyText("boss3_trait_buff", 0), "5", f.EnemyText("boss3_trait_buff", 1)), 1);
-                act.Wait(2f);
-                await Beat;
-                break;
-        }
-    }
-
-    private void HalveEnemyHealth()
-    {
-        s.enemyhealth = (float)Math.Round((decimal)s.enemyhealth / 2m, MidpointRounding.ToEven);
-        if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
     }
 
     /// <summary>The gear the party carries in the dungeon's slots, in slot order, each with its effect and 0.75 s.</summary>

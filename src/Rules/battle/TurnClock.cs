@@ -255,20 +255,34 @@ public sealed class TurnClock
     // The entries each side's speed factor reads, in the order it takes them: the factor's step for each is the
     // case of its place below, and the bits of the held ones are taken from the lowest up, so a row's entries change
     // the factor in the same order and by the same single-precision steps as one lookup after another would.
-    private static readonly BuffKeySet PlayerSpeed = new(
+    // The enemy's kind reads its own entries after these (see EnemyKind.pace): a kind that has some asks a row about
+    // these and its own at once, in a set of its own with its keys after them.
+    private static readonly BuffKey[] PlayerSpeedKeys =
+    [
         BuffKeys.Item0_4, BuffKeys.PlayerAtk2Debuff, BuffKeys.PlayerAtk5Buff, BuffKeys.PlayerAtk9Debuff, BuffKeys.PlayerAtk15Buff,
         BuffKeys.PlayerDef7Buff, BuffKeys.DefSkill13, BuffKeys.PlayerAss5Buff, BuffKeys.PlayerAss6Buff, BuffKeys.PlayerAss7Debuff,
         BuffKeys.PlayerAss10BuffSpeed, BuffKeys.PlayerTalentBuff, BuffKeys.PlayerGadgetBuff6_2, BuffKeys.PlayerTraitBuff3_4,
         BuffKeys.DungeonBuff3Speed, BuffKeys.BoatSpeedBuff, BuffKeys.PlayerWeaponBuff2_10, BuffKeys.Item6_7Buff,
-        BuffKeys.PlantAtk1Debuff, BuffKeys.BeastAss2Debuff);
+    ];
 
-    private static readonly BuffKeySet EnemySpeed = new(
-        BuffKeys.PlayerDef6Debuff, BuffKeys.PlayerAss1Debuff, BuffKeys.PlayerGadgetDebuff4_0, BuffKeys.Item3_13Debuff0,
-        BuffKeys.PlantAtk2Buff, BuffKeys.PlantTrait3, BuffKeys.BeastAss1Buff, BuffKeys.BeastTrait2Speed,
-        BuffKeys.HumanAtk1BuffSpeed, BuffKeys.HumanTrait6, BuffKeys.MechAss2Buff, BuffKeys.MechMutationBuff,
-        BuffKeys.Boss0AssBuff, BuffKeys.Boss2AssBuff, BuffKeys.DefBoss3Buff);
+    private static readonly BuffKey[] EnemySpeedKeys =
+        [BuffKeys.PlayerDef6Debuff, BuffKeys.PlayerAss1Debuff, BuffKeys.PlayerGadgetDebuff4_0, BuffKeys.Item3_13Debuff0];
+
+    private static readonly BuffKeySet PlayerSpeed = new(PlayerSpeedKeys), EnemySpeed = new(EnemySpeedKeys);
+
+    // The bits of a side's own keys in a set that begins with them.
+    private static ulong CommonBits(BuffKey[] keys) => (1UL << keys.Length) - 1;
+
+    /// <summary>The player's speed keys with an enemy kind's own after them.</summary>
+    internal static BuffKeySet PlayerSpeedWith(BuffKey[] kinds) => new([.. PlayerSpeedKeys, .. kinds]);
+
+    /// <summary>The enemy's speed keys with its kind's own after them.</summary>
+    internal static BuffKeySet EnemySpeedWith(BuffKey[] kinds) => new([.. EnemySpeedKeys, .. kinds]);
 
     /// <summary>Recomputes the player's three intervals and stamina rate from the buff row; returns the factor applied.</summary>
+    // Both speed reads are kept out of the turn steps that call them: inlined into those large state machines they
+    // spend the inlining budget that the steps' many small calls need, and the whole turn runs slower.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public float PlayerCheckSpeedBuff()
     {
         var row = s.playerbuff;
@@ -285,8 +299,9 @@ public sealed class TurnClock
         if (row.Exists(BuffKeys.Item0_3)) s.playerstamina_rate /= 1.5f;
 
         float m = 1f;
-        int s2 = s.enemydata.skilllevel;
-        for (ulong held = PlayerSpeed.HeldIn(row); held != 0; held &= held - 1)
+        var kind = s.enemykind;
+        ulong all = (kind.playerSpeedKeys ?? PlayerSpeed).HeldIn(row);
+        for (ulong held = all & CommonBits(PlayerSpeedKeys); held != 0; held &= held - 1)
         {
             switch (BitOperations.TrailingZeroCount(held))
             {
@@ -308,17 +323,14 @@ public sealed class TurnClock
                 case 15: m /= 1.15f; break;
                 case 16: m /= 1f + row.GetAmount(BuffKeys.PlayerWeaponBuff2_10) / 100f; break;
                 case 17: m /= 1f + row.GetAmount(BuffKeys.Item6_7Buff) / 100f; break;
-                case 18:
-                    if (s.enemytype == (int)EnemyType.Plant) m *= 1.2f + 0.1f * s2;
-                    break;
-                case 19:
-                    if (s.enemytype == (int)EnemyType.Beast) m *= 1f + row.GetCount(BuffKeys.BeastAss2Debuff) * (0.1f + 0.05f * s2);
-                    break;
             }
         }
 
+        // The marks the enemy's kind leaves on the player come after the player's own entries.
+        if (all >> PlayerSpeedKeys.Length != 0 && kind.playerPace is { } marked) m = marked(s, m);
+
         // A mech's guard trait lasts only while it keeps a defence up.
-        if (s.enemytype == (int)EnemyType.Mech && s.enemybuff.Exists(BuffKeys.MechTrait4) && s.enemybuff.DefenceCount() == 0) s.enemybuff.Remove(BuffKeys.MechTrait4);
+        if (s.enemybuff.Exists(BuffKeys.MechTrait4) && s.enemybuff.DefenceCount() == 0) s.enemybuff.Remove(BuffKeys.MechTrait4);
 
         s.playeravgspeed *= m;
         s.playermeleespd *= m;
@@ -327,14 +339,15 @@ public sealed class TurnClock
     }
 
     /// <summary>Recomputes the enemy's interval from its buff row; returns the factor (applied unless it fosters).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public float EnemyCheckSpeedBuff()
     {
         var row = s.enemybuff;
         s.enemyspeed = s.enemymaxspeed;
         float m = 1f;
-        int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
-        var type = (EnemyType)s.enemytype;
-        for (ulong held = EnemySpeed.HeldIn(row); held != 0; held &= held - 1)
+        var kind = s.enemykind;
+        ulong all = (kind.enemySpeedKeys ?? EnemySpeed).HeldIn(row);
+        for (ulong held = all & CommonBits(EnemySpeedKeys); held != 0; held &= held - 1)
         {
             switch (BitOperations.TrailingZeroCount(held))
             {
@@ -342,20 +355,11 @@ public sealed class TurnClock
                 case 1: m = -(m * row.GetAmount(BuffKeys.PlayerAss1Debuff)); break;
                 case 2: m *= 1f - row.GetAmount(BuffKeys.PlayerGadgetDebuff4_0); break;
                 case 3: m *= 1.2f; break;
-                // Each kind's own entries count only for that kind.
-                case 4 when type == EnemyType.Plant: m /= 1.5f; break;
-                case 5 when type == EnemyType.Plant: m /= 1f + 0.05f * s3 * row.GetCount(BuffKeys.PlantTrait3); break;
-                case 6 when type == EnemyType.Beast: m /= 1.15f; break;
-                case 7 when type == EnemyType.Beast: m /= 1.1f + 0.1f * s3; break;
-                case 8 when type == EnemyType.Human: m /= 1.35f; break;
-                case 9 when type == EnemyType.Human: m /= 1.25f + 0.25f * s3; break;
-                case 10 when type == EnemyType.Mech: m /= 1f + row.GetCount(BuffKeys.MechAss2Buff) * (0.05f + 0.05f * s2); break;
-                case 11 when type == EnemyType.Mech: m /= 1.15f; break;
-                case 12 when type == EnemyType.Boss: m /= hub3Reached ? 1.25f : 1.5f; break;
-                case 13 when type == EnemyType.Boss: m /= 1.2f; break;
-                case 14 when type == EnemyType.Boss && row.GetAmount(BuffKeys.DefBoss3Buff) > 1f: m /= row.GetCount(BuffKeys.CabinetKey) + 1.05f; break;
             }
         }
+
+        // The enemy's kind's own entries come after the common ones.
+        if (all >> EnemySpeedKeys.Length != 0 && kind.pace is { } pace) m = pace(s, this, m);
 
         if (!row.Exists(BuffKeys.IncubatorFoster)) s.enemyspeed = m * s.enemyspeed;
         return m;

@@ -146,11 +146,28 @@ public sealed class GearRules(
     /// Whether a deck can be fought with: elite cards need the talent in slot 6, melee cards a melee weapon (or
     /// the bayonet gun) and ranged cards a ranged weapon among <paramref name="gear"/>.
     /// </summary>
-    public bool IsDeckUsable(IReadOnlyList<int> deck, IReadOnlyList<ItemDetail> gear, IReadOnlyList<int> elitecards, IReadOnlyList<int> meleecards, IReadOnlyList<int> rangecards)
+    public bool IsDeckUsable(IReadOnlyList<int> deck, IReadOnlyList<ItemDetail> gear, IReadOnlyList<int> elitecards, IReadOnlyList<int> meleecards, IReadOnlyList<int> rangecards) =>
+        UnfitCard(deck, gear, elitecards, meleecards, rangecards) is null;
+
+    /// <summary>
+    /// The first card of the deck that cannot be played now, with the refusal key of what it needs (the elite
+    /// talent, a melee or a ranged weapon), checked in that order; null for a usable deck.
+    /// </summary>
+    public UnfitCard? UnfitCard(IReadOnlyList<int> deck, IReadOnlyList<ItemDetail> gear, IReadOnlyList<int> elitecards, IReadOnlyList<int> meleecards, IReadOnlyList<int> rangecards)
     {
-        if (deck.Any(elitecards.Contains) && ListGuard.At(playerData.talentTree, 6, 0) == 0) return false;
-        if (deck.Any(meleecards.Contains) && !BagRules.HasMeleeWeapon(gear)) return false;
-        if (deck.Any(rangecards.Contains) && !BagRules.HasRangeWeapon(gear)) return false;
-        return true;
+        if (ListGuard.At(playerData.talentTree, 6, 0) == 0 && First(deck, elitecards) is { } elite) return new(elite, "require_talent");
+        if (!BagRules.HasMeleeWeapon(gear) && First(deck, meleecards) is { } melee) return new(melee, "require_melee");
+        if (!BagRules.HasRangeWeapon(gear) && First(deck, rangecards) is { } ranged) return new(ranged, "require_range");
+        return null;
+    }
+
+    private static int? First(IReadOnlyList<int> deck, IReadOnlyList<int> kind)
+    {
+        foreach (int card in deck)
+            if (kind.Contains(card)) return card;
+        return null;
     }
 }
+
+/// <summary>A card of the active deck that cannot be played now, and the refusal key of what it needs.</summary>
+public readonly record struct UnfitCard(int card, string need);

@@ -41,8 +41,9 @@ public enum BagChange
 /// <summary>A slot of the bag: a saved position, or an overflow slot.</summary>
 public readonly record struct BagSpot(bool overflow, int position);
 
-/// <summary>A change of the bag; <see cref="item"/> is the new item of an <see cref="BagChange.Added"/>.</summary>
-public readonly record struct BagNotice(BagChange change, ItemDetail? item = null, BagPlace place = BagPlace.Slot);
+/// <summary>A change of the bag; <see cref="item"/> is the new item of an <see cref="BagChange.Added"/>, and
+/// <see cref="into"/> the stack that took it when it was <see cref="BagPlace.Stacked"/>.</summary>
+public readonly record struct BagNotice(BagChange change, ItemDetail? item = null, BagPlace place = BagPlace.Slot, ItemDetail? into = null);
 
 /// <summary>
 /// The bag itself: the saved slots (0-3 equipment, 4-7 the bar, then pages of sixteen) are the player record's
@@ -148,9 +149,11 @@ public sealed class ItemBag
 
         var (stack, empty) = BagRules.FindPlace(PageSlots(), detail, maxstack);
         BagPlace place;
+        ItemDetail? into = null;
         if (stack >= 0)
         {
-            slots[BagRules.FirstBagSlot + stack].itemCount += detail.itemCount;
+            into = slots[BagRules.FirstBagSlot + stack];
+            into.itemCount += detail.itemCount;
             place = BagPlace.Stacked;
         }
         else if (empty >= 0)
@@ -164,7 +167,7 @@ public sealed class ItemBag
             place = BagPlace.Overflow;
         }
 
-        Tell(new BagNotice(BagChange.Added, detail, place));
+        Tell(new BagNotice(BagChange.Added, detail, place, into));
         return new BagPlacement(place, detail, bonus);
     }
 

@@ -338,6 +338,37 @@ public class BagScreenTests
         Assert.False(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
     }
 
+    // The depot's supply crate went onto the three crates on page 2 while the bag opened on page 1, where nothing
+    // showed it: the stack that takes a find wears the new sign, and the tab of a page not on show that holds a new
+    // item wears a new mark until the page is opened.
+    [Fact]
+    public void A_find_taken_onto_a_stack_on_another_page_marks_the_stack_and_its_page_tab()
+    {
+        using var t = GameScene(h =>
+        {
+            h.resourceData.bagSize = 3;
+            var list = h.playerData.itemdetailList;
+            while (list.Count < BagRules.FirstBagSlot + 3 * BagRules.PageSlots) list.Add(new ItemDetail());
+            list[24] = Stack(5, 2, 3);
+        });
+        var bag = ItemGenerator.instance!;
+        var view = bag.view;
+        OpenBag(t);
+        t.Step(0.5f);
+        Assert.All(view.tabNew, mark => Assert.False(mark.activeSelf));
+
+        bag.GenerateItemToBag(Stack(5, 2, 1));
+        t.Frames(2);
+        Assert.Equal(4, bag.slotItems[24].itemCount);
+        Assert.True(view.IconOf(bag.slotItems[24])!.isNew, "the stack that took the find shows nothing new");
+        Assert.Equal([false, true, false, false], view.tabNew.Select(mark => mark.activeSelf));
+
+        t.Tap(view.tabs[1].path);
+        t.Step(0.5f);
+        Assert.All(view.tabNew, mark => Assert.False(mark.activeSelf));
+        Assert.True(view.IconOf(bag.slotItems[24])!.newSign.activeInHierarchy);
+    }
+
     [Fact]
     public void A_full_bag_opens_the_overflow_pages_where_an_item_can_be_swapped_into_the_bag()
     {

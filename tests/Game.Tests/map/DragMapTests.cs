@@ -209,6 +209,35 @@ public class StationCardTests
 
 public class DayTrackTests
 {
+    // The track's spots were the signal icon ten pixels wide, fifteen apart, whatever the trip's length: at the
+    // default window size the row read as garbled marks. Plain dots, whole at that size, and a short trip's days
+    // spread over the track's width, a dot or more apart; the longest trip keeps them apart within the same width.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(30)]
+    public void The_trips_days_are_dots_apart_from_each_other_at_the_default_window_size(int days)
+    {
+        using var t = new TestWorld();
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var track = CurrentPositionUI.Build(canvas, System.Numerics.Vector2.Zero);
+        track.InitTravelDays(days, days);
+        // The window opens 800 pixels tall on the 1280 of the canvas.
+        const float window = 800f / 1280f;
+        var width = UIDrawContext.ScreenBounds(track.spotSum.parent!.rectTransform!);
+        var spots = Enumerable.Range(0, days + 1).Select(i => UIDrawContext.ScreenBounds(track.spotSum.GetChild(i).rectTransform!)).ToList();
+        Assert.All(spots, s => Assert.True(s.width * window >= 7f, $"a spot {s.width * window} pixels wide in the window"));
+        for (int i = 1; i < spots.Count; i++)
+        {
+            float gap = spots[i].xMin - spots[i - 1].xMax;
+            Assert.True(days <= 12 ? gap >= spots[i].width : gap * window >= 1.5f, $"{days} days: spots {i - 1} and {i} stand {gap} apart");
+        }
+
+        Assert.True(spots[0].xMin >= width.xMin && spots[^1].xMax <= width.xMax, $"{days} days run out of the track {width}");
+    }
+
     [Fact]
     public void The_mark_steps_one_spot_per_advancing_night_and_stays_at_the_destination()
     {

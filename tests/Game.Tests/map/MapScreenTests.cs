@@ -11,9 +11,15 @@ namespace Ashroad.Game.Tests.Map;
 /// camp's save and the arrival, the route probe, the signal gauge and the emergency signal.</summary>
 public class MapScreenTests
 {
-    private static GameSceneKit At(int station, float x, float y, int step = 10, int[]? visited = null, float[]? target = null, int deck = 1) =>
+    private static GameSceneKit At(int station, float x, float y, int step = 10, int[]? visited = null, float[]? target = null, int deck = 1, int? language = null) =>
         new(before: h =>
         {
+            if (language is { } chosen)
+            {
+                h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, chosen);
+                Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+            }
+
             h.SetScenarioProcess(step);
             h.SetCardListNum(deck);
             h.playerData.positionList = [[station, x, y]];
@@ -21,8 +27,8 @@ public class MapScreenTests
             foreach (int n in visited ?? []) h.GetMapInformation(0)[n - 1] = 1;
         });
 
-    private static GameSceneKit AtStation2(int step = 10, float[]? target = null) =>
-        At(2, 561f, -823f, step, visited: [2, 100], target: target);
+    private static GameSceneKit AtStation2(int step = 10, float[]? target = null, int? language = null) =>
+        At(2, 561f, -823f, step, visited: [2, 100], target: target, language: language);
 
     private static MapDataHandler Map => MapDataHandler.instance!;
 
@@ -288,6 +294,32 @@ public class MapScreenTests
         Assert.Equal(buff, kit.Holder.GetTravelBuff());
         kit.T.Step(0.6f);
         Assert.False(signal.sceneObject.activeSelf);
+    }
+
+    public static TheoryData<int> Languages => [0, 1, 2];
+
+    // Answering the signal changed the status chip and said nothing: a notice says what the call brought, and
+    // each of the six blessings' lines stands whole in it.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Answering_the_signal_says_what_it_brought_whole_in_the_notice(int language)
+    {
+        using var kit = AtStation2(language: language);
+        var signal = EmergencySignal.instance!;
+        signal.sceneObject.SetActive(true);
+        signal.AnswerSignal();
+        kit.T.Frames(1);
+        var hub = MessageHandler.instance!;
+        var texts = Ashroad.Game.Services.LocalizationManager.instance!;
+        string Line(int buff) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            texts.GetLocalizedSystemText(EmergencySignal.AnsweredKey, 0), texts.GetLocalizedSystemText("travelbuff_text", buff - 1));
+        Assert.Equal(Line(kit.Holder.GetTravelBuff()), hub.shownToast);
+
+        for (int buff = 1; buff <= EmergencySignal.SignalBuffs; buff++)
+        {
+            hub.view.toastText.text = Line(buff);
+            LayoutChecks.AssertFits(hub.view.toastText);
+        }
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using Ashroad.Rules.Map;
 using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
@@ -70,6 +72,42 @@ public sealed class QuestPlaceTests
             var station = Assert.Single(home, s => s.stationType == kind);
             string text = system["quest_text_0"][stage - 1];
             Assert.True(text.Contains(Name(system, station), StringComparison.Ordinal), $"line 0 stage {stage} in {lang} reads \"{text}\" without \"{Name(system, station)}\"");
+        }
+    }
+
+    // Nine dungeons bear line 0's dungeon's name, and only a night camp in its reach finds it (at stages 8 to 10 it is
+    // always found there). Its camp step names the road it lies beside by both ends and their area: a trip along that
+    // road, either way, camps in its reach, and each end hears the other, so the trip can be picked on the map.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Line_zeros_camp_step_names_a_road_whose_night_camps_find_its_dungeon(string lang)
+    {
+        const int Dungeon = 2, Stage = 8;
+        var system = Table("SystemText", lang);
+        var marks = ContentFiles.Read<Ashroad.Game.Map.MapMarks>(Ashroad.Game.Map.MapMarks.AssetPath);
+        var spot = marks.dungeons[Dungeon - 1];
+        var at = new Vector2(spot.x, spot.y);
+        var road = new[] { ContentFiles.Station(7), ContentFiles.Station(6) };
+        string text = system["quest_text_0"][Stage - 1];
+        string area = system["map_area"][MapRules.AreaOf(spot.x, spot.y)];
+        Assert.True(text.Contains(area, StringComparison.Ordinal), $"\"{text}\" in {lang} does not name \"{area}\"");
+        var inArea = Enumerable.Range(1, StationData.StationCount).Select(ContentFiles.Station).Where(s => s.MapArea() == road[0].MapArea()).ToList();
+        foreach (var end in road)
+        {
+            Assert.Equal(road[0].MapArea(), end.MapArea());
+            Assert.True(text.Contains(Name(system, end), StringComparison.Ordinal), $"\"{text}\" in {lang} does not name station {end.stationNum}");
+            Assert.Single(inArea, s => Name(system, s) == Name(system, end));
+        }
+
+        foreach (var (from, to) in new[] { (road[0], road[1]), (road[1], road[0]) })
+        {
+            Vector2 start = new(from.mapX, from.mapY), target = new(to.mapX, to.mapY);
+            float distance = Vector2.Distance(start, target);
+            Assert.True(distance <= to.ReachRadius() + Ashroad.Game.Map.CkeckSignal.ProbeRadius && !MapRules.Blocked(start, target, marks.blocks),
+                $"station {to.stationNum} is not in reach from station {from.stationNum}");
+            int days = MapRules.Days(distance);
+            var camps = Enumerable.Range(1, days).Select(k => MapRules.Arrow(start, target, days, days - k).position);
+            Assert.Contains(camps, c => Vector2.Distance(c, at) <= marks.dungeonRange);
         }
     }
 

@@ -2,6 +2,7 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.Station.Modules;
+using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.State;
@@ -10,7 +11,8 @@ namespace Ashroad.Game.Tests.State;
 /// The save set of a player well into the game, as play leaves it: the night camp of a journey from the first
 /// outpost to the next town, beside a dungeon found on an earlier pass; gear made as the game makes it, with its
 /// module cells, some modules fitted; the gearbox opened and raised, holding other things than the bag; a full
-/// second deck in use. The benches write it for anyone who looks at the later screens; the save tests keep to
+/// second deck in use; the talent points of its level and the resource and parts to try the town's facilities with.
+/// The benches write it for anyone who looks at the later screens; the save tests keep to
 /// <see cref="Filled"/>, whose odd values are chosen to try the format.
 /// </summary>
 internal static class PlayedSet
@@ -61,6 +63,11 @@ internal static class PlayedSet
             p.radiotarget = [.. ToAt, DaysLeft];
         }
 
+        // The talent points its levels brought, none spent yet (the talent screen offers them); a module for the gun
+        // won on the way, not fitted yet.
+        p.talentpoints = p.playerLevel - 1;
+        p.moduleStore[GunModule][0] += 1;
+
         p.cardLevel[1] = 2;
         p.cardLevel[4] = 1;
         p.cardLevel[16] = 1;
@@ -86,6 +93,10 @@ internal static class PlayedSet
         p.itemdetailList[10] = new ItemDetail(ItemDetail.Melee, 1, 1, 40f, 5.2f, 1, 0, random);
         p.itemdetailList[11] = new ItemDetail(ItemDetail.WornSecond, 3, 1, 50f, 0f, 1, 0, random);
         p.itemdetailList[24] = new ItemDetail(ItemDetail.Material, 2, 1, 0f, 0f, 3, 0);
+        // The workshop's parts, enough for a level-1 craft and a few steps of an upgrade.
+        p.itemdetailList[12] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart, 1, 0f, 0f, 30, 0);
+        p.itemdetailList[13] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 1, 1, 0f, 0f, 10, 0);
+        p.itemdetailList[14] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 2, 1, 0f, 0f, 10, 0);
 
         // The gearbox holds what the bag does not: gear kept for later and spare consumables.
         p.gearboxdetailList =
@@ -108,9 +119,17 @@ internal static class PlayedSet
         gear.CalculateModuleCount();
     }
 
+    /// <summary>The kind of module in store for the gun.</summary>
+    public static int GunModule => ModuleRules.UsableTypes(ItemDetail.Ranged)[0];
+
+    /// <summary>The general resource the set holds: a craft, an upgrade, a module fitted and a training each take
+    /// a few hundred.</summary>
+    public const float Resource = 2000f;
+
     public static ResourceData Resources()
     {
         var r = Filled.Resources();
+        r.resourceNumber = Resource;
         r.unlockModule = true;
         r.gear_storageLevel = 3;
         r.cons_storageLevel = 2;

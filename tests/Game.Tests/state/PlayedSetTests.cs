@@ -6,6 +6,9 @@ using Ashroad.Platform;
 using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Modules;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Stay;
+using Ashroad.Rules.Station.Workshop;
+using Ashroad.Game.Tests.Station.Stay;
 
 namespace Ashroad.Game.Tests.State;
 
@@ -103,5 +106,29 @@ public class PlayedSetTests
         Assert.Equal([PlayedSet.TownAt], player.positionList);
         Assert.Equal(PlayedSet.To, (int)player.radiotarget[0]);
         Assert.Equal(1, TravelScenario.instance!.currentdata?.stationNum);
+    }
+
+    // The testers' town: what a tester tries first at the workshop, the module bench, the barrack and the talent
+    // screen (the stay's own orders) is paid from what the set holds, one after the other, with no selling first; the
+    // talent points are those its level brought.
+    [Fact]
+    public void The_town_set_pays_a_craft_an_upgrade_a_module_a_training_and_a_talent_one_after_the_other()
+    {
+        var folder = StoryKit.NewFolder();
+        PlayedSet.Write(folder, inTown: true);
+        byte[][] records = [.. new[] { DataHolder.ResourceFile, DataHolder.PlayerFile, DataHolder.InformationFile, DataHolder.EnvironmentFile }
+            .Select(file => File.ReadAllBytes(Path.Combine(folder, file)))];
+        var state = StayKit.Read(records, StayReplayTests.Content());
+        Assert.Equal(state.player.playerLevel - 1, state.player.talentpoints + state.player.talentTree.Sum());
+
+        var tried = new List<string>();
+        StayKit.Play(state, order =>
+        {
+            if (order is not (StayOrder.Craft or StayOrder.Work { action: not WorkshopRules.Scrap } or StayOrder.Modules or StayOrder.Train or StayOrder.Talent)) return;
+            var outcome = StayDriver.Apply(state, order);
+            Assert.True(outcome.refusal == null, $"{order.GetType().Name} was refused: {outcome.refusal}");
+            tried.Add(order.GetType().Name);
+        });
+        Assert.Equal(["Craft", "Work", "Modules", "Train", "Talent"], tried);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -73,5 +74,52 @@ public class RehearsedStartTests
 
         Assert.True(load.rehearsed);
         Assert.Equal(plain, rehearsed);
+    }
+
+    private static PlayerData ReadPlayer(string folder)
+    {
+        using var stream = File.OpenRead(Path.Combine(folder, DataHolder.PlayerFile));
+        return PlayerData.ReadFrom(stream);
+    }
+
+    // The window's start of a continued game, as a player's tool left the data folder: the analytics log a named pipe.
+    // The records are read behind the title on the save writer, and the rehearsal's copy of the folder is taken there
+    // too; the pipe opened for the copy held the writer, and no save reached the disk again.
+    [Fact]
+    public void A_pipe_in_the_data_folder_holds_no_save_of_a_continued_game_started_with_its_rehearsal()
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-rehearsed-pipe-").FullName;
+        var pipe = Path.Combine(folder, "analytics.log");
+        Write(folder, DataHolder.PlayerFile, Filled.Player().WriteTo);
+        Write(folder, DataHolder.ResourceFile, Filled.Resources().WriteTo);
+        Write(folder, DataHolder.InformationFile, new InformationData().WriteTo);
+        Write(folder, DataHolder.EnvironmentFile, Filled.Environment().WriteTo);
+        Fifo.Make(pipe);
+        var t = new TestWorld(dataFolder: folder, savesOffThread: true);
+        try
+        {
+            GameScenes.Register(t.World);
+            t.World.Scenes.RehearseWith(GameScenes.Register);
+            t.World.Scenes.LoadSceneNow(0);
+            t.Frames(2);
+            t.Tap("Canvas/Front/StartButton");
+            var load = t.World.Scenes.LoadSceneAsync(1)!;
+            Assert.True(load.WaitForRehearsal(TimeSpan.FromSeconds(60)), "the rehearsal is still waiting for its copy of the data folder");
+            t.StepUntil(() => load.isDone, what: "the game scene");
+            t.Frames(2);
+
+            var holder = t.World.Need<DataHolder>();
+            holder.playerData.playerLevel = 33;
+            holder.SavePlayerData();
+            t.World.Saves.Flush();
+            Assert.Equal(33, ReadPlayer(folder).playerLevel);
+            Assert.DoesNotContain(t.Log, l => l.Contains("could not be rehearsed", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Fifo.Release(pipe);
+            t.Dispose();
+            Directory.Delete(folder, true);
+        }
     }
 }

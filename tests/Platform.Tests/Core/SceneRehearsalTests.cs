@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Platform.Tests.Assets;
+using Ashroad.Testing;
 
 namespace Ashroad.Platform.Tests.Core;
 
@@ -178,6 +179,51 @@ public sealed class SceneRehearsalTests : IDisposable
         Assert.False(load.rehearsed);
         Assert.Empty(renderer.prepared);
         Assert.NotNull(world.Find("Canvas/Label"));
+    }
+
+    // A tool of the player's left pipes in the data folder, one of them behind a link and one in the log's place. The
+    // copy is taken on the save writer: one pipe opened there held the writer for ever, and with it every save asked
+    // after it and the quit; the log's pipe held the start.
+    [Fact]
+    public void A_pipe_in_the_data_folder_holds_neither_the_start_nor_the_rehearsals_copy_nor_the_saves_after_it()
+    {
+        string[] pipes = [Path.Combine(data, "analytics.log"), Path.Combine(data, "linked.pipe.target"), Path.Combine(data, World.LogFileName)];
+        foreach (var pipe in pipes) Fifo.Make(pipe);
+        File.CreateSymbolicLink(Path.Combine(data, "linked.pipe"), pipes[1]);
+        World? made = null;
+        var start = new Thread(() => made = new World(new WorldOptions { DataFolder = data, ContentRoot = content, Seed = 1, LogToStandardError = false, SavesOffThread = true }));
+        start.Start();
+        bool started = start.Join(Limit);
+        if (!started) Fifo.Release(pipes[2]);
+        start.Join();
+        var world = made!;
+        world.MakeCurrent();
+        try
+        {
+            Assert.True(started, "the start is waiting for the log's pipe");
+            Scenes(world);
+            world.Scenes.LoadSceneNow(0);
+            var rehearsal = SceneRehearsal.Start(world, Scenes, 0, 1);
+            world.Preferences.SetInt("COUNT", 1);
+            world.Preferences.Save();
+
+            Assert.True(rehearsal.WaitForWorker(Limit), "the rehearsal is still waiting for its copy of the data folder");
+            for (int i = 0; i < 600 && !rehearsal.handedOver; i++)
+            {
+                world.Frame(1f / 60f);
+                rehearsal.HandOver(world);
+            }
+
+            world.Saves.Flush();
+            Assert.Equal(1, new Preferences(world.Persistent).GetInt("COUNT"));
+            Assert.DoesNotContain(world.LogLines, l => l.StartsWith("The next scene could not be rehearsed", StringComparison.Ordinal));
+            Assert.True(world.Assets.IsLoaded<Sprite>("Pictures/camp"));
+        }
+        finally
+        {
+            foreach (var pipe in pipes) Fifo.Release(pipe);
+            world.Dispose();
+        }
     }
 
     // The live world saves its preferences while rehearsals copy its data folder: the copy is taken between the

@@ -88,4 +88,42 @@ public class SaveWriterTests
 
         Assert.Contains("said on the writer thread", File.ReadAllLines(Path.Combine(data, World.LogFileName)));
     }
+
+    // A disk that stops answering holds the writer: the quit still ends, in the time it allows, says what it left
+    // unwritten, and a second wait (the world's end after the window's quit) does not wait again.
+    [Fact]
+    public void The_quits_wait_for_a_held_writer_is_bounded_and_says_what_it_left_unwritten()
+    {
+        var data = Directory.CreateTempSubdirectory("ashroad-writer-held-").FullName;
+        var content = Directory.CreateTempSubdirectory("ashroad-writer-content-").FullName;
+        using var held = new ManualResetEventSlim();
+        using var reached = new ManualResetEventSlim();
+        var world = new World(new WorldOptions { DataFolder = data, ContentRoot = content, Seed = 1, LogToStandardError = false, SavesOffThread = true });
+        try
+        {
+            world.Saves.quitWait = TimeSpan.Zero;
+            world.Saves.Run(() =>
+            {
+                reached.Set();
+                held.Wait();
+            }, _ => { });
+            world.Saves.Write("record.dat", "record.dat.tmp", null, new byte[] { 1 }, _ => { });
+            Assert.True(reached.Wait(TimeSpan.FromMinutes(1)), "the writer did not take the work");
+
+            Assert.False(world.Saves.FlushForQuit());
+            Assert.False(world.Saves.FlushForQuit());
+            Assert.Single(world.LogLines, l => l == "The saves did not reach the disk within 0 s of the quit: 2 left unwritten");
+            world.Dispose();
+            Assert.False(File.Exists(Path.Combine(data, "record.dat")));
+        }
+        finally
+        {
+            held.Set();
+            world.Dispose();
+            // The writer let go writes what it still holds before the folder goes.
+            world.Saves.WaitWritten();
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }

@@ -223,8 +223,9 @@ public class HealthRulesTests
     [Fact]
     public void A_critical_enemy_strike_doubles_and_marks_the_blow()
     {
-        var s = new BattleState(5) { enemytype = (int)EnemyType.Boss };
-        s.enemybuff.Add(BuffKeys.CabinetKey, 1f, 1, "x", 5);   // +100 critical chance, x1.25 damage
+        // The cabinet boss's keys: +100 critical chance, x1.25 damage.
+        var s = new BattleState(5) { enemytype = (int)EnemyType.Boss, enemyindex = 3 };
+        s.enemybuff.Add(BuffKeys.CabinetKey, 1f, 1, "x", 5);
         var hit = HealthRules.CalculateEnemyDamage(s, Gear(), 10f);
         Assert.True(hit.crit);
         Assert.True(s.isenemyCrit);

@@ -339,9 +339,14 @@ public class TurnClockTests
                 if (row.Exists(BuffKeys.MechAss2Buff)) m /= 1f + row.GetCount(BuffKeys.MechAss2Buff) * (0.05f + 0.05f * s2);
                 if (row.Exists(BuffKeys.MechMutationBuff)) m /= 1.15f;
                 break;
-            case EnemyType.Boss:
+            // Each boss reads its own entry alone.
+            case EnemyType.Boss when s.enemyindex == 0:
                 if (row.Exists(BuffKeys.Boss0AssBuff)) m /= hub3Reached ? 1.25f : 1.5f;
+                break;
+            case EnemyType.Boss when s.enemyindex == 2:
                 if (row.Exists(BuffKeys.Boss2AssBuff)) m /= 1.2f;
+                break;
+            case EnemyType.Boss when s.enemyindex == 3:
                 if (row.GetAmount(BuffKeys.DefBoss3Buff) > 1f) m /= row.GetCount(BuffKeys.CabinetKey) + 1.05f;
                 break;
         }
@@ -374,6 +379,7 @@ public class TurnClockTests
             var (s, clock, cards) = Battle(3.7f, 2.9f);
             for (int card = 0; card < SkillCard.Count; card++) cards.Set(card, draw.Next(0, 4), draw.Next(0, 3));
             s.enemytype = draw.Next(0, 5);
+            s.enemyindex = s.enemytype == (int)EnemyType.Boss ? draw.Next(0, 4) : 0;
             s.enemydata = new EnemyData(s.enemytype, 0, [0, 0, draw.Next(0, 4), draw.Next(0, 4)], [], []);
             s.playeractiontype = draw.Next(0, SkillCard.Count);
             s.autoatkList.Enqueue(1);

@@ -149,7 +149,12 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
 
         yield return Wait.Seconds(3f);
         if (isBound && issimuate) view.boardblock.SetActive(false);
+        // The lesson's fight holds the player's health at 1 while the enemy goes on hitting: said as it begins.
+        if (issimuate && StoryStep == StoryRules.TownTutorial && TownStep == 4) messages.PutInTempMessageQueue(texts.GetLocalizedSystemText("barrack_label", LessonFightLine));
     }
+
+    /// <summary>The entry of the barrack's labels that says the lesson's training cannot be lost.</summary>
+    public const int LessonFightLine = 4;
 
     private IEnumerator Fade(float from, float to)
     {

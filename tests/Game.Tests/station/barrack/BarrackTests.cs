@@ -14,9 +14,9 @@ public class BarrackTests
 {
     private static BarrackController Barrack => BarrackController.instance!;
 
-    private static TestWorld InBarrack(float resource = 300f, int story = 10, int town = 0)
+    private static TestWorld InBarrack(float resource = 300f, int story = 10, int town = 0, int? language = null)
     {
-        var t = StationBoardTests.InTown(story, town);
+        var t = StationBoardTests.InTown(story, town, language: language);
         DataHolder.instance!.resourceData.resourceNumber = resource;
         BuildingController.instance!.EnterBuilding(4);
         t.Step(3f);
@@ -137,6 +137,33 @@ public class BarrackTests
         Barrack.Battle(0);
         Assert.True(Barrack.IsBusy());
         Assert.Equal(50f, DataHolder.instance!.resourceData.resourceNumber);
+    }
+
+    // The lesson's fight holds the player's health at 1 while the enemy goes on hitting, and nothing said so: a
+    // notice says it as the fight begins, whole in its box; a training out of the lesson says nothing of the kind.
+    [Theory]
+    [InlineData(9, 4, 0)]
+    [InlineData(9, 4, 1)]
+    [InlineData(9, 4, 2)]
+    [InlineData(10, 0, 0)]
+    public void The_lessons_training_says_as_it_begins_that_it_cannot_be_lost(int story, int town, int language)
+    {
+        using var t = InBarrack(story: story, town: town, language: language);
+        string line = Ashroad.Game.Services.LocalizationManager.instance!.GetLocalizedSystemText("barrack_label", BarrackController.LessonFightLine);
+        var hub = MessageHandler.instance!;
+        var said = new List<string?>();
+        Barrack.Battle(0);
+        for (int f = 0; f < 300; f++)
+        {
+            t.Step(0.02f);
+            said.Add(hub.shownToast);
+        }
+
+        Assert.True(BattleHandler.instance!.isbattle);
+        Assert.Equal(story == 9, said.Contains(line));
+        if (story != 9) return;
+        hub.view.toastText.text = line;
+        LayoutChecks.AssertFits(hub.view.toastText);
     }
 
     [Fact]

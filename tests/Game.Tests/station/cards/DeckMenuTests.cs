@@ -308,4 +308,34 @@ public class DeckCarouselFrameTests
         Assert.True(faceSizes.Select(d => d.pixels).Distinct().Count() >= 4, "the names were drawn at too few sizes to tell");
         Assert.All(faceSizes, d => Assert.Contains(sizes.prepared, p => p.text == d.text && p.from <= d.pixels && d.pixels <= p.to));
     }
+
+    public static TheoryData<int> Languages => [0, 1, 2];
+
+    // The bag closed on gear the active deck no longer suits: the note said only to choose a deck, naming no card
+    // and not that none was in use. It says no deck is in use and names the card with what it needs, whole in its box.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_deck_put_out_of_use_by_the_gear_is_told_with_the_card_that_needs_what_is_missing(int language)
+    {
+        using var t = StationBoardTests.InTown(language: language);
+        var holder = DataHolder.instance!;
+        // A ranged card in the active deck, and only a melee weapon worn.
+        holder.GetCardList(1)[4] = 9;
+        Assert.False(holder.IsDeckUsableWithGear(holder.GetCardList(1)));
+        var menu = MenuManager.instance!;
+        menu.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        menu.CloseOpenedMenu();
+        t.Frames(2);
+
+        var hub = MessageHandler.instance!;
+        var texts = Ashroad.Game.Services.LocalizationManager.instance!;
+        Assert.Equal("require_select_deck", hub.shownKey);
+        Assert.Equal(0, holder.playerData.cardlistNum);
+        string text = hub.view.maintext.text;
+        Assert.StartsWith(texts.GetLocalizedSystemText("require_select_deck", 0), text, StringComparison.Ordinal);
+        Assert.Contains(texts.GetLocalizedPlayerText("player_skill10", 0), text, StringComparison.Ordinal);
+        Assert.Contains(texts.GetLocalizedSystemText("require_range", 0), text, StringComparison.Ordinal);
+        LayoutChecks.AssertFits(hub.view.maintext);
+    }
 }

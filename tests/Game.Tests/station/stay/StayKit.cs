@@ -29,28 +29,23 @@ internal static class StayKit
     public const int Hammer = 0, Gun = 1, Kept = 10, Sold = 11, Scrapped = 15;
 
     /// <summary>The kind of module fitted on the gun, one cell of it in store.</summary>
-    public static int ModuleKind => ModuleRules.UsableTypes(ItemDetail.Ranged)[0];
+    public static int ModuleKind => PlayedSet.GunModule;
 
     /// <summary>The four records the stay starts from, as save bytes (resource, player, information, world).</summary>
     public static byte[][] Start()
     {
+        // The set holds the parts, the resource, the module and the talent points the stay's business takes.
         var player = PlayedSet.Player(inTown: true);
-        // The parts a level-1 craft and a step of the hammer's upgrade take, and more.
-        player.itemdetailList[12] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart, 1, 0f, 0f, 30, 0);
-        player.itemdetailList[13] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 1, 1, 0f, 0f, 10, 0);
-        player.itemdetailList[14] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 2, 1, 0f, 0f, 10, 0);
         // Made whole, as the game makes gear: a start that brought it up to date would change the records it began from.
         player.itemdetailList[Scrapped] = new ItemDetail(ItemDetail.Body, 4, 1, 45f, 0f, 1, 0, new GameRandom(Seed));
         // The battle bar stands empty: the training's fight replays from its own seed and plays, and uses nothing
         // of the stay's records.
         player.itemdetailList[4] = new ItemDetail();
         player.itemdetailList[5] = new ItemDetail();
-        player.moduleStore[ModuleKind][0] += 1;
-        player.talentpoints = 2;
         player.fileunpackCount = 1;
         player.objectiveList[0] = new Objective { objectiveIndex = 1, objectiveLevel = 1, objectiveProgress = 600f };
         var resources = PlayedSet.Resources();
-        (resources.canNumber, resources.resourceNumber) = (5000, 2000);
+        resources.canNumber = 5000;
         return
         [
             Bytes(resources.WriteTo), Bytes(player.WriteTo), Bytes(PlayedSet.Information().WriteTo), Bytes(PlayedSet.Environment().WriteTo),
