@@ -29,9 +29,9 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
             () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
-            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, Rooms.Of<CharaController>()?.sceneObject),
-            () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
-            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
+            () => Battle?.health.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.shownEffects?.ObjectDodge(1, Rooms.Of<CharaController>()?.sceneObject),
+            () => Battle?.shownEffects?.ShowBoatEffect(), () => Battle?.enemies.figure?.Attack(), () => Battle?.enemies.figure?.Attack2(), tools.BossMove,
+            () => Battle?.enemies.figure?.DeadFlash(), () => Battle?.enemies.figure?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -60,22 +60,27 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         var holder = Holder;
         int type = Math.Clamp(Field(view.panel.itemtype, 0), 0, 4), index = Math.Max(0, Field(view.panel.itemindex, 0));
         int level = Math.Clamp(Field(view.panel.itemlevel, 1), 1, 5);
-        EnsureDeck(holder);
+        bool running = battle.isbattle || battle.isending;
+        if (kind == 0 && type != 4 && !running && !DevBattles.MayStartHere(BattleType.Simulator)) return;
         // The day stops on the road before any of its fights; a fight from here mid-walk would open with the scenery
         // still running, the fade-in openings do not stop it themselves.
-        if (!battle.isbattle && !battle.isending)
+        Action<BattleResult>? done = null;
+        if (!running)
         {
             Rooms.Of<BGHandler>()?.StopWalk();
             Rooms.Of<CharaController>()?.StopWalk();
+            done = DevBattles.Begin();
         }
+
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
+        EnsureDeck(holder);
 
         switch (kind)
         {
-            case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
-            case 0 when !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(BattleType.Simulator): break;
-            case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level); break;
-            case 1: battle.DungeonBattle(type, index, level, 1); break;
-            default: battle.DungeonBattle(type, index, level, 2); break;
+            case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3), done); break;
+            case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level, done); break;
+            case 1: battle.DungeonBattle(type, index, level, 1, done); break;
+            default: battle.DungeonBattle(type, index, level, 2, done); break;
         }
     }
 
@@ -103,13 +108,18 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
 
     public void SlowMotion() => world.Clock.timeScale = world.Clock.timeScale == SlowScale ? 1f : SlowScale;
 
-    private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));
+    private void Effect() => ShowEffect(1, EnemyTemplates.SkillEffectCount);
 
-    private void HitEffect() => Battle?.ShowEffect(-1, 0, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.HitEffectCount - 1));
+    private void HitEffect() => ShowEffect(0, EnemyTemplates.HitEffectCount);
+
+    private void ShowEffect(int type, int count)
+    {
+        if (Battle is { } b) b.shownEffects?.ShowEffect(-1, type, Math.Clamp(Field(view.panel.skillindex, 0), 0, count - 1), b.state.enemytype, b.state.enemyindex);
+    }
 
     private void BossMove()
     {
-        if (Battle?.enemy is not { } enemy) return;
+        if (Battle?.enemies.figure is not { } enemy) return;
         switch ((enemy.enemytype, enemy.enemynum))
         {
             case (4, 2): if (world.CosmeticRandom.RangeExclusive(0, 2) == 0) enemy.IncubatorFosterStart(); else enemy.IncubatorFosterEnd(); break;
@@ -123,7 +133,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
     {
         if (Battle is not { isbattle: true } battle) return;
         battle.UseTool(BattleTool.Buffs);
-        battle.OpenBuffList(BattleSide.Player);
+        battle.rows.Open(BattleSide.Player);
     }
 }
 
