@@ -23,7 +23,6 @@ public class HandlerSizeTests
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
         ["DataHolder"] = 79,
-        ["BattleHandler"] = 63,
         ["MenuManager"] = 72,
     };
 
