@@ -22,7 +22,7 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 279,
+        ["DataHolder"] = 277,
         ["BattleHandler"] = 63,
         ["TravelScenario"] = 88,
         ["MenuManager"] = 87,
