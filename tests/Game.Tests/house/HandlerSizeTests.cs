@@ -22,10 +22,9 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 279,
-        ["BattleHandler"] = 216,
-        ["DungeonHandler"] = 126,
-        ["TravelScenario"] = 88,
+        ["DataHolder"] = 247,
+        ["BattleHandler"] = 63,
+        ["TravelScenario"] = 76,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,
         ["GatherHandler"] = 76,
