@@ -53,7 +53,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         // 0. The floor is done; the slots and the leave wait for the chests.
         offers.itemslotlock = true;
         handler.ready_for_action = false;
-        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
+        if (paid.quest is { } step) world.Need<IQuestLines>().ShowStageProgress(step);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
