@@ -343,7 +343,7 @@ public static class MenuLayout
             buy,
             map: Titled(MenuManager.MapMenu, new Vector2(0f, 40f), full),
             deck: Titled(MenuManager.DeckMenu, new Vector2(0f, 40f), full),
-            blueprints: Titled(MenuManager.BlueprintMenu, new Vector2(0f, 200f), new Vector2(680f, 760f)),
+            blueprints: Titled(MenuManager.BlueprintMenu, new Vector2(0f, 40f), full),
             objectives: Titled(MenuManager.ObjectiveMenu, new Vector2(0f, 40f), full),
             talents: Titled(MenuManager.TalentMenu, new Vector2(0f, 40f), full),
             information: information,

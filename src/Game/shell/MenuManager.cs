@@ -434,7 +434,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         menuaction = StationBlueprintMenu;
         OpenFrame(StationBlueprintMenu);
         ShowPanel(blueprintMenu);
-        PlaceBack(BackAtMiddle);
+        // The book reaches down as far as the quick menu's pages do: mid-screen the back button lay on its cards.
+        PlaceBack(BackAtBottom);
     }
 
     /// <summary>Swaps the bag and the player's figures beside the trade panel.</summary>

@@ -134,6 +134,49 @@ public class PanelPlacesTests
         }
     }
 
+    // The blueprint book stood shorter and higher than the other pages: at the camp its top ran into the top bar,
+    // the camp's buttons showed beneath it, and a tap on one of them only closed the book.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_blueprint_book_at_the_camp_lies_in_the_pages_frame_over_the_camps_buttons(int language)
+    {
+        using var kit = new GameSceneKit(before: h =>
+        {
+            Ashroad.Game.Tests.Dev.DebugBattlesTests.AtCamp(h);
+            h.world.Preferences.SetInt(Language.Key, language);
+            // Seen before: the first-time tips would lie over both.
+            foreach (int id in new[] { MenuManager.TalentMenu, MenuManager.BlueprintMenu }) h.world.Preferences.SetInt("SHOW_TIP" + id, 0);
+        });
+        var journey = TravelScenario.instance!.view;
+        kit.T.StepUntil(() => journey.campPanel.activeInHierarchy, 30f, "the camp");
+        kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
+        kit.T.Frames(2);
+        var page = Bounds(kit.Menu.talentMenu);
+        kit.Menu.CloseOpenedMenu();
+        kit.Menu.ShowSelectedMenu(MenuManager.BlueprintMenu);
+        kit.T.Frames(2);
+        var book = Bounds(kit.Menu.blueprintMenu);
+        Assert.Equal((page.xMin, page.yMin, page.xMax, page.yMax), (book.xMin, book.yMin, book.xMax, book.yMax));
+        foreach (var button in journey.campButtons.Where(b => b.activeInHierarchy))
+        {
+            var r = Bounds(button);
+            Assert.True(Inside(r, book), $"{button.name} {r} shows beside the book {book}");
+            var hit = kit.T.World.UI.Raycast(r.center, out _);
+            Assert.True(hit != null && hit.path.StartsWith(kit.Menu.blueprintMenu.path, StringComparison.Ordinal), $"a tap on {button.name} reaches {hit?.path}");
+        }
+
+        var view = Ashroad.Game.Station.Workshop.BlueprintMenu.instance!.view;
+        LayoutChecks.AssertFits(view.pageText);
+        var back = Bounds(kit.Menu.view.backBtn.sceneObject);
+        foreach (var holder in view.rectList.SelectMany(p => p.children).Where(h => h.name.StartsWith("Holder", StringComparison.Ordinal)))
+        {
+            Assert.True(Inside(Bounds(holder), book), $"{holder.path} leaves the book");
+            Assert.True(Apart(Bounds(holder), back), $"{holder.path} lies under the back button");
+        }
+    }
+
     [Fact]
     public void The_gearbox_covers_the_upper_bag_whole_and_leaves_its_pages_and_title_row_free()
     {

@@ -145,7 +145,11 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
 /// <summary>Builds the book in the blueprint menu's place: the page title between two arrows and a grid of small cards, two blueprints a row.</summary>
 public static class BlueprintBookLayout
 {
-    private const float CardScale = 0.62f, Column = 106f, RowStep = 76f, GridTop = 250f;
+    private const float CardScale = 0.62f, Column = 106f, RowStep = 76f;
+
+    // The first row's distance under the book's top edge: the grid hangs from under the title row, whatever the
+    // book's height.
+    private const float GridBelowTop = 130f;
 
     public static BlueprintBookView Build(SceneObject menus, Vector2 at, Vector2 size)
     {
@@ -159,6 +163,7 @@ public static class BlueprintBookLayout
         var right = UiKit.Button(root, "Right", new Vector2(250f, size.Y / 2f - 56f), new Vector2(64f, 64f), ButtonStyle.Secondary.Compact);
         UiKit.Picture(right.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false);
 
+        float gridTop = size.Y / 2f - GridBelowTop;
         var pages = new List<SceneObject>();
         for (int c = 0; c < BlueprintMenu.Pages; c++)
         {
@@ -169,7 +174,7 @@ public static class BlueprintBookLayout
                 for (int k = 1; k <= 3; k++)
                 {
                     float x = (j % 2 == 0 ? -1 : 1) * 170f + (k - 2) * Column;
-                    float y = GridTop - j / 2 * RowStep;
+                    float y = gridTop - j / 2 * RowStep;
                     var holder = UiKit.Node(page, "Holder" + (3 * j + k), new Vector2(x, y), new Vector2(100f, 70f));
                     var card = StationBoardLayout.Card(holder);
                     card.sceneObject.transform.localScale = new Vector3(CardScale, CardScale, 1f);
@@ -184,7 +189,7 @@ public static class BlueprintBookLayout
             pages.Add(page);
         }
 
-        var note = UiKit.Label(root, "EmptyNote", new Vector2(0f, GridTop - 120f), new Vector2(size.X - 120f, 160f), TextStyle.Body.In(Palette.Muted), "blueprintbook_empty", 0);
+        var note = UiKit.Label(root, "EmptyNote", new Vector2(0f, gridTop - 120f), new Vector2(size.X - 120f, 160f), TextStyle.Body.In(Palette.Muted), "blueprintbook_empty", 0);
         note.ShrinkToFit(18f, TextStyle.Body.Size);
         note.sceneObject.SetActive(false);
         root.SetActive(false);
