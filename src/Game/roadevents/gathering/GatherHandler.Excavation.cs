@@ -31,7 +31,7 @@ public sealed partial class GatherHandler
         StartSequence(ExcavationSequence(posx, dug));
     }
 
-    public IEnumerator ExcavationSequence(float posx, DigOutcome dug)
+    private IEnumerator ExcavationSequence(float posx, DigOutcome dug)
     {
         ArgumentNullException.ThrowIfNull(dug);
         var chara = Chara;
