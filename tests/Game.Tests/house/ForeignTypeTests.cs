@@ -1,0 +1,87 @@
+namespace Ashroad.Game.Tests.House;
+
+/// <summary>
+/// How wide each room reaches: the types of other rooms that a room's code names (a nested type counts as its outer
+/// type, a type named many times once). A room that names many handlers of other rooms depends on all of their
+/// surfaces; asking narrow doors (src/Game/README.md, "Doors") keeps the figure down. The counts stand in
+/// <see cref="Most"/> and are only lowered; a room that names one more foreign type than its row allows fails,
+/// listing what it names.
+/// </summary>
+public class ForeignTypeTests
+{
+    /// <summary>
+    /// The most foreign types each room may name, as last measured. Lower a row to the count the room reaches when
+    /// work lands; never raise one. The scene builder names every room by its job and has no row.
+    /// </summary>
+    internal static readonly Dictionary<string, int> Most = new()
+    {
+        ["seams"] = 0, ["state"] = 0, ["ui"] = 3, ["services"] = 9, ["shell"] = 35, ["bag"] = 19, ["scenery"] = 16,
+        ["story"] = 32, ["map"] = 24, ["journey"] = 41, ["roadevents"] = 45, ["battle"] = 38, ["dungeon"] = 36,
+        ["station"] = 75, ["quests"] = 28, ["factions"] = 38, ["title"] = 16, ["dev"] = 55,
+    };
+
+    private const string Builder = "scenes";
+
+    [Fact]
+    public void No_room_names_more_types_of_other_rooms_than_its_row_allows()
+    {
+        var named = Named(RoomGraph.Game.references);
+        var breaches = Breaches(named, Most);
+        Assert.True(breaches.Count == 0, string.Join("\n", breaches));
+        Assert.Equal(RoomOrderTests.Order.Where(r => r != Builder).Order(), Most.Keys.Order());
+    }
+
+    public static TheoryData<string, RoomReference[], string[]> Cases => new()
+    {
+        {
+            "a type named by a member and by a use of it, and a nested type, count once; a room's own types not at all",
+            [
+                new("bag", "ItemData.Ended", "shell", "MessageHandler"), new("bag", "ItemData.Ended", "shell", "MessageHandler.SetnShowText"),
+                new("bag", "ItemData.Fly", "shell", "MessageHandler.Bubble"), new("bag", "ItemData.Fly", "bag", "ItemGenerator.instance"),
+                new("bag", "BagLayout.Build", "ui", "UiKit.Label"),
+            ],
+            []
+        },
+        {
+            "one type more than the row, listed by room",
+            [
+                new("bag", "ItemData.Ended", "shell", "MessageHandler.SetnShowText"), new("bag", "BagLayout.Build", "ui", "UiKit.Label"),
+                new("bag", "BagLayout.Build", "shell", "MenuManager.view"),
+            ],
+            ["bag names 3 types of other rooms where at most 2 may be: shell MenuManager, MessageHandler; ui UiKit"]
+        },
+        {
+            "a room with no row may name none",
+            [new("map", "MapPanel.Open", "ui", "UiKit")],
+            ["map names 1 types of other rooms where at most 0 may be: ui UiKit"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_check_counts_each_foreign_type_once_and_names_what_a_room_names_past_its_row(string what, RoomReference[] references, string[] breaches)
+    {
+        var found = Breaches(Named(references), new Dictionary<string, int> { ["bag"] = 2 });
+        Assert.True(breaches.SequenceEqual(found), what + ":\n" + string.Join("\n", found));
+    }
+
+    /// <summary>The types of other rooms each room names, as "room Type" (the top type of a nested one).</summary>
+    internal static Dictionary<string, SortedSet<string>> Named(IEnumerable<RoomReference> references) =>
+        references.Where(r => r.fromRoom != r.toRoom && r.fromRoom != Builder)
+            .GroupBy(r => r.fromRoom)
+            .ToDictionary(g => g.Key, g => new SortedSet<string>(g.Select(r => r.toRoom + " " + r.toMember.Split('.')[0]), StringComparer.Ordinal));
+
+    internal static List<string> Breaches(Dictionary<string, SortedSet<string>> named, IReadOnlyDictionary<string, int> most)
+    {
+        var breaches = new List<string>();
+        foreach (var (room, types) in named.OrderBy(n => n.Key, StringComparer.Ordinal))
+        {
+            int may = most.GetValueOrDefault(room);
+            if (types.Count <= may) continue;
+            var byRoom = types.GroupBy(t => t.Split(' ')[0]).Select(g => g.Key + " " + string.Join(", ", g.Select(t => t.Split(' ')[1])));
+            breaches.Add($"{room} names {types.Count} types of other rooms where at most {may} may be: " + string.Join("; ", byRoom));
+        }
+
+        return breaches;
+    }
+}
