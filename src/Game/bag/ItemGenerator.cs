@@ -17,7 +17,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
     private MenuManager menus => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private IGainNotices gains => world.Need(ref field);
 
     private ILessons lessons => world.Need(ref field);
 
@@ -143,7 +145,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     private void TellObtained(ItemDetail detail)
     {
-        messages.ObtainItemMessage(detail);
+        gains.ObtainItemMessage(detail);
         SoundManager.Sfx("ui_save");
         menus.MenuMarkNew(0);
     }
@@ -164,7 +166,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         menus.MenuMarkNew(11);
         modules.GettingNewMods(moduledata[0], moduledata[1]);
         SoundManager.Sfx("ui_save");
-        messages.ObtainModuleMessage(moduledata);
+        gains.ObtainModuleMessage(moduledata);
     }
 
     public bool CheckBagSpace(int num) => bag.HasSpace(num);

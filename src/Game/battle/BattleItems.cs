@@ -139,7 +139,7 @@ public sealed class BattleItems(BattleHandler battle)
             {
                 case ItemRules.StartStep.Boat:
                     battle.ShowBoatEffect();
-                    battle.around.messages.RandomDialogue("dialogue_boat_battlebuff", battle.around.boat.sceneObject, 0, false);
+                    battle.around.talk.RandomDialogue("dialogue_boat_battlebuff", battle.around.boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:
                     battle.health.SetPlayerMax(state.playerhealth, state.playershield);

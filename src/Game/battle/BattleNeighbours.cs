@@ -22,7 +22,7 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public BoatController boat => world.Need(ref field);
 
-    public MessageHandler messages => world.Need(ref field);
+    public ITalk talk => world.Need(ref field);
 
     public BGHandler scenery => world.Need(ref field);
 

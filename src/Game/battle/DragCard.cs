@@ -43,7 +43,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private ITexts texts => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     private CharaController chara => world.Need(ref field);
 

@@ -206,7 +206,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     private void WalkBack(float seconds) => battle.around.chara.ShiftWalk(battle.digposition, seconds, true, true);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
-    public void BoatRemark(string key) => battle.around.messages.HeldDialogue(key, battle.around.boat.sceneObject, 0);
+    public void BoatRemark(string key) => battle.around.talk.HeldDialogue(key, battle.around.boat.sceneObject, 0);
 
     // The last step of every end before the caller's return: the figure goes and the battle's report is played.
     private void Report(BattleResult result)

@@ -68,7 +68,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
             yield return battle.opening.WonByGear(w => won = w);
             if (won) yield break;
             if (state.battletype == BattleType.Travel)
-                battle.around.messages.RandomDialogue("dialogue_boat_battle_trigger", battle.around.boat.sceneObject, 0, false);
+                battle.around.talk.RandomDialogue("dialogue_boat_battle_trigger", battle.around.boat.sceneObject, 0, false);
             else if (state.battletype == BattleType.Tutorial && battle.around.lessons is var story && story.StartScene("BattleDialogue"))
                 yield return Wait.While(() => story.runningScene == "BattleDialogue");
         }
@@ -82,7 +82,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         var chara = battle.around.chara;
         StandPlainly(chara);
         SoundManager.Sfx("battle_start");
-        battle.around.messages.ShowEmotion(0, chara.sceneObject, 1);
+        battle.around.talk.ShowEmotion(0, chara.sceneObject, 1);
         if (enemy != null) enemy.transform.localPosition = battle.enemy_battleposition;
         // The hub boss already stands in its hub; every other enemy appears where it will fight, and the party
         // steps to its own place in the first second unless it stands there already (the roadside event walks it

@@ -222,7 +222,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void TestProgressCheck()
     {
-        var hub = Rooms.Of<MessageHandler>();
+        var hub = Rooms.Of<INotes>();
         hub?.PutInProgressCheckQueue(0, false);
         hub?.PutInProgressCheckQueue(1, false);
         hub?.PutInProgressCheckQueue(2, true);
@@ -248,7 +248,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         var holder = Holder;
         bool cleared = holder.SetWorldHazardCount(type) <= 0;
         if (cleared) Say("world hazard complete");
-        Rooms.Of<MessageHandler>()?.PutInProgressCheckQueue(1, cleared);
+        Rooms.Of<INotes>()?.PutInProgressCheckQueue(1, cleared);
         Rooms.Of<WorldHazardHandler>()?.LoadData();
     }
 

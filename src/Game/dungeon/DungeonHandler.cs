@@ -97,7 +97,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     internal CharaController chara => world.Need(ref field);
     internal BoatController boat => world.Need(ref field);
     internal BGHandler road => world.Need(ref field);
-    internal MessageHandler messages => world.Need(ref field);
+    internal INotes messages => world.Need(ref field);
+
+    private ITalk talk => world.Need(ref field);
     internal ISounds sounds => world.Need(ref field);
     internal ITexts texts => world.Need(ref field);
     internal ItemGenerator bag => world.Need(ref field);
@@ -176,7 +178,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // 0. The entrance appears far left.
         currentEnterance = MakeEntrance();
         sounds.PlaySingleSFX("battle_start");
-        messages.ShowEmotion(0, chara.sceneObject, 1);
+        talk.ShowEmotion(0, chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The road scrolls while the party walks to the entrance.
@@ -213,7 +215,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         yield return Wait.Until(() => dungeonfloor != 0);
         if (!InitiateDungeonData(true)) yield break;
-        messages.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
+        talk.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
         chara.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
         yield return Wait.Seconds(1f);
 

@@ -35,7 +35,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private BoatController boat => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
     private ResourceHandler hud => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);

@@ -13,7 +13,7 @@ namespace Ashroad.Game.Factions;
 public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
 {
     private TravelScenario travel => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     /// <summary>Marked for hub 1's third quest.</summary>
     public bool isquest;

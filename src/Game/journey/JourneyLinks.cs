@@ -30,7 +30,9 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public ILessons Lessons => world.Need(ref field);
 
-    public MessageHandler Messages => world.Need(ref field);
+    public INotes Notes => world.Need(ref field);
+
+    public ITalk Talk => world.Need(ref field);
 
     public BuffInfoUI Marks => world.Need(ref field);
 

@@ -161,7 +161,7 @@ public sealed class MorningAndArrival
         int held = Holder.resourceData.hand.Count;
         journey.links.ClearGatherHand();
         if (held > 0)
-            links.Messages.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            links.Notes.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         links.Stay.BuildTentInTown();
         if (Holder.IsConnected()) links.Stay.StartCloudUpload();
     }

@@ -126,16 +126,16 @@ internal sealed class RoadActors(TravelScenario journey)
         "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
     ];
 
-    public void ReadyRoadRemarks() => links.Messages.ReadyRemarks(RoadRemarks);
+    public void ReadyRoadRemarks() => links.Talk.ReadyRemarks(RoadRemarks);
 
     public void BoatSays(string key)
     {
-        links.Messages.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");
+        links.Talk.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");
     }
 
     public void PlayerSays(string key, int index)
     {
-        links.Messages.ShowDialogue(key, index, links.Chara.sceneObject, 0, false, "");
+        links.Talk.ShowDialogue(key, index, links.Chara.sceneObject, 0, false, "");
     }
 
     public void BoatDig() => links.Boat.BoatDig();

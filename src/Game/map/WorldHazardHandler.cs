@@ -58,7 +58,9 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
     // The celebration listened to since the start, which may have gone with the scene before this handler.
     private UpgradeEffects? heard;
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private ITalk talk => world.Need(ref field);
 
     protected override void Awake()
     {
@@ -157,7 +159,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("ui_pop5");
-        messages.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
+        talk.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
         yield return Wait.Seconds(1f);
 
         SoundManager.Sfx("ui_reward6");

@@ -20,7 +20,7 @@ namespace Ashroad.Game.Quests;
 /// </summary>
 public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, ObjectivesView>, IObjectives
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private MenuManager menu => world.Need(ref field);
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);

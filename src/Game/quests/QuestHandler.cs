@@ -23,7 +23,7 @@ namespace Ashroad.Game.Quests;
 /// </summary>
 public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private MenuManager menu => world.Need(ref field);
     private ItemGenerator items => world.Need(ref field);
     private CharaController chara => world.Need(ref field);

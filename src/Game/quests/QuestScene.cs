@@ -128,17 +128,17 @@ public sealed class QuestScene
     /// </summary>
     public IEnumerator Say(int who, int n, bool crit = false, bool unknown = false, int offset = -1)
     {
-        var hub = World.Current.Need<MessageHandler>();
+        var hub = World.Current.Need<ITalk>();
         if (hub == null || Actor(who) is not { } speaker) yield break;
         hub.ShowQuestDialogue(key, n, speaker, offset >= 0 ? offset : who == B ? 0 : 1, crit, unknown ? Unknown : Name(who));
         handler.NoteLine(this, who, n);
-        yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
+        yield return hub.PauseDialogue();
     }
 
     /// <summary>The surprise mark over each named speaker.</summary>
     public void Emotion(params int[] who)
     {
-        var hub = World.Current.Need<MessageHandler>();
+        var hub = World.Current.Need<ITalk>();
         foreach (int w in who)
             if (Actor(w) is { } o) hub.ShowEmotion(0, o, 1);
     }

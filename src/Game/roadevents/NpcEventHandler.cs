@@ -36,7 +36,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private MenuManager Menu => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private ITalk Messages => world.Need(ref field);
 
     private ResourceHandler Resources => world.Need(ref field);
 

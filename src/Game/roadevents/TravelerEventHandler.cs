@@ -36,7 +36,9 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private MenuManager Menu => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private INotes Messages => world.Need(ref field);
+
+    private ITalk talk => world.Need(ref field);
 
     private ResourceHandler Resources => world.Need(ref field);
 
@@ -194,7 +196,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public void TalkToNpc()
     {
         if (currentNpc == null) return;
-        Messages.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
+        talk.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
         Sounds.PlaySingleSFX("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -338,7 +340,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private void Say(string key, int line, int height)
     {
-        if (currentNpc != null) Messages.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
+        if (currentNpc != null) talk.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
     }
 
     // A finished trade takes the merchant's buttons, its frame and the road trade bag away.

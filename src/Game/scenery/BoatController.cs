@@ -72,7 +72,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private IJourney journey => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     private BuffInfoUI marks => world.Need(ref field);
 

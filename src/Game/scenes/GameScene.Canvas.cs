@@ -15,7 +15,7 @@ public static partial class GameScene
         var menu = handlers.Serve<MenuManager>();
         var stats = handlers.Serve<PlayerDataHandler>();
         var frame = handlers.Serve<ItemDetailFrame>();
-        var hub = handlers.Serve<MessageHandler>();
+        var hub = handlers.Serve<MessageHandler>().WithDoors();
         var bag = handlers.Serve<ItemGenerator, IBagScreens>();
 
         resources.Bind(HudLayout.Build(canvas, resources));

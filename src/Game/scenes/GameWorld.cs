@@ -99,7 +99,7 @@ public static class GameWorld
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
         if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>();
-        if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>();
+        if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>().WithDoors();
         var boat = BuildBoat(world);
         BuildChara(world, boat);
 

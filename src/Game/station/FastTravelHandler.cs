@@ -28,7 +28,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     private BGHandler road => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
     private NpcEventHandler npcs => world.Need(ref field);
     private BuffInfoUI buffs => world.Need(ref field);
     private TimeHandler clock => world.Need(ref field);

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Story;
@@ -76,7 +75,7 @@ public sealed partial class ScenarioProcessor
             SoundManager.Sfx("ui_pop5");
             hub.ShowQuestDialogue(Chapter2Key, 4, boat.sceneObject, 0, false, boatname);
             yield return Wait.Seconds(1f);
-            yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
+            yield return hub.PauseDialogue();
         }
 
         yield return Surprise(Boat.sceneObject, 0);

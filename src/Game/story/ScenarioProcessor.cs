@@ -75,7 +75,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private ITexts texts => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     private MenuManager menu => world.Need(ref field);
 

@@ -78,7 +78,7 @@ public class UseAndResourceTests
             Kit.Holder.SetBagSize(pages);
             var o = new SceneObject("Handlers");
             var menu = World.Current.Register(o.AddComponent<MenuManager>());
-            Hub = World.Current.Register(o.AddComponent<MessageHandler>());
+            Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
             Hud = World.Current.Register(o.AddComponent<ResourceHandler>());
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();

@@ -2,10 +2,10 @@ namespace Ashroad.Game.Tests.House;
 
 /// <summary>
 /// How wide each room reaches: the types of other rooms that a room's code names (a nested type counts as its outer
-/// type, a type named many times once). A room that names many handlers of other rooms depends on all of their
-/// surfaces; asking narrow doors (src/Game/README.md, "Doors") keeps the figure down. The counts stand in
-/// <see cref="Most"/> and are only lowered; a room that names one more foreign type than its row allows fails,
-/// listing what it names.
+/// type, a type named many times once, and a handler's doors, the narrow interfaces next to it that only it
+/// implements, as the handler: a room that asks the hub for toasts and for bubbles reaches one hub, through two
+/// doors). The counts stand in <see cref="Most"/> and are only lowered; a room that names one more foreign type than
+/// its row allows fails, listing what it names.
 /// </summary>
 public class ForeignTypeTests
 {
@@ -25,7 +25,7 @@ public class ForeignTypeTests
     [Fact]
     public void No_room_names_more_types_of_other_rooms_than_its_row_allows()
     {
-        var named = Named(RoomGraph.Game.references);
+        var named = Named(RoomGraph.Game.references, RoomGraph.Game.doors);
         var breaches = Breaches(named, Most);
         Assert.True(breaches.Count == 0, string.Join("\n", breaches));
         Assert.Equal(RoomOrderTests.Order.Where(r => r != Builder).Order(), Most.Keys.Order());
@@ -39,6 +39,14 @@ public class ForeignTypeTests
                 new("bag", "ItemData.Ended", "shell", "MessageHandler"), new("bag", "ItemData.Ended", "shell", "MessageHandler.SetnShowText"),
                 new("bag", "ItemData.Fly", "shell", "MessageHandler.Bubble"), new("bag", "ItemData.Fly", "bag", "ItemGenerator.instance"),
                 new("bag", "BagLayout.Build", "ui", "UiKit.Label"),
+            ],
+            []
+        },
+        {
+            "two doors of one handler count as the handler, once",
+            [
+                new("bag", "ItemData.Ended", "shell", "INotes.SetnShowText"), new("bag", "ItemData.Fly", "shell", "ITalk.ShowDialogue"),
+                new("bag", "ItemData.Fly", "shell", "MessageHandler.closeDetails"), new("bag", "BagLayout.Build", "ui", "UiKit.Label"),
             ],
             []
         },
@@ -61,15 +69,20 @@ public class ForeignTypeTests
     [MemberData(nameof(Cases))]
     public void The_check_counts_each_foreign_type_once_and_names_what_a_room_names_past_its_row(string what, RoomReference[] references, string[] breaches)
     {
-        var found = Breaches(Named(references), new Dictionary<string, int> { ["bag"] = 2 });
+        var doors = new Dictionary<(string, string), string> { [("shell", "INotes")] = "MessageHandler", [("shell", "ITalk")] = "MessageHandler" };
+        var found = Breaches(Named(references, doors), new Dictionary<string, int> { ["bag"] = 2 });
         Assert.True(breaches.SequenceEqual(found), what + ":\n" + string.Join("\n", found));
     }
 
-    /// <summary>The types of other rooms each room names, as "room Type" (the top type of a nested one).</summary>
-    internal static Dictionary<string, SortedSet<string>> Named(IEnumerable<RoomReference> references) =>
-        references.Where(r => r.fromRoom != r.toRoom && r.fromRoom != Builder)
+    /// <summary>The types of other rooms each room names, as "room Type" (the top type of a nested one, the handler of
+    /// a door).</summary>
+    internal static Dictionary<string, SortedSet<string>> Named(IEnumerable<RoomReference> references, IReadOnlyDictionary<(string room, string name), string> doors)
+    {
+        string Type(RoomReference r) => r.toMember.Split('.')[0] is var t && doors.TryGetValue((r.toRoom, t), out var handler) ? handler : t;
+        return references.Where(r => r.fromRoom != r.toRoom && r.fromRoom != Builder)
             .GroupBy(r => r.fromRoom)
-            .ToDictionary(g => g.Key, g => new SortedSet<string>(g.Select(r => r.toRoom + " " + r.toMember.Split('.')[0]), StringComparer.Ordinal));
+            .ToDictionary(g => g.Key, g => new SortedSet<string>(g.Select(r => r.toRoom + " " + Type(r)), StringComparer.Ordinal));
+    }
 
     internal static List<string> Breaches(Dictionary<string, SortedSet<string>> named, IReadOnlyDictionary<string, int> most)
     {

@@ -233,7 +233,7 @@ public sealed partial class GatherHandler
             // however often it is pressed.
             string why = Texts.GetLocalizedSystemText("craft_need_cards", 0);
             if (!slot.IsFull() || slot.recipe == null)
-                if (Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why)) Messages.PutInTempMessageQueue(why);
+                if (Messages.shownToast != why && !Messages.Queued(why)) Messages.PutInTempMessageQueue(why);
             return;
         }
 

@@ -142,8 +142,8 @@ public sealed partial class GatherHandler
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
         if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons.PointAt(choice, 1);
         string speaker = Texts.GetLocalizedSystemText("talkframe_name", 1);
-        Messages.ShowQuestDialogue("dialogue_player_tutorial", only, Chara.sceneObject, 1, false, speaker);
-        Messages.StartSequence(nameof(MessageHandler.DialoguePause));
+        talk.ShowQuestDialogue("dialogue_player_tutorial", only, Chara.sceneObject, 1, false, speaker);
+        talk.PauseDialogue();
     }
 
     // What the strokes found, paid at the press: each gain flies as the find that brought it shows.

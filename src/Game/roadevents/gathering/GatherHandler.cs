@@ -32,7 +32,9 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private ILessons Lessons => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private INotes Messages => world.Need(ref field);
+
+    private ITalk talk => world.Need(ref field);
 
     private ResourceHandler Resources => world.Need(ref field);
 

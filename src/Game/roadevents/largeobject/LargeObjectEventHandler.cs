@@ -36,7 +36,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
     private BuffInfoUI Marks => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private ITalk Messages => world.Need(ref field);
 
     private ResourceHandler Resources => world.Need(ref field);
 

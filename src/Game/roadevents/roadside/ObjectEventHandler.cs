@@ -50,7 +50,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private MenuManager Menu => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private ITalk Messages => world.Need(ref field);
 
     private ResourceHandler Resources => world.Need(ref field);
 

@@ -25,7 +25,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     private ITexts texts => world.Need(ref field);
     private Acts acts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
     private MenuManager menu => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);

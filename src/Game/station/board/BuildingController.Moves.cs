@@ -172,7 +172,7 @@ public sealed partial class BuildingController
         if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
         story.DisableTutorialEffect();
         // A note the facility showed (a refused training) goes with it as the screen fades, not a second later.
-        messages.CloseNoteOf(BackSlot);
+        gains.CloseNoteOf(BackSlot);
         Shown()?.Left();
         v.indooraction.SetActive(false);
         istrans = true;

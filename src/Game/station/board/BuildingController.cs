@@ -54,7 +54,9 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
 {
     private ITexts texts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
+
+    private IGainNotices gains => world.Need(ref field);
     private Acts acts => world.Need(ref field);
     private CharaController chara => world.Need(ref field);
     private BoatController boat => world.Need(ref field);

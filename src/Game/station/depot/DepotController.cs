@@ -23,7 +23,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private IGainNotices gains => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
@@ -229,12 +231,12 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         // Everything poured lands together a second later: its notice rows and sounds are made ready now, not in
         // that frame.
         SoundManager.LoadAhead(LandingSounds);
-        messages.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
+        gains.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
         var at = MouthPosition;
         foreach (var find in outcome.finds)
         {
             bagScreen.ShowDrop(at, find, true, 0.5f, 0.5f);
-            if (find.inBag) messages.PrepareNotice(find.item);
+            if (find.inBag) gains.PrepareNotice(find.item);
             else bagScreen.PrepareOverflowPages();
         }
 
@@ -242,7 +244,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         foreach (var module in outcome.modules)
         {
             bagScreen.ShowModule(at, module, true, 0.5f, 0.5f);
-            messages.PrepareNotice(module);
+            gains.PrepareNotice(module);
         }
     }
 

@@ -21,7 +21,7 @@ namespace Ashroad.Game.Station.Gearbox;
 /// </summary>
 public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, IGearbox
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);

@@ -21,7 +21,9 @@ namespace Ashroad.Game.Station.Modules;
 /// </summary>
 public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>, IModules
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private IDetailBoxes boxes => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ITexts texts => world.Need(ref field);
@@ -75,13 +77,13 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         currentInstance = [];
         DisableAllNewMods();
         menus.DefineCheckBox(LevelUpBox, LevelUpModule);
-        messages.detailPanelsClosed += CloseShuseiBox;
+        boxes.detailPanelsClosed += CloseShuseiBox;
     }
 
     protected override void OnDestroy()
     {
         // The message hub may have gone with the scene before the module screen.
-        if (world.Has<MessageHandler>()) messages.detailPanelsClosed -= CloseShuseiBox;
+        if (world.Has<MessageHandler>()) boxes.detailPanelsClosed -= CloseShuseiBox;
         ESCFunction.ClearBack(BackSlot, CloseModMenu);
     }
 

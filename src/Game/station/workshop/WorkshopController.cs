@@ -25,7 +25,6 @@ namespace Ashroad.Game.Station.Workshop;
 /// </summary>
 public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>
 {
-    private MessageHandler messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);

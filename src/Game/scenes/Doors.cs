@@ -1,0 +1,20 @@
+using Ashroad.Game.Shell;
+
+namespace Ashroad.Game.Scenes;
+
+/// <summary>
+/// The narrow doors of the handlers the rooms above ask most: each is registered with its handler wherever a builder
+/// makes one (and where a test builds a scene in parts), so a caller resolves what it asks of a handler, not the
+/// whole class. Where a live handler from an earlier build keeps serving, its doors stay with it.
+/// </summary>
+internal static class Doors
+{
+    public static MessageHandler WithDoors(this MessageHandler hub)
+    {
+        hub.world.Serve<INotes>(hub);
+        hub.world.Serve<ITalk>(hub);
+        hub.world.Serve<IGainNotices>(hub);
+        hub.world.Serve<IDetailBoxes>(hub);
+        return hub;
+    }
+}
