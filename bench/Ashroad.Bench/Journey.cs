@@ -18,6 +18,9 @@ internal static class Journey
     // is reported at once).
     private const float MaxSecondsANight = 3600f;
 
+    /// <summary>The setting that prints what the world holds more of by type after the last day than after day 10.</summary>
+    public const string HeapSetting = "ASHROAD_BENCH_JOURNEY_HEAP";
+
     /// <summary>The argument that makes this program the settled run's child.</summary>
     public const string SettledCommand = "journey-settled";
 
@@ -70,6 +73,10 @@ internal static class Journey
         Figures.Settle();
 
         long heapAfterWarmUp = GC.GetTotalMemory(true);
+        // What the world holds by type after day 10 and after the last day, with ASHROAD_BENCH_JOURNEY_HEAP=ROWS:
+        // walked outside the timed days, the first walk's table kept until the second (a few kB on the last heap).
+        int heapRows = int.TryParse(Environment.GetEnvironmentVariable(HeapSetting), out var r) && r > 0 ? r : 0;
+        var heldAtWarmUp = heapRows > 0 ? HeapByType.Walk(world) : null;
         float gameStart = world.Clock.time;
         long before = GC.GetAllocatedBytesForCurrentThread();
         // More days for a profiler to sample: ASHROAD_BENCH_JOURNEY_DAYS=300.
@@ -112,13 +119,15 @@ internal static class Journey
         double gameSeconds = world.Clock.time - gameStart;
         long heapAtEnd = GC.GetTotalMemory(true);
         int savesWaiting = world.Saves.waitingCount;
+        var heldAtEnd = heldAtWarmUp is not null ? HeapByType.Walk(world) : null;
         Console.WriteLine($"journey, {how}: {days} game days in auto mode after ten days of warm-up, seed 1 ({auto.arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
         Console.WriteLine($"  walked: {fights} fights begun, {draws} draws of the rules' random, {gameSeconds:F3} game s");
         Console.WriteLine($"  compiled meanwhile: {compiled} methods, {compileTime.TotalMilliseconds:F0} ms of compiling on all threads");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
-        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} writes still waiting for the writer thread, at most one a file)");
+        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} writes still waiting for the writer thread, at most one a file){(heldAtWarmUp is null ? "" : "; the walk's own reflection caches held from day 10 on")})");
+        heldAtWarmUp?.PrintGrowth(heldAtEnd!, "after day 10", $"after day {10 + days}", heapRows);
     }
 }
 

@@ -7,8 +7,8 @@ the pose says `air`, dropped so that the lowest boot stands on the ground line.
 """
 import math
 
-from kit import (INK, RUST, TEAL, AMBER, GENERAL, capsule, circle, ellipse, g, line, path, poly, shade, tween,
-                 Sheet, f2, mix)
+from kit import (INK, RUST, TEAL, AMBER, GENERAL, PPU, capsule, circle, ellipse, g, line, path, poly, shade, tween,
+                 Sheet, f2, mix, write_json)
 
 CW, CH = 320, 288
 FEET_Y = 256                 # 32 px above the cell bottom: pivot (0.5, 32 / 288)
@@ -204,7 +204,8 @@ def rect_lines(x, y, w):
 
 # ------------------------------------------------------------------------------------------------ solve
 
-def draw(p, overlay_only=False):
+def joints(p):
+    """The pose solved: the joints, the torso's angle and the grip targets of the two hands (None for a free arm)."""
     hip0 = (CW / 2 + 4 + p["hx"], FEET_Y - 80 + p["hy"])
     torso_a = p["rot"] - p["lean"]
 
@@ -227,10 +228,6 @@ def draw(p, overlay_only=False):
         hip0 = (hip0[0], hip0[1] + FEET_Y - low)
         j = solve(hip0)
     hip = j["hip"]
-    head_a = torso_a + p["head"]
-    if overlay_only:
-        return g(eyes_closed_patch(), *j["neck"], rot=head_a)
-
     # Two-handed holds: the grip point (from the hip) and the tool's angle place the tool; both hands reach for it.
     front_t = back_t = None
     if p["gx"] is not None:
@@ -239,6 +236,31 @@ def draw(p, overlay_only=False):
             front_t, back_t = (grip[0] - 11, grip[1] + 2), (grip[0] + 11, grip[1] - 2)
         else:
             front_t, back_t = grip, add(grip, rot((0, p["gd"]), p["tabs"] + p["rot"]))
+    return j, torso_a, front_t, back_t
+
+
+def tool_angle(p, forearm):
+    """The held tool's angle: along the forearm turned by `ta`, or `tabs` for a two-handed hold."""
+    return (p["tabs"] + p["rot"]) if p["tabs"] is not None else forearm + p["ta"]
+
+
+def hold(p):
+    """Where the front hand holds the tool, in world units from the feet (y up), and the direction from the grip
+    towards the tool's head, in degrees counter-clockwise from +x: the game puts the worn weapon's picture there."""
+    j, torso_a, front_t, _ = joints(p)
+    _, hand, forearm = arm(p, "fa", j["sh_f"], torso_a, True, front_t)
+    d = rot((0, 1), tool_angle(p, forearm))
+    x, y = (hand[0] - CW / 2) / PPU, (FEET_Y - hand[1]) / PPU
+    return [round(x, 4), round(y, 4), round(math.degrees(math.atan2(-d[1], d[0])) % 360, 2)]
+
+
+def draw(p, overlay_only=False):
+    j, torso_a, front_t, back_t = joints(p)
+    hip = j["hip"]
+    head_a = torso_a + p["head"]
+    if overlay_only:
+        return g(eyes_closed_patch(), *j["neck"], rot=head_a)
+
     parts = []
     s, _, _ = arm(p, "ba", j["sh_b"], torso_a, False, back_t)
     back_tool = ""
@@ -257,7 +279,7 @@ def draw(p, overlay_only=False):
     s, hand, ua = arm(p, "fa", j["sh_f"], torso_a, True, front_t)
     tool = p["tool"]
     if tool:
-        t = g(tool_shape(tool), *hand, rot=(p["tabs"] + p["rot"]) if p["tabs"] is not None else ua + p["ta"])
+        t = g(tool_shape(tool), *hand, rot=tool_angle(p, ua))
         if tool in ("shovel", "pole", "gun"):
             # two-handed tools sit between the arms
             parts.append(t)
@@ -375,6 +397,11 @@ def rock_short():
     return tween(keys, 5)
 
 
+# The attack styles that swing a worn weapon, and the hand picture that holds it in the game (1 a one-handed melee
+# weapon, 2 a long one, 3 the gun); style 3, with no weapon worn, throws with the drawn sling.
+WEAPON_HAND = {0: 1, 1: 2, 2: 3}
+
+
 def attack(style, heavy):
     tool = {0: "blade", 1: "pole", 2: "gun", 3: "sling"}[style]
     if style == 2:
@@ -478,15 +505,22 @@ def build():
     sheet.clip("throw", [draw(p) for p in throw()], fps=12, loop=False)
     sheet.clip("rock", [draw(p) for p in rock_long()], fps=12, loop=False)
     sheet.clip("rock2", [draw(p) for p in rock_short()], fps=12, loop=False)
-    for style in range(4):
-        sheet.clip(f"atk{style}", [draw(p) for p in attack(style, False)], fps=15, loop=False)
-    for style in range(4):
-        sheet.clip(f"atkh{style}", [draw(p) for p in attack(style, True)], fps=15, loop=False)
+    holds = []
+    for heavy in (False, True):
+        for style in range(4):
+            name = f"atk{'h' if heavy else ''}{style}"
+            poses = attack(style, heavy)
+            if style in WEAPON_HAND:
+                # A worn weapon's own picture is held in these: the figure is drawn with its hands empty.
+                holds.append({"clip": name, "hand": WEAPON_HAND[style], "frames": [hold(p) for p in poses]})
+                poses = [dict(p, tool="") for p in poses]
+            sheet.clip(name, [draw(p) for p in poses], fps=15, loop=False)
     sheet.clip("hit", [draw(p) for p in hit()], fps=12, loop=False)
     sheet.clip("defeat1", [draw(p) for p in defeat_back()], fps=10, loop=False)
     sheet.clip("defeat2", [draw(p) for p in defeat_knees()], fps=10, loop=False)
     sheet.cell("eyes_closed", draw(idle()[0], overlay_only=True))
     sheet.write(post_filter="white", twin="World/Chara/player_flash")
+    write_json("World/Chara/player_holds.json", {"clips": holds})
     return sheet
 
 

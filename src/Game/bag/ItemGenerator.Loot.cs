@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -23,7 +24,7 @@ public sealed partial class ItemGenerator
     /// into the bag all the same, unseen. Null only with no game state at all.
     /// </summary>
     public static BagPlacement? DropToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
-        instance is { } bag ? bag.DropAndCollectItem(startpos, detail, israndom_dir, stoptime, collectdelay) : World.Current.Need<DataHolder>().GiveItem(detail);
+        instance is { } bag ? bag.DropAndCollectItem(startpos, detail, israndom_dir, stoptime, collectdelay) : Unseen(detail, save: true);
 
     /// <summary>
     /// <see cref="ShowDrop"/> on the scene's bag screen, for a find the rules have already put into the bag; with no bag
@@ -38,7 +39,7 @@ public sealed partial class ItemGenerator
     /// <summary><see cref="GenerateItemToBag"/> on the scene's bag screen, or into the bag unseen without one.</summary>
     public static BagPlacement? GiveToBag(ItemDetail detail)
     {
-        if (instance is not { } bag) return World.Current.Need<DataHolder>().GiveItem(detail);
+        if (instance is not { } bag) return Unseen(detail, save: true);
         bag.GenerateItemToBag(detail);
         return null;
     }
@@ -47,7 +48,14 @@ public sealed partial class ItemGenerator
     public static void GiveAndShowToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
         if (instance is { } bag) bag.GiveAndShowItem(startpos, detail, israndom_dir, stoptime, collectdelay);
-        else World.Current.Need<DataHolder>().GiveItem(detail, save: false);
+        else Unseen(detail, save: false);
+    }
+
+    // With no bag screen in the scene the stored equipment is the worn gear.
+    private static BagPlacement Unseen(ItemDetail detail, bool save)
+    {
+        var world = World.Current;
+        return Given(world.Need<DataHolder>().gameState, world.Need<Acts>(), detail, null, save);
     }
 
     /// <summary>
@@ -96,12 +104,18 @@ public sealed partial class ItemGenerator
         Show(placed);
     }
 
-    public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay) =>
-        StartSequence(LandModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay, stored: false));
+    /// <summary>
+    /// Module tiles found at <paramref name="startpos"/>: the store takes them at once (saved unless the party is on
+    /// the road), and the pickup flies to the character and tells of them as it lands.
+    /// </summary>
+    public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)
+    {
+        if (GiveModule(moduledata)) ShowModule(startpos, moduledata, israndom_dir, stoptime, collectdelay);
+    }
 
     /// <summary>Shows a module the rules have already put into the store flying to the bag, told as it lands.</summary>
     public void ShowModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay) =>
-        StartSequence(LandModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay, stored: true));
+        StartSequence(LandModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay));
 
     private SceneObject ModulePickup(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime)
     {
@@ -112,12 +126,11 @@ public sealed partial class ItemGenerator
         return pickup;
     }
 
-    // As it lands the module goes into the store, or only shows when the rules have already put it there.
-    private IEnumerator LandModule(SceneObject pickup, List<int> moduledata, float delay, bool stored)
+    // The flight only shows what the store already holds.
+    private IEnumerator LandModule(SceneObject pickup, List<int> moduledata, float delay)
     {
         yield return Fly(pickup, delay);
-        if (stored) ShowGearModule(moduledata);
-        else GenerateGearModule(moduledata);
+        ShowGearModule(moduledata);
     }
 
     private SceneObject Pickup(string template, Vector3 startpos, bool israndom_dir, float stoptime)

@@ -2,7 +2,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Rules.Bag;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Bag;
 
@@ -10,8 +9,8 @@ namespace Ashroad.Game.Bag;
 public sealed partial class ItemGenerator
 {
     /// <summary>
-    /// Uses the chosen icon's item: the rules use it and change the records at once, and the bag shows what it did;
-    /// a refusal shows its message. The player record is saved either way, with every record the use changed.
+    /// Uses the chosen icon's item: the rules use it and change the records at once, saved together, and the bag
+    /// shows what it did; a refusal shows its message and saves nothing, for it changed nothing.
     /// </summary>
     public void UseInBeg()
     {
@@ -19,18 +18,14 @@ public sealed partial class ItemGenerator
         int position = chosen == null ? -1 : slotItems.FindIndex(i => ReferenceEquals(i, chosen));
         if (chosen == null || position < 0 || !chosen.readytag) return;
         MessageHandler.closeDetails = false;
-        var holder = Holder;
-        var outcome = UseDesk.Use(holder.gameState, new UseOrder(position));
-        if (outcome.refusal != null) messages.SetnShowText(outcome.refusal);
-        else if (outcome.use != GoodUse.None) ShowUse(outcome);
+        var outcome = UseDesk.Use(Holder.gameState, new UseOrder(position));
+        if (acts.Done(outcome) && outcome.use != GoodUse.None) ShowUse(outcome);
 
         if (!slotItems.Any(i => ReferenceEquals(i, chosen)))
         {
             ItemDetailFrame.instance?.HideFrame();
             usedData = null;
         }
-
-        holder.SaveTogether(outcome.changed | SaveRecords.Player);
     }
 
     private void ShowUse(UseOutcome outcome)

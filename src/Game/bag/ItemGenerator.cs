@@ -3,6 +3,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Bag;
@@ -16,6 +17,8 @@ namespace Ashroad.Game.Bag;
 public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
     private MenuManager menus => world.Need(ref field);
+
+    private Acts acts => world.Need(ref field);
 
     private INotes messages => world.Need(ref field);
 
@@ -90,8 +93,6 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     public void SetMaxStack() => bag.RaiseMaxStack();
 
-    private bool NotTravelling() => !Holder.trip.onRoad;
-
 
     // ---- the bag pages ----
 
@@ -104,9 +105,17 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     /// <summary>
     /// The rules' placement of a new item, at once: the bag holds it from this call on, and the player record is
-    /// saved (with <paramref name="save"/>) unless the party is on the road.
+    /// saved (with <paramref name="save"/>) unless the party is on the road. Without it the giver's own action
+    /// names the player record and saves it with what else it changed.
     /// </summary>
-    private BagPlacement Give(ItemDetail detail, bool save) => Holder.GiveItem(detail, RestingEquipment(), save);
+    private BagPlacement Give(ItemDetail detail, bool save) => Given(Holder.gameState, acts, detail, RestingEquipment(), save);
+
+    private static BagPlacement Given(GameState state, Acts acts, ItemDetail detail, IReadOnlyList<ItemDetail?>? equipment, bool save)
+    {
+        var given = BagDesk.Give(state, new GiveOrder(detail, equipment));
+        if (save) acts.Done(given);
+        return given.placed;
+    }
 
     /// <summary>Shows an item the rules have already put into the bag: its notice, or the overflow pages.</summary>
     public void ShowGiven(BagPlacement placed) => Show(placed);
@@ -150,14 +159,14 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         menus.MenuMarkNew(0);
     }
 
-    /// <summary>Grants gear module tiles: [module type, module index, amount].</summary>
+    /// <summary>Grants gear module tiles: [module type, module index, amount], saved unless the party is on the road.</summary>
     public void GenerateGearModule(List<int> moduledata)
     {
-        if (moduledata is not { Count: >= 3 }) return;
-        Holder.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
-        ShowGearModule(moduledata);
-        if (NotTravelling()) Holder.SavePlayerData();
+        if (GiveModule(moduledata)) ShowGearModule(moduledata);
     }
+
+    private bool GiveModule(List<int> moduledata) =>
+        moduledata is { Count: >= 3 } && acts.Done(BagDesk.GiveModule(Holder.gameState, new ModuleOrder(moduledata[0], moduledata[1], moduledata[2])));
 
     /// <summary>Tells of a module the store has taken: its shape marked new, the sound and the notice.</summary>
     public void ShowGearModule(List<int> moduledata)

@@ -3,9 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Bag;
@@ -30,6 +32,8 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     private bool hungerDue;
 
     private DataHolder Holder => world.Need(ref field);
+
+    private Acts acts => world.Need(ref field);
 
     // The journey, told when a hungry party eats its fill.
     private IJourney journey => world.Need(ref field);
@@ -288,15 +292,11 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     private Vector2 WorldToCanvas(Vector3 pos) =>
         world.MainCamera?.WorldToScreen(new Vector2(pos.X, pos.Y)) ?? World.CanvasSize / 2f;
 
-    /// <summary>Eats 20 food when the party is hungry and not on the road, and saves.</summary>
+    /// <summary>Eats 20 food when the party is hungry and not on the road, saved as one action; the journey shows it.</summary>
     public void CheckHungry()
     {
         hungerDue = false;
-        var holder = Holder;
-        if (!ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
-        journey.HungryEat();
-        AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
-        holder.SaveResourceData();
+        if (acts.Done(ResourceDesk.Eat(Holder.gameState))) journey.HungryEat();
     }
 
     /// <summary>Redraws both bars and counters after a level-up has raised the caps; amounts stay.</summary>
@@ -324,24 +324,15 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void Test_GrantResource()
     {
         SoundManager.Sfx("ui_alert");
-        currentcan += 100f;
-        currentresource = maxresource;
-        currentfood = maxfood;
-        Holder.SaveResourceData();
+        acts.Done(ResourceDesk.Grant(Holder.gameState));
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveOffRoad();
+        if (paused) acts.Done(ResourceDesk.PutAway(Holder.gameState));
     }
 
-    protected override void OnApplicationQuit() => SaveOffRoad();
-
-    private void SaveOffRoad()
-    {
-        if (Holder.trip is { istravel: true, iscamp: false }) return;
-        Holder.SaveResourceData();
-    }
+    protected override void OnApplicationQuit() => acts.Done(ResourceDesk.PutAway(Holder.gameState));
 
     // ---- the HUD's timed pieces ----
 

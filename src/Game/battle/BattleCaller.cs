@@ -1,9 +1,9 @@
 using System.Collections;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
@@ -95,10 +95,8 @@ public class BattleCaller
     /// <summary>The bestiary: every fight marks its enemy the first time, whatever its outcome.</summary>
     public void Seen(BattleEnding e)
     {
-        var holder = Holder;
         if (e.plan.bestiary is not { } slot) return;
-        if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
-        holder.SetMapInformation(slot.list, slot.index);
+        if (!world.Need<Acts>().Done(BestiaryDesk.See(Holder.gameState, new BestiaryOrder(slot.list, slot.index)))) return;
         around.menus.MenuMarkNew(6);
     }
 

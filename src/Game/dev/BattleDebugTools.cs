@@ -60,22 +60,27 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         var holder = Holder;
         int type = Math.Clamp(Field(view.panel.itemtype, 0), 0, 4), index = Math.Max(0, Field(view.panel.itemindex, 0));
         int level = Math.Clamp(Field(view.panel.itemlevel, 1), 1, 5);
-        EnsureDeck(holder);
+        bool running = battle.isbattle || battle.isending;
+        if (kind == 0 && type != 4 && !running && !DevBattles.MayStartHere(BattleType.Simulator)) return;
         // The day stops on the road before any of its fights; a fight from here mid-walk would open with the scenery
         // still running, the fade-in openings do not stop it themselves.
-        if (!battle.isbattle && !battle.isending)
+        Action<BattleResult>? done = null;
+        if (!running)
         {
             Rooms.Of<BGHandler>()?.StopWalk();
             Rooms.Of<CharaController>()?.StopWalk();
+            done = DevBattles.Begin();
         }
+
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
+        EnsureDeck(holder);
 
         switch (kind)
         {
-            case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
-            case 0 when !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(BattleType.Simulator): break;
-            case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level); break;
-            case 1: battle.DungeonBattle(type, index, level, 1); break;
-            default: battle.DungeonBattle(type, index, level, 2); break;
+            case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3), done); break;
+            case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level, done); break;
+            case 1: battle.DungeonBattle(type, index, level, 1, done); break;
+            default: battle.DungeonBattle(type, index, level, 2, done); break;
         }
     }
 

@@ -28,10 +28,10 @@ public static class DebugBattle
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(640f, 50f), TextStyle.Title.In(Palette.Caps), "debug_battle", 0).alignment = TextAnchor.MiddleCenter;
         var actions = new Action[]
         {
-            () => Start(BattleType.Tutorial, b => b.TutorialBattle(DevBattles.Done)),
-            () => Start(BattleType.Travel, b => b.HazardBattle(1, DevBattles.Done)),
-            () => Start(BattleType.Elite, b => b.EliteBattle(0, DevBattles.Done)),
-            () => Start(BattleType.Simulator, b => b.SimulatorBattle(13, 2, DevBattles.Done)),
+            () => Start(BattleType.Tutorial, (b, done) => b.TutorialBattle(done)),
+            () => Start(BattleType.Travel, (b, done) => b.HazardBattle(1, done)),
+            () => Start(BattleType.Elite, (b, done) => b.EliteBattle(0, done)),
+            () => Start(BattleType.Simulator, (b, done) => b.SimulatorBattle(13, 2, done)),
             LetGo,
             ToggleAuto,
             BothWeapons,
@@ -65,9 +65,11 @@ public static class DebugBattle
     /// <summary>The deck the page fights with when none is chosen yet: attack, defence and assist cards, both redraws.</summary>
     public static readonly int[] TestDeck = [0, 2, 4, 15, 16, 17, 36, 41, 43];
 
-    private static void Start(BattleType type, Action<BattleHandler> entry)
+    private static void Start(BattleType type, Action<BattleHandler, Action<BattleResult>?> entry)
     {
         if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
+        var done = DevBattles.Begin();
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
         var holder = Holder;
         if (holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
@@ -78,7 +80,7 @@ public static class DebugBattle
         }
 
         if (DebugScript.instance is { } debug && debug.panel.activeSelf) debug.Toggle();
-        entry(battle);
+        entry(battle, done);
     }
 
     private static void LetGo() => Rooms.Of<BattleHandler>()?.EndNow();

@@ -47,24 +47,33 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// <summary>The buttons of the page in order, each with its entry point.</summary>
     public IReadOnlyList<Action> Actions =>
     [
-        () => Enter(BattleType.RoadsideObject, b => b.ObjectEventBattle(T, L, Done)),
-        () => Enter(BattleType.Simulator, b => b.SimulatorBattle(T * 6 + I, L, Done)),
-        () => Enter(BattleType.Tutorial, b => b.TutorialBattle(Done)),
-        () => Enter(BattleType.Dungeon, b => b.DungeonBattle(T, I, L, F, Done)),
-        () => Enter(BattleType.Elite, b => b.EliteBattle(T, Done)),
-        () => Enter(BattleType.Boss, b => b.BossBattle(I, Done)),
-        () => Enter(BattleType.Travel, b => b.HazardBattle(F, Done)),
+        () => Enter(BattleType.RoadsideObject, (b, done) => b.ObjectEventBattle(T, L, done)),
+        () => Enter(BattleType.Simulator, (b, done) => b.SimulatorBattle(T * 6 + I, L, done)),
+        () => Enter(BattleType.Tutorial, (b, done) => b.TutorialBattle(done)),
+        () => Enter(BattleType.Dungeon, (b, done) => b.DungeonBattle(T, I, L, F, done)),
+        () => Enter(BattleType.Elite, (b, done) => b.EliteBattle(T, done)),
+        () => Enter(BattleType.Boss, (b, done) => b.BossBattle(I, done)),
+        () => Enter(BattleType.Travel, (b, done) => b.HazardBattle(F, done)),
         () => Battle?.EndNow(),
         ShowCard,
     ];
 
     // A save without a full selected deck would have every entry refused; the page fights with a test deck then.
-    private static void Enter(BattleType type, Action<BattleHandler> entry)
+    private static void Enter(BattleType type, Action<BattleHandler, Action<BattleResult>?> entry)
     {
-        if (Battle is not { } battle || !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(type)) return;
-        var holder = World.Current.Need<DataHolder>();
-        if (!battle.isbattle && !battle.isending) BattleDebugTools.EnsureDeck(holder);
-        entry(battle);
+        if (Battle is not { } battle) return;
+        // A press while a fight runs goes to it as before (it is refused there) and makes no room.
+        if (battle.isbattle || battle.isending)
+        {
+            entry(battle, null);
+            return;
+        }
+
+        if (!DevBattles.MayStartHere(type)) return;
+        // After the open page closed: the bag, closing, sets aside a deck that does not suit the worn weapons.
+        var done = DevBattles.Begin();
+        BattleDebugTools.EnsureDeck(World.Current.Need<DataHolder>());
+        entry(battle, done);
     }
 
     private void ShowCard()
@@ -73,8 +82,6 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
         card.SetCardData(T, I, Math.Clamp(F, 0, EnemyAction.Count - 1), L);
         card.ConsumeStamina(Math.Clamp(L, 1, 4));
     }
-
-    private static Action<BattleResult>? Done => DevBattles.Done;
 
     /// <summary>One line per side: what the running battle holds, or the last report.</summary>
     public void Show() => output.text = Summary(Battle);
@@ -106,8 +113,10 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
 
         var fields = new NumberField[4];
         string[] start = ["0", "0", "1", "1"];
+        // An enemy's level and a dungeon's floor count from 1.
+        (int min, int max)[] range = [(0, int.MaxValue), (0, int.MaxValue), (1, int.MaxValue), (1, int.MaxValue)];
         for (int i = 0; i < fields.Length; i++)
-            fields[i] = DebugLayout.Field(panel, i, new Vector2(i % 2 == 0 ? -170f : 170f, 300f - 56f * (i / 2)), start[i], "debug_battle_field");
+            fields[i] = DebugLayout.Field(panel, i, new Vector2(i % 2 == 0 ? -170f : 170f, 300f - 56f * (i / 2)), start[i], "debug_battle_field", range[i]);
 
         var actions = page.Actions;
         for (int i = 0; i < actions.Count; i++)

@@ -21,6 +21,7 @@ using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.RoadEvents.LargeObject;
 using Ashroad.Rules.RoadEvents.Roadside;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Modules;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Dev;
@@ -43,13 +44,20 @@ public static class DebugLayout
         UiKit.Label(panel, "Title", new Vector2(-60f, 570f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Caps), "debug_title");
         UiKit.Button(panel, "Close", new Vector2(290f, 570f), new Vector2(90f, 56f), ButtonStyle.Secondary.Compact, "bag_close").OnClick(debug.Toggle);
 
-        // Eight number fields, two to a row.
+        // Eight number fields, two to a row, each kept to what its buttons take: an item's level and count from 1,
+        // the card, the module kind and the module shape within their tables (below 0 the module tip said
+        // "Index Error!").
         var fields = new NumberField[DebugView.FieldCount];
         string[] start = ["2", "0", "1", "1", "0", "0", "0", "0"];
+        (int min, int max)[] range =
+        [
+            (0, int.MaxValue), (0, int.MaxValue), (1, int.MaxValue), (1, int.MaxValue), (0, int.MaxValue),
+            (0, ProgressionRules.CardCount - 1), (0, ModuleRules.Types - 1), (0, ModuleRules.Shapes - 1),
+        ];
         for (int i = 0; i < fields.Length; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -170f : 170f, 500f - 56f * (i / 2));
-            fields[i] = Field(panel, i, at, start[i]);
+            fields[i] = Field(panel, i, at, start[i], range: range[i]);
         }
 
         bool Holder() => Built<DataHolder>();
@@ -155,10 +163,11 @@ public static class DebugLayout
         return debug;
     }
 
-    internal static NumberField Field(SceneObject panel, int index, Vector2 at, string value, string key = "debug_field")
+    internal static NumberField Field(SceneObject panel, int index, Vector2 at, string value, string key = "debug_field", (int min, int max)? range = null)
     {
         var o = UiKit.Node(panel, "Field" + index, at, new Vector2(320f, 50f));
         var field = o.AddComponent<NumberField>();
+        (field.min, field.max) = range ?? (0, int.MaxValue);
         UiKit.Label(o, "Name", new Vector2(-80f, 0f), new Vector2(150f, 44f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft), key, index);
         UiKit.Button(o, "Minus", new Vector2(30f, 0f), new Vector2(50f, 44f), ButtonStyle.Secondary.Compact, languageFont: false).OnClick(() => field.Step(-1)).SetLabel("-");
         field.shown = UiKit.Label(o, "Value", new Vector2(90f, 0f), new Vector2(64f, 44f), TextStyle.Body.In(Palette.Caps), languageFont: false);

@@ -17,11 +17,14 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dev;
 
-/// <summary>A number field of the developer panel: empty until set, or a whole number.</summary>
+/// <summary>A number field of the developer panel: empty until set, or a whole number its buttons keep between
+/// <see cref="min"/> and <see cref="max"/>, what the buttons reading it can take.</summary>
 public sealed class NumberField : Behaviour
 {
     public string text = "";
     public Text? shown;
+    public int min;
+    public int max = int.MaxValue;
 
     /// <summary>The whole number in the field, or null when it is empty or holds something else.</summary>
     public int? value => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
@@ -32,7 +35,7 @@ public sealed class NumberField : Behaviour
         if (shown != null) shown.text = text.Length == 0 ? "-" : text;
     }
 
-    public void Step(int by) => Set(((value ?? 0) + by).ToString(CultureInfo.InvariantCulture));
+    public void Step(int by) => Set(((int)Math.Clamp((long)(value ?? min) + by, min, max)).ToString(CultureInfo.InvariantCulture));
 }
 
 /// <summary>

@@ -2,6 +2,9 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Board;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Platform;
@@ -43,20 +46,44 @@ public static class DevBattles
     }
 
     /// <summary>
-    /// Where a panel fight's report goes: on a travel day to the day, as the day's own fights report; anywhere else
-    /// (the station, the camp) there is no day to hand it to, and it is only logged. Without it a fight ended at a
-    /// station went on with the road's day and offered its actions over the town. An escape ("End it now") walks the
-    /// landscape on as the enemy is left behind, which carried the town's building and sign off their places: at a
-    /// station they are put back as the stay stands them.
+    /// Makes room for a panel fight about to start and gives where its report goes. The open menu page closes, as a
+    /// fight met in play never starts under one. On a travel day the report goes to the day, as the day's own fights
+    /// report. Anywhere else (the station, the camp) there is no day to hand it to, and it is only logged: without it
+    /// a fight ended at a station went on with the road's day and offered its actions over the town. At a station the
+    /// figure and the boat stop roaming about the field for the fight, and roam again after it while the party
+    /// stands on the town's board; an escape ("End it now") walks the landscape on as the enemy is left behind, which
+    /// carried the town's building and sign off their places, so they are put back as the stay stands them. At a
+    /// night camp its emergency beacon steps aside for the fight and is back after it.
     /// </summary>
-    public static Action<BattleResult>? Done =>
-        Rooms.Of<TravelScenario>() is { istravel: true, iscamp: false }
-            ? null
-            : r =>
+    public static Action<BattleResult>? Begin()
+    {
+        Rooms.Of<MenuManager>()?.CloseOpenedMenu();
+        var journey = Rooms.Of<TravelScenario>();
+        if (journey is { istravel: true, iscamp: false }) return null;
+        if (journey is { istravel: true })
+        {
+            var beacon = Rooms.Of<EmergencySignal>() is { sceneObject.activeSelf: true } shown ? shown : null;
+            beacon?.sceneObject.SetActive(false);
+            return r =>
             {
                 Log.Line("developer battle ended: " + r);
-                Rooms.Of<IStationStay>()?.SettleScenery();
+                if (journey.iscamp) beacon?.sceneObject.SetActive(true);
             };
+        }
+
+        Rooms.Of<CharaController>()?.StopRoaming(true);
+        Rooms.Of<BoatController>()?.StopRoaming();
+        return r =>
+        {
+            Log.Line("developer battle ended: " + r);
+            Rooms.Of<IStationStay>()?.SettleScenery();
+            if (Rooms.Of<BuildingController>() is { buildingnum: 0, istrans: false } && Rooms.Of<TravelScenario>() is not { istravel: true })
+            {
+                Rooms.Of<CharaController>()?.RoamingDig();
+                Rooms.Of<BoatController>()?.RoamInTown();
+            }
+        };
+    }
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
         b.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));

@@ -11,7 +11,9 @@ namespace Ashroad.Game.Dev;
 /// <summary>
 /// F2 starts a walk from the station (the actor walks to its start point and the party sets off) and, pressed again
 /// on the road, ends the journey with an arrival at its destination. It leaves the station as a player does: the open
-/// menu shut and the facility left first, so no facility's board rides along onto the road.
+/// menu shut and the facility left first, so no facility's board rides along onto the road. On the road it waits
+/// for a fight or a road event to be over, as the arrival of a journey does: arriving under one carried its panels
+/// (the fight, its loot, the next offer) over the station.
 /// </summary>
 public sealed class DeveloperWalkKey : Behaviour
 {
@@ -20,9 +22,10 @@ public sealed class DeveloperWalkKey : Behaviour
     protected override void Update()
     {
         if (!world.Input.GetKeyDown(KeyCode.F2) || Rooms.Of<TravelScenario>() is not { } journey || leaving) return;
-        if (journey.istravel) journey.ArriveNow();
-        else if (Rooms.Of<BattleHandler>() is { isbattle: true } or { isending: true })
-            Log.Line("F2: a fight is on; the walk waits until it is over");
+        bool fighting = Rooms.Of<BattleHandler>() is { isbattle: true } or { isending: true };
+        if (journey.istravel && (fighting || journey.events.underWay)) Log.Line("F2: a fight or a road event is on; the arrival waits until it is over");
+        else if (journey.istravel) journey.ArriveNow();
+        else if (fighting) Log.Line("F2: a fight is on; the walk waits until it is over");
         else StartSequence(SetOff());
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 
 namespace Ashroad.Game.Journey;
@@ -25,29 +26,46 @@ public sealed class EventEnds
 
     private JourneyView view => journey.view;
 
+    /// <summary>Whether a road event the day handed over to (a fight, a find, a dig, a dungeon) has not reported its
+    /// end yet: its panels are still on the road.</summary>
+    public bool underWay { get; private set; }
+
     // ---- The events handed over to ----
 
     private IRoadEvents Events => journey.links.RoadEvents;
 
     private IRoadFights Fights => journey.links.Fights;
 
-    public void DigEvent() => Events.DigEvent(journey.EventEnded);
+    /// <summary>Where an event handed over to reports its end; from now on the event is under way.</summary>
+    internal Action<RoadEventResult> HandOver()
+    {
+        underWay = true;
+        return journey.EventEnded;
+    }
 
-    public void ExcavationEvent(int parts) => Events.ExcavationEvent(parts, journey.EventEnded);
+    private Action<BattleResult> HandOverFight()
+    {
+        underWay = true;
+        return journey.BattleEnded;
+    }
 
-    public void LargeObjectEvent() => Events.LargeObjectEvent(journey.EventEnded);
+    public void DigEvent() => Events.DigEvent(HandOver());
 
-    public void ObjectEvent() => Events.ObjectEvent(journey.EventEnded);
+    public void ExcavationEvent(int parts) => Events.ExcavationEvent(parts, HandOver());
 
-    public void TravelerEventStart() => Events.TravelerEventStart(journey.EventEnded);
+    public void LargeObjectEvent() => Events.LargeObjectEvent(HandOver());
 
-    public void TutorialBattle() => Fights.TutorialBattle(journey.BattleEnded);
+    public void ObjectEvent() => Events.ObjectEvent(HandOver());
 
-    public void HazardBattle(int type) => Fights.HazardBattle(type, journey.BattleEnded);
+    public void TravelerEventStart() => Events.TravelerEventStart(HandOver());
 
-    public void EliteBattle(int type) => Fights.EliteBattle(type, journey.BattleEnded);
+    public void TutorialBattle() => Fights.TutorialBattle(HandOverFight());
 
-    public void RandomEncounterBattle() => Fights.RandomEncounterBattle(journey.BattleEnded);
+    public void HazardBattle(int type) => Fights.HazardBattle(type, HandOverFight());
+
+    public void EliteBattle(int type) => Fights.EliteBattle(type, HandOverFight());
+
+    public void RandomEncounterBattle() => Fights.RandomEncounterBattle(HandOverFight());
 
     // ---- Their ends ----
 
@@ -55,6 +73,7 @@ public sealed class EventEnds
     public void EndEvent(RoadEvent kind)
     {
         lastEndedEvent = (int)kind;
+        underWay = false;
         Log.Line("-------event end-------");
         journey.BoatStopTalk();
         journey.links.GaugeShow(true);

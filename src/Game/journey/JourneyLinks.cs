@@ -96,7 +96,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public void EnterDungeonNearCamp()
     {
-        if (Probe is { dungeonNum: > 0 } probe) world.Need<IDungeonVisit>().EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
+        if (Probe is { dungeonNum: > 0 } probe) world.Need<IDungeonVisit>().EventStart(probe.dungeonType, probe.dungeonNum, journey.events.HandOver());
         else journey.EndEvent(RoadEvent.Dungeon);
     }
 

@@ -164,12 +164,12 @@ public sealed class NightCamp
         journey.links.Resources.AdjustResource(amount, ResourceRules.Food);
     }
 
-    /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
+    /// <summary>The party has eaten its fill after going hungry (the resource HUD's meal, off the road, has ended the
+    /// hunger in the records): its sound, the mark gone, the figures without it.</summary>
     public void HungryEat()
     {
         SoundManager.Sfx("env_camp");
         journey.links.RemoveMark(3);
-        Holder.SetHungryState(false);
         journey.links.RefreshStats();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -26,6 +27,8 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
     private readonly List<Image> healthBars = [];
 
     private DataHolder Holder => world.Need(ref field);
+
+    private Acts acts => world.Need(ref field);
 
     /// <summary>Takes the map's marks and spots; a mark without a health bar gets one.</summary>
     public void Bind(IReadOnlyList<RectTransform> marks, IEnumerable<Vector2> spots)
@@ -97,12 +100,11 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
     /// <summary>The elite has been found: its mark shows from now on.</summary>
     public void SetEliteVisible(int type, bool issave)
     {
-        var holder = Holder;
-        if (type is < 0 or >= JourneyRules.EliteCount) return;
-        holder.GetEliteData(type)[EliteRules.Visible] = 1;
-        SetAlpha(type, 1f);
-        if (issave) holder.SaveEnvironmentData();
+        if (acts.Done(MapDesk.RevealElite(Holder.gameState, new EliteRevealOrder(type, issave)))) ShowEliteVisible(type);
     }
+
+    /// <summary>Shows elite <paramref name="type"/>'s mark once the rules have found it.</summary>
+    public void ShowEliteVisible(int type) => SetAlpha(type, 1f);
 
     /// <summary>The elite whose mark lies nearest to a map position.</summary>
     public int GetCloestElite(Vector2 pos) => EliteRules.Closest([.. eliteTransforms.Select(m => m.anchoredPosition)], pos);

@@ -44,6 +44,8 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
 
     private MenuManager menu => world.Need(ref field);
 
+    private Acts acts => world.Need(ref field);
+
     private BuffInfoUI marks => world.Need(ref field);
 
     private int StoryStep => Holder.GetScenarioProcess();
@@ -136,12 +138,10 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>Sets the trip to a station: target is [station, x, y]. The days are not clamped.</summary>
     public void SetDestination(float[] target)
     {
-        var holder = Holder;
-        if (target.Length < 3) return;
-        float d = Vector2.Distance(MarkPosition, At(target));
-        maxdays = remaindays = Days(d);
-        targetData = [target[0], target[1], target[2], remaindays];
-        holder.SetRadioTarget(targetData);
+        var picked = MapDesk.SetDestination(Holder.gameState, new DestinationOrder(target, MarkPosition));
+        if (!acts.Done(picked)) return;
+        maxdays = remaindays = picked.days;
+        targetData = picked.target;
         if (TryView(out var map))
         {
             map.directionarrow.enabled = true;
@@ -199,7 +199,9 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>Each night of a trip, with the days left after the night: the records save, the map follows.</summary>
     public void CampingSave(int days)
     {
-        if (Holder.SaveCamp(days) is { } target) ShowCamp(days, target);
+        var camped = MapDesk.Camp(Holder.gameState, new CampOrder(days));
+        acts.Done(camped);
+        ShowCamp(days, camped.target);
     }
 
     /// <summary>The map after the night camp has saved <paramref name="target"/>, the destination with the days left.</summary>
@@ -216,7 +218,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>After the arrival has made the destination the start position: the records mark it, the map follows.</summary>
     public void ArriveDestination()
     {
-        Holder.MarkArrival();
+        acts.Done(MapDesk.Arrive(Holder.gameState));
         ShowArrival();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
@@ -17,6 +18,8 @@ namespace Ashroad.Game.Map;
 public sealed class SpotCheck : Behaviour
 {
     private DataHolder Holder => world.Need(ref field);
+
+    private Acts acts => world.Need(ref field);
 
     public int dungeonNum;
     public int dungeonType;
@@ -148,32 +151,14 @@ public sealed class SpotCheck : Behaviour
     public IEnumerator CheckDungeon()
     {
         yield return Wait.Seconds(0.1f);
-        var holder = Holder;
-        if (holder != null)
-        {
-            int stage = holder.GetG1QuestStage(0);
-            switch (MapRules.DungeonAtCamp(dungeonNum, stage, holder.GetMapInformation(1), holder.IsDungeon(), world.Random))
-            {
-                case CampDungeon.StoryDungeon:
-                    SoundManager.Sfx("env_finddungeon");
-                    holder.SetMapInformation(1, 1);
-                    campDungeon?.Invoke(true);
-                    if (stage == 8) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 8, 1);
-                    break;
-                case CampDungeon.AlreadyOpen:
-                    SoundManager.Sfx("env_finddungeon");
-                    campDungeon?.Invoke(true);
-                    break;
-                case CampDungeon.Found:
-                    SoundManager.Sfx("env_finddungeon");
-                    holder.SetMapInformation(1, dungeonNum - 1);
-                    campDungeon?.Invoke(true);
-                    break;
-                default:
-                    campDungeon?.Invoke(false);
-                    break;
-            }
-        }
+        var checkedOut = MapDesk.CheckDungeon(Holder.gameState, new CampDungeonOrder(dungeonNum));
+        acts.Done(checkedOut);
+        bool found = checkedOut.found != CampDungeon.None;
+        if (found) SoundManager.Sfx("env_finddungeon");
+        campDungeon?.Invoke(found);
+        // The quest line's count is its own action, and the story dungeon is found again at the next camp in reach
+        // while the line still waits on it.
+        if (checkedOut.questCredit) world.Need<IQuestLines>().GainG1QuestStageProgress(0, MapDesk.StoryDungeonStage, 1);
 
         Log.Line("----------trigger by check");
     }

@@ -73,7 +73,13 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
     }
 
     // The material the hit flash goes back to.
-    protected override void OnBind(CharaView widgets) => mainmaterial = widgets.renderer.material;
+    // The hands' places at rest, as the world built them, for an attack's swing to come back to.
+    protected override void OnBind(CharaView widgets)
+    {
+        mainmaterial = widgets.renderer.material;
+        hands = [widgets.weapon1Sprite, widgets.weapon2Sprite, widgets.weapon3Sprite];
+        rest = [.. hands.Select(h => (h.transform.localPosition, h.transform.localRotation, h.sortingOrder))];
+    }
 
     // ---------- animation ----------
 
@@ -142,6 +148,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
         hand.sprite = picture;
         hand.flipX = ranged && hand != view.weapon3Sprite;
         hand.sceneObject.SetActive(picture != null);
+        if (Hand(hand) is { } i) rangedIn[i] = ranged;
     }
 
     /// <summary>Empties the hands: the road shows the figure without its weapons.</summary>
@@ -151,11 +158,72 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
         foreach (var hand in (ReadOnlySpan<SpriteRenderer>)[weapon1Sprite, weapon2Sprite, weapon3Sprite]) HoldWeapon(hand, null, false);
     }
 
-    // The pictures sit where the hands hang at rest; every other clip swings its own drawn tool through the hands,
-    // so the held ones step aside until the figure stands idle again.
+    /// <summary>The attack clips' holds by their state's name ("Atk0" plays "atk0"); the world sets them.</summary>
+    public void SetHolds(CharaHolds? holds)
+    {
+        swings.Clear();
+        foreach (var hold in holds?.clips ?? []) swings[hold.clip] = hold;
+    }
+
+    private readonly Dictionary<string, CharaHold> swings = new(StringComparer.OrdinalIgnoreCase);
+    private readonly bool[] rangedIn = new bool[3];
+    private SpriteRenderer[] hands = [];
+    private (Vector3 at, float angle, int order)[] rest = [];
+    private CharaHold? swinging;
+
+    // A picture's grip and the way its head points, unturned, in the picture's own units from its centre: a melee
+    // weapon is drawn head up to the left, held by the hilt below its centre; a gun, turned in the hand to point
+    // ahead, by its grip under the barrel.
+    private static readonly (Vector2 grip, float along) Blade = (new Vector2(14.1f, -14.1f) / 98f, 135f);
+    private static readonly (Vector2 grip, float along) Gun = (new Vector2(-4.6f, -6.8f) / 98f, 160f);
+    private const int SwingOrder = 12;
+
+    // At rest the pictures sit where the hands hang in the idle pose. An attack that swings a worn weapon has the
+    // figure drawn with empty hands: the weapon's picture follows the front hand frame by frame and the others step
+    // aside. Every other clip swings its own drawn tool, so the held ones step aside until the figure stands idle.
     protected override void LateUpdate()
     {
-        if (TryView(out var widgets)) widgets.weapons.SetActive(charaAnimator.IsInState("Idle"));
+        if (!TryView(out var widgets)) return;
+        var swing = charaAnimator.currentStateName is { } state && swings.TryGetValue(state, out var found) ? found : null;
+        if (swing != swinging)
+        {
+            swinging = swing;
+            Ready(swing?.hand ?? 0);
+        }
+
+        widgets.weapons.SetActive(swing != null || charaAnimator.IsInState("Idle"));
+        if (swing is { frames.Count: > 0 } && swing.hand is >= 1 and <= 3) Swing(hands[swing.hand - 1], swing);
+    }
+
+    private int? Hand(SpriteRenderer hand) => Array.IndexOf(hands, hand) is var i and >= 0 ? i : null;
+
+    // Shows only the swinging hand (1 to 3), or, with 0, every hand back where it hangs at rest.
+    private void Ready(int swingingHand)
+    {
+        for (int i = 0; i < hands.Length; i++)
+        {
+            var hand = hands[i];
+            hand.enabled = swingingHand == 0 || swingingHand == i + 1;
+            if (swingingHand != 0) continue;
+            (hand.transform.localPosition, hand.transform.localRotation, hand.sortingOrder) = rest[i];
+            hand.flipX = rangedIn[i] && i != 2;
+        }
+    }
+
+    private void Swing(SpriteRenderer hand, CharaHold swing)
+    {
+        var frame = swing.frames[Math.Clamp((int)MathF.Floor(charaAnimator.normalizedTime * swing.frames.Count + 1e-4f), 0, swing.frames.Count - 1)];
+        if (frame.Length < 3) return;
+        bool ranged = rangedIn[swing.hand - 1];
+        var (grip, along) = ranged ? Gun : Blade;
+        float angle = frame[2] - along, rad = angle * MathF.PI / 180f;
+        var scale = hand.transform.localScale;
+        var g = new Vector2(grip.X * scale.X, grip.Y * scale.Y);
+        var turned = new Vector2(g.X * MathF.Cos(rad) - g.Y * MathF.Sin(rad), g.X * MathF.Sin(rad) + g.Y * MathF.Cos(rad));
+        hand.flipX = ranged;
+        hand.sortingOrder = SwingOrder;
+        hand.transform.localRotation = angle;
+        hand.transform.localPosition = new Vector3(frame[0] - turned.X, frame[1] - turned.Y, rest[0].at.Z);
     }
 
     // ---------- walks and turns ----------

@@ -23,7 +23,7 @@ public static partial class GameScene
 
         var map = handlerObject.Serve<MapDataHandler, IMapPanel>();
         map.Bind(view);
-        var signal = EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
+        var signal = world.Serve(EmergencySignal.Build(canvas, new Vector2(-170f, 240f)));
         // It stands over the road, so the menus and their tap-to-close shade lie over it: a menu opened at the camp
         // takes the presses where the beacon is.
         var shell = canvas.Find("MenuShell");

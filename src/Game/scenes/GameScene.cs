@@ -56,6 +56,7 @@ public static partial class GameScenes
     {
         world.Assets.AddDataTypes(static () => DataJson.Default);
         world.Assets.AddDataTypes(static () => PublisherJson.Default);
+        world.Assets.AddDataTypes(static () => Scenery.SceneryJson.Default);
         world.Scenes.Register(0, TitleScene.Build);
         world.Scenes.Register(1, GameScene.Build);
         world.Scenes.Register(SdkTestScene.SceneIndex, SdkTestScene.Build);

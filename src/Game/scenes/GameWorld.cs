@@ -197,6 +197,7 @@ public static class GameWorld
 
         var chara = o.Serve<CharaController>();
         chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer, weapons = weapons, weapon1Sprite = weapon1, weapon2Sprite = weapon2, weapon3Sprite = weapon3 });
+        chara.SetHolds(assets.Load<CharaHolds>(CharaHolds.Path));
         chara.boat = boat;
         chara.stepEffect = stepDust;
         // Loot flies into the character, wherever the bag was built.

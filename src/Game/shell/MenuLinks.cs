@@ -45,17 +45,13 @@ internal static class MenuLinks
 
     public static void CheckTutorialEquips() => Need<IBagScreens>().CheckTutorialEquips();
 
-    /// <summary>Closing the bag in the equipping lesson: the hand points at the menu button, and once everything
-    /// has left the bag for the equipment and the bar, the story goes on to its next step.</summary>
-    public static void AfterEquipLesson()
+    /// <summary>Closing the bag in the equipping lesson: the hand points at the menu button, and once the close has
+    /// moved the story on (everything has left the bag for the equipment and the bar), its next scene plays.</summary>
+    public static void AfterEquipLesson(bool done)
     {
         var lessons = Need<ILessons>();
         if (MenuManager.instance?.LessonButton(4) is { } target) lessons.PointAt(target, 1);
-        if (!Need<IBagScreens>().IsFullEquiped()) return;
-        var holder = Holder;
-        holder.SetScenarioProcess(5);
-        holder.SaveStoryStep();
-        lessons.ContinueScenario();
+        if (done) lessons.ContinueScenario();
     }
 
     /// <summary>The module screen opens in page mode with its own back button in place of the shell's; false while

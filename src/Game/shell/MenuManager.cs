@@ -3,7 +3,9 @@ using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Shell;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Shell;
@@ -310,11 +312,11 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         mapcamera?.SetActive(false);
         int closing = menuaction;
         CloseFrame(closing);
-        if (closing == BagMenu)
-        {
-            Holder.CheckCurrentDeck();
-            if (StoryStep == 4) MenuLinks.AfterEquipLesson();
-        }
+        bool equipLesson = closing == BagMenu && StoryStep == MenuDesk.EquipLesson;
+        var closed = MenuDesk.Close(Holder.gameState, new MenuCloseOrder(closing));
+        acts.Done(closed);
+        if (closed.deckDropped is { } unfit) StateLinks.Current.ShowDeckDropped("require_select_deck", unfit);
+        if (equipLesson) MenuLinks.AfterEquipLesson(closed.lessonDone);
         else if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
 
         // What lies over the menu (a gear's module board) closes first: closing, the board hands back the switch
@@ -326,12 +328,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         view.backBtn.sceneObject.SetActive(false);
         CloseTips();
 
-        if (closing is >= BagMenu and <= FolderMenu or GearboxMenu) Holder.SavePlayerData();
-        else if (closing == ThrowMenu)
-        {
-            MenuLinks.CleanupThrowMenu();
-            if (Holder.trip is not { istravel: true, iscamp: false }) Holder.SavePlayerData();
-        }
+        if (closing == ThrowMenu) MenuLinks.CleanupThrowMenu();
         else if (closing == TravelTradeBagMenu) MenuLinks.CloseSellMenu();
 
         foreach (var panel in menustocloseList)
@@ -362,7 +359,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         CloseTips();
         menustocloseList.Clear();
         menuaction = 0;
-        Holder.SavePlayerData();
+        acts.Done(MenuDesk.Close(Holder.gameState, new MenuCloseOrder(DeckMenu)));
     }
 
     /// <summary>Closes the map with its end animation; what else the map showed stays for the next close.</summary>

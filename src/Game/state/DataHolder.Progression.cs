@@ -1,3 +1,4 @@
+using Ashroad.Rules.Shell;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.State;
@@ -59,22 +60,15 @@ public sealed partial class DataHolder
     public string GetDeckName(int num) => Progression.DeckName(num);
     public void SetDeckName(int num, string deckname) => SaveTogether(SaveRecords.Player.When(Progression.SetDeckName(num, deckname)));
 
-    /// <summary>
-    /// Deselects the chosen deck when it holds a card the player can no longer play: an elite card without the
-    /// elite talent, a melee card without a melee weapon, or a ranged card without a ranged weapon.
-    /// </summary>
+    /// <inheritdoc cref="MenuDesk.DropUnusableDeck"/>
+    /// <remarks>A deck let go is told, with the card that put it out of use, and saved unless the party walks the road.</remarks>
     public void CheckCurrentDeck()
     {
-        if (playerData.cardlistNum < 1) return;
-        var unfit = UnfitCardWithGear(GetCurrentCardList());
-        if (!Progression.DropUnusableDeck(unfit is null)) return;
+        if (MenuDesk.DropUnusableDeck(gameState) is not { } unfit) return;
         // The note names the card that put the deck out of use: the bare refusal named none.
-        StateLinks.Current.ShowDeckDropped("require_select_deck", unfit!.Value);
-        if (IsOffRoadOrCamping()) SavePlayerData();
+        StateLinks.Current.ShowDeckDropped("require_select_deck", unfit);
+        SaveTogether(trip.PlayerUnlessWalking(true));
     }
-
-    /// <inheritdoc cref="GameState.OffRoadOrCamping"/>
-    internal bool IsOffRoadOrCamping() => gameState.OffRoadOrCamping;
 
     // ---- Story gates and bag ----
 

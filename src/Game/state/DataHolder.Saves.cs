@@ -42,12 +42,6 @@ public sealed partial class DataHolder
     public void SavePlayerData() => SaveTogether(SaveRecords.Player);
     public void SaveResourceData() => SaveTogether(SaveRecords.Resource);
 
-    /// <summary>
-    /// Saves a story step with what the step gave, together: the resource record and the player record that holds the
-    /// step (and the bag), so a kill never keeps a step without its gains.
-    /// </summary>
-    public void SaveStoryStep() => SaveTogether(SaveRecords.Resource | SaveRecords.Player);
-
     public void SaveInformationData() => SaveTogether(SaveRecords.Information);
     public void SaveEnvironmentData() => SaveTogether(SaveRecords.Environment);
     public void SaveTogether(SaveRecords records) => files.Save(records);

@@ -60,12 +60,8 @@ public sealed partial class ScenarioProcessor
         yield return Tween.Over(seconds, null, t => sprite.color = Color.Lerp(Clear, Color.white, t));
     }
 
-    private void SetStep(int step, bool save)
-    {
-        var holder = Holder;
-        holder.SetScenarioProcess(step);
-        if (save) holder.SaveStoryStep();
-    }
+    // A scene that ends its step moves the story on, saved at once.
+    private void SetStep(int step) => acts.Done(StoryDesk.Advance(Holder.gameState, new StoryStepOrder(step)));
 
     // ---- The scenes ----
 
@@ -100,7 +96,7 @@ public sealed partial class ScenarioProcessor
         yield return PlayerTextLine(8);
 
         Boat?.StartSequence(nameof(BoatController.FlyToStart));
-        SetStep(2, save: true);
+        SetStep(2);
         SendTutorialBegin();
         Then(() => StartScene("Scenario2"));
     }
@@ -123,7 +119,7 @@ public sealed partial class ScenarioProcessor
         yield return PlayerTextLine(9);
         yield return BoatLine(10);
         yield return PlayerTextLine(11);
-        SetStep(4, save: true);
+        SetStep(4);
         Then(() => StartScene("Scenario4"));
     }
 
@@ -149,7 +145,7 @@ public sealed partial class ScenarioProcessor
         yield return PlayerTextLine(14);
         yield return PlayerTextLine(15);
         yield return BoatLine(16);
-        SetStep(6, save: true);
+        SetStep(6);
         Then(ContinueScenario);
     }
 
@@ -183,7 +179,7 @@ public sealed partial class ScenarioProcessor
     /// <summary>The first town: one line, then the hand on the first facility.</summary>
     public IEnumerator Scenario9()
     {
-        if (Holder.GetTownTutorialProcess() == StoryRules.TownOver) Holder.SetTownTutorialProcess(StoryRules.TownMerchant);
+        acts.Done(StoryDesk.BeginTown(Holder.gameState));
         TentCollider(false);
         yield return Wait.Seconds(0.5f);
         yield return Line(TutorialKey, 9, byBoat: false, name: "");

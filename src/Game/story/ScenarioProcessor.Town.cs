@@ -82,19 +82,20 @@ public sealed partial class ScenarioProcessor
         SoundManager.Sfx("ui_reward1");
     }
 
-    /// <summary>Pays the chosen reward and the ten pieces every choice brings, and ends the tutorial in free play.</summary>
+    /// <summary>
+    /// Pays the chosen reward and the ten pieces every choice brings and ends the tutorial in free play, as one
+    /// action; the two drops only show what the bag already holds.
+    /// </summary>
     public void GenerateTutorialReward(int index)
     {
         IAPHandler.ReportTutorialComplete();
         SoundManager.Sfx("ui_reward6");
         if (townReward.TryGet(out var v)) v.tutorialreward.SetActive(false);
-        var random = world.Random;
+        var reward = StoryDesk.Reward(Holder.gameState, new TutorialRewardOrder(index));
+        acts.Done(reward);
         var from = new Vector3(0f, 0.6f, -0.3f);
-        if (TownTutorialRules.Choice(index, random, (type, i) => Holder.GenerateWeaponSpd(type, i, false)) is { } item)
-            ItemGenerator.DropToBag(from, item, true, 0.5f, 0.5f);
-        ItemGenerator.DropToBag(from, TownTutorialRules.Pieces(), true, 0.5f, 0.5f);
-        Holder.SetScenarioProcess(StoryRules.FreePlay);
-        Holder.SetTownTutorialProcess(StoryRules.TownOver);
+        if (reward.item is { } item) ItemGenerator.ShowDropIn(from, item, true, 0.5f, 0.5f);
+        ItemGenerator.ShowDropIn(from, reward.pieces, true, 0.5f, 0.5f);
 
         ShowQuickMenu(StoryRules.FreePlay);
         if (journey.screen is { } screen)

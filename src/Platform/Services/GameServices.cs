@@ -118,6 +118,12 @@ public sealed class GameServices
                 return;
             }
 
+            if (InTheWay(DataPath(name), MetaPath(name)))
+            {
+                done(SavedGameStatus.InternalError, null);
+                return;
+            }
+
             var meta = ReadMetadata(name) ?? new SavedGameMetadata(name, TimeSpan.Zero, "");
             var data = new FileInfo(DataPath(name));
             done(SavedGameStatus.Success, new SavedGame(name, meta, data.Exists && data.Length > 0));
@@ -136,6 +142,12 @@ public sealed class GameServices
             }
 
             var path = DataPath(game.name);
+            if (InTheWay(path))
+            {
+                done(SavedGameStatus.InternalError, []);
+                return;
+            }
+
             done(SavedGameStatus.Success, File.Exists(path) ? File.ReadAllBytes(path) : []);
         });
     }
@@ -155,6 +167,13 @@ public sealed class GameServices
             {
                 Directory.CreateDirectory(folder);
                 var temp = DataPath(game.name) + ".tmp";
+                if (FileKinds.Of(temp) == FileKind.Regular) File.Delete(temp);
+                if (InTheWay(temp, DataPath(game.name), MetaPath(game.name)))
+                {
+                    done(SavedGameStatus.InternalError, null);
+                    return;
+                }
+
                 File.WriteAllBytes(temp, data);
                 File.Move(temp, DataPath(game.name), overwrite: true);
                 File.WriteAllText(MetaPath(game.name), JsonSerializer.Serialize(new StoredMeta
@@ -194,6 +213,21 @@ public sealed class GameServices
     {
         public double played { get; set; }
         public string description { get; set; } = "";
+    }
+
+    // The folder lies in the data folder, where a player's tool may leave a pipe or a device in a file's place. Only
+    // a regular file (or a link to one) is opened: the answers run on the frame, and opening a pipe waits for a writer
+    // that may never come, which held the game and its quit for ever. What stands there is said, and left as it is.
+    private static bool InTheWay(params ReadOnlySpan<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (FileKinds.Of(path) == FileKind.None || FileKinds.ReadsAsFile(path)) continue;
+            Log.Line($"cloud: {path} is not a regular file; it is neither read nor written");
+            return true;
+        }
+
+        return false;
     }
 
     private SavedGameMetadata? ReadMetadata(string name)

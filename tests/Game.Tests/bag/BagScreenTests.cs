@@ -327,6 +327,32 @@ public class BagScreenTests
         }
     }
 
+    // Module tiles too: the store holds them from the drop on, saved at a station, and the landing only tells of them.
+    [Fact]
+    public void Module_tiles_in_flight_are_already_in_the_store_so_a_kill_during_their_flight_keeps_them()
+    {
+        string folder = Directory.CreateTempSubdirectory("ashroad-module-").FullName;
+        try
+        {
+            using var t = GameScene(dataFolder: folder);
+            var bag = ItemGenerator.instance!;
+            int before = DataHolder.instance!.GetModuleStore(2)[3];
+            bag.DropAndCollectModule(new Vector3(1f, 0f, 0f), [2, 3, 4], false, 0.5f, 0.5f);
+            Assert.Equal(before + 4, DataHolder.instance!.GetModuleStore(2)[3]);
+            DataHolder.instance!.FlushSaves();
+            using (var killed = new TestWorld(dataFolder: folder))
+                Assert.Equal(before + 4, DataHolderTests.Boot(killed).GetModuleStore(2)[3]);
+
+            t.Step(1.5f);
+            Assert.Empty(t.World.FindAll<ItemObj>(includeInactive: true));
+            Assert.Equal(before + 4, DataHolder.instance!.GetModuleStore(2)[3]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_back_key_closes_the_bag()
     {

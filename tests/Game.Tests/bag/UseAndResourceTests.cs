@@ -114,7 +114,7 @@ public class UseAndResourceTests
     [InlineData(12, "bagsize_full")]
     [InlineData(11, "boatlevelfull_text")]
     [InlineData(16, "require_ten_pieces")]
-    public void A_refused_use_shows_its_message_keeps_the_item_and_still_saves(int index, string message)
+    public void A_refused_use_shows_its_message_keeps_the_item_and_saves_nothing(int index, string message)
     {
         using var f = new Fixture(pages: 4);
         f.Kit.Holder.SetTravelBuff(3);
@@ -123,7 +123,9 @@ public class UseAndResourceTests
         var saves = f.Kit.SavesDuring(f.Bag.UseInBeg);
         Assert.Equal(message, f.Hub.shownKey);
         Assert.Equal(9, f.Bag.slotItems[8].itemCount);
-        Assert.Contains("SavePlayerData", saves);
+        // A refusal changed nothing, so nothing is written: on the road a save here would write the bag ahead of the
+        // night camp that writes the day's other records with it.
+        Assert.Empty(saves);
     }
 
     [Fact]

@@ -87,6 +87,66 @@ public class DebugBattlesTests
         Assert.True(TravelScenario.instance!.view.departButton.activeInHierarchy, "the town lost its way out");
     }
 
+    // A panel fight in town went on with the figure and the boat roaming about the field, and could start under an
+    // open menu page: it closes the page and stops the roaming as a fight met in play finds them, and the town roams
+    // again after it.
+    [Fact]
+    public void A_panel_fight_in_town_closes_the_open_page_and_stops_the_roaming_until_it_is_over()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var t = kit.T;
+        var chara = Ashroad.Game.Scenery.CharaController.instance!;
+        var menus = Ashroad.Game.Shell.MenuManager.instance!;
+        Assert.True(chara.IsInvoking(nameof(chara.RoamAndDig)), "the town's roaming");
+        menus.OpenBag();
+        t.Frames(2);
+        Assert.NotEqual(0, menus.GetMenuOpened());
+
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        var battle = BattleHandler.instance!;
+        t.Tap(page.modal.sceneObject.path + "/Panel/Button3"); // a dungeon fight, which opens where the party stands
+        page.Close();
+        Assert.True(battle.isbattle);
+        Assert.Equal(0, menus.GetMenuOpened());
+        t.Step(12f);
+        Assert.False(chara.IsInvoking(nameof(chara.RoamAndDig)), "the figure roams about the fight");
+        Assert.Equal(0, chara.charaAnimator.GetInteger("action"));
+
+        battle.EndNow();
+        t.StepUntil(() => !battle.IsBusy, 30f, "the fight's end");
+        Assert.True(chara.IsInvoking(nameof(chara.RoamAndDig)), "the town does not roam again after the fight");
+    }
+
+    // A panel fight at a night camp kept the camp's emergency beacon over the field: it steps aside for the fight
+    // and is back, still to be answered, after it.
+    [Fact]
+    public void A_panel_fight_at_a_night_camp_puts_the_emergency_beacon_aside_until_it_is_over()
+    {
+        using var kit = new GameSceneKit(before: AtCamp);
+        var t = kit.T;
+        var journey = TravelScenario.instance!;
+        t.StepUntil(() => journey.iscamp, 20f, "the camp is up");
+        var beacon = Ashroad.Game.Journey.EmergencySignal.instance!;
+        beacon.sceneObject.SetActive(true);
+
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        var battle = BattleHandler.instance!;
+        t.Tap(page.modal.sceneObject.path + "/Panel/Button4"); // an elite
+        page.Close();
+        Assert.True(battle.isbattle);
+        Assert.False(beacon.sceneObject.activeInHierarchy, "the beacon stands over the fight");
+
+        battle.EndNow();
+        t.StepUntil(() => !battle.IsBusy, 30f, "the fight's end");
+        Assert.True(beacon.sceneObject.activeInHierarchy && beacon.isready, "the camp's beacon is gone after the fight");
+    }
+
     public static TheoryData<int, BattleType> EntryPoints => new()
     {
         { 0, BattleType.RoadsideObject }, { 1, BattleType.Simulator }, { 2, BattleType.Tutorial }, { 3, BattleType.Dungeon },

@@ -22,7 +22,7 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 281,
+        ["DataHolder"] = 279,
         ["BattleHandler"] = 216,
         ["DungeonHandler"] = 126,
         ["TravelScenario"] = 88,

@@ -13,7 +13,7 @@ public class RoadHudTests
 {
     private const string Depart = "Canvas/Journey/StationBoard/Depart";
 
-    private static TestWorld OnTheRoad(bool auto = true)
+    internal static TestWorld OnTheRoad(bool auto = true)
     {
         var t = InGame.Start(name: "roadhud");
         var holder = DataHolder.instance!;

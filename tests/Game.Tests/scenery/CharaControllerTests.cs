@@ -252,4 +252,54 @@ public class CharaControllerTests
         Assert.False(stuff.sceneObject.activeInHierarchy);
         Assert.Equal(-1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
     }
+
+    // An attack drew one generic tool per kind, whatever was worn, and the worn weapon's picture stayed hidden while
+    // it swung: now the figure swings with empty hands and the picture in the attacking hand follows the hand frame
+    // by frame (the one-handed melee picture, the long one, the gun), the other two out of sight, and it hangs
+    // where it did at rest once the figure stands idle again.
+    [Theory]
+    [InlineData(0, false, 1)]
+    [InlineData(1, true, 2)]
+    [InlineData(2, false, 3)]
+    [InlineData(2, true, 3)]
+    public void An_attack_swings_the_worn_weapons_picture_in_the_attacking_hand(int style, bool heavy, int hand)
+    {
+        using var s = new WorldStage().Quiet();
+        var chara = s.Chara;
+        var hands = new[] { chara.weapon1Sprite, chara.weapon2Sprite, chara.weapon3Sprite };
+        var melee = s.T.World.Assets.Load<SpriteSheet>("Items/item_2")!;
+        var guns = s.T.World.Assets.Load<SpriteSheet>("Items/item_3")!;
+        chara.HoldWeapon(hands[0], melee[0], false);
+        chara.HoldWeapon(hands[1], melee[4], false);
+        chara.HoldWeapon(hands[2], guns[1], true);
+        s.T.Frames(2);
+        var worn = hands[hand - 1];
+        var rest = (worn.transform.localPosition, worn.transform.localRotation);
+        var hold = s.T.World.Assets.Load<CharaHolds>(CharaHolds.Path)!.clips.Single(c => c.clip == (heavy ? "atkh" : "atk") + style);
+        Assert.Equal(hand, hold.hand);
+
+        chara.SetAttackType(style);
+        chara.Attack(heavy);
+        var animator = chara.charaAnimator;
+        var places = new HashSet<Vector2>();
+        for (int i = 0; i < 200 && (i == 0 || !animator.IsInState("Idle")); i++)
+        {
+            s.T.Step(Frame);
+            if (animator.IsInState("Idle")) break;
+            Assert.True(worn.sceneObject.activeInHierarchy && worn.enabled, "the worn weapon is hidden in the attack");
+            Assert.Same(hand == 3 ? guns[1] : melee[hand == 1 ? 0 : 4], worn.sprite);
+            Assert.All(hands.Where(h => h != worn), h => Assert.False(h.sceneObject.activeInHierarchy && h.enabled));
+            // The picture is about 0.7 across: its middle stays within reach of the hand that holds it.
+            int frame = Math.Clamp((int)(animator.normalizedTime * hold.frames.Count), 0, hold.frames.Count - 1);
+            var at = hold.frames[frame];
+            var middle = new Vector2(worn.transform.localPosition.X, worn.transform.localPosition.Y);
+            Assert.InRange(Vector2.Distance(middle, new Vector2(at[0], at[1])), 0f, 0.2f);
+            places.Add(middle);
+        }
+
+        Assert.True(places.Count >= 3, "the picture stood still through the swing");
+        s.T.Frames(1);
+        Assert.Equal(rest, (worn.transform.localPosition, worn.transform.localRotation));
+        Assert.All(hands, h => Assert.True(h.sceneObject.activeInHierarchy && h.enabled, h.sceneObject.name + " is not back at rest"));
+    }
 }

@@ -5,6 +5,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
@@ -34,6 +35,7 @@ internal sealed class WorldStage : IDisposable
         var handlers = new SceneObject("Handlers");
         T.World.Register(handlers.AddComponent<ItemGenerator>());
         T.World.Register(handlers.AddComponent<IAPHandler>());
+        T.World.Serve(new Acts(T.World));
         QuietSeams.Fill(T.World, typeof(IJourney));
         T.Frames(1);
     }

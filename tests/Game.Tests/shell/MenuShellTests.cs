@@ -135,9 +135,9 @@ public class MenuShellTests
     }
 
     [Theory]
-    [InlineData(false, 5, 1)]
-    [InlineData(true, 4, 0)]
-    public void In_the_equipping_lesson_the_bag_has_no_way_out_but_its_lesson_and_closing_it_emptied_moves_the_story_on(bool itemLeft, int stepAfter, int extraSaves)
+    [InlineData(false, 5)]
+    [InlineData(true, 4)]
+    public void In_the_equipping_lesson_the_bag_has_no_way_out_but_its_lesson_and_closing_it_emptied_moves_the_story_on(bool itemLeft, int stepAfter)
     {
         using var kit = new GameSceneKit(before: h =>
         {
@@ -150,8 +150,8 @@ public class MenuShellTests
         int before = kit.T.Log.Count(l => l == "SavePlayerData");
         kit.Menu.CloseOpenedMenu();
         Assert.Equal(stepAfter, kit.Holder.GetScenarioProcess());
-        // Closing the bag saves the player once in any case; finishing the lesson saves once more.
-        Assert.Equal(1 + extraSaves, kit.T.Log.Count(l => l == "SavePlayerData") - before);
+        // Closing the bag saves the player once in any case, the lesson's step with it when the close ends the lesson.
+        Assert.Equal(1, kit.T.Log.Count(l => l == "SavePlayerData") - before);
     }
 
     [Fact]

@@ -129,6 +129,54 @@ public class CloudSaveTests
         Assert.Single(t.Log, l => l.StartsWith("EnvironmentData.merchantList:", StringComparison.Ordinal));
     }
 
+    // A player's tool left a pipe in the data folder in the place of the cloud copy or of its notes. The copy answers
+    // on the frame, and opening the pipe waited for a writer that never came: the game, and its quit, held for ever.
+    // Each request now fails, says what stands there, and leaves it, and the local save stays as it was.
+    [Theory]
+    [InlineData(".json", "check")]
+    [InlineData(".bin", "download")]
+    [InlineData(".json", "upload")]
+    [InlineData(".bin", "upload")]
+    public void A_pipe_in_the_cloud_copys_place_is_neither_opened_nor_written_through(string file, string request)
+    {
+        var (t, holder, _) = SignedIn();
+        using var __ = t;
+        Directory.CreateDirectory(Path.Combine(t.DataFolder, "cloud"));
+        var pipe = Path.Combine(t.DataFolder, "cloud", CloudCopy.CloudSaveName + file);
+        Fifo.Make(pipe);
+        var local = File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile));
+        using var answered = new ManualResetEventSlim();
+        bool heldUp = false;
+        // Should the request open the pipe after all, the pipe is let go of, so the test fails rather than hangs.
+        var watch = new Thread(() =>
+        {
+            if (answered.Wait(TimeSpan.FromSeconds(30))) return;
+            heldUp = true;
+            Fifo.Release(pipe);
+        });
+        watch.Start();
+        try
+        {
+            holder.loadcheck = 0;
+            if (request == "check") holder.CheckOnlineFile();
+            else if (request == "download") holder.DownloadCloudData();
+            else holder.UploadCloudData();
+            t.StepUntil(() => holder.loadcheck != 0, 1f, "the answer");
+        }
+        finally
+        {
+            answered.Set();
+            watch.Join();
+            Fifo.Release(pipe);
+        }
+
+        Assert.False(heldUp, "the request opened the pipe and waited on it");
+        Assert.Equal(2, holder.loadcheck);
+        Assert.Contains(t.Log, l => l == $"cloud: {pipe} is not a regular file; it is neither read nor written");
+        Assert.Equal(FileKind.Other, new DiskFileSystem().KindOf(pipe));
+        Assert.Equal(local, File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile)));
+    }
+
     [Theory]
     [InlineData("open")]
     [InlineData("read")]

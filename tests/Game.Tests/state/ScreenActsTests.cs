@@ -19,9 +19,6 @@ public class ScreenActsTests
     // that goes through Acts leaves the table, and the test fails while a line stays that is no longer true.
     private static readonly Dictionary<string, string[]> StillActingAlone = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Bag.ItemGenerator"] = ["DataHolder.GiveItem", "DataHolder.SavePlayerData", "DataHolder.SaveTogether"],
-        ["Ashroad.Game.Bag.ResourceHandler"] = ["DataHolder.SaveResourceData", "ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.Battle.BattleCaller"] = ["DataHolder.SetMapInformation"],
         ["Ashroad.Game.Battle.RoadBattleCaller"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Journey.DayOffer"] = ["ItemGenerator.ConsumeItemsInBag"],
         ["Ashroad.Game.Journey.Departure"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData"],
@@ -30,15 +27,9 @@ public class ScreenActsTests
         ["Ashroad.Game.Journey.MorningAndArrival"] = ["DataHolder.Arrive", "DataHolder.RestockStations", "DataHolder.SetStorageList", "DataHolder.TallyExp"],
         ["Ashroad.Game.Journey.NightCamp"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "DataHolder.SetHungryState", "DataHolder.SetTravelBuff", "ResourceHandler.AdjustResource"],
         ["Ashroad.Game.Journey.TimeHandler"] = ["ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.Map.EliteEnemy"] = ["DataHolder.SaveEnvironmentData"],
-        ["Ashroad.Game.Map.MapDataHandler"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetRadioTarget"],
-        ["Ashroad.Game.Map.SpotCheck"] = ["DataHolder.SetMapInformation"],
         ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],
         ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Shell.MenuLinks"] = ["DataHolder.SaveStoryStep"],
-        ["Ashroad.Game.Shell.MenuManager"] = ["DataHolder.CheckCurrentDeck", "DataHolder.SavePlayerData"],
-        ["Ashroad.Game.Story.ScenarioProcessor"] = ["DataHolder.SaveStoryStep", "DataHolder.SetTownTutorialProcess"],
     };
 
     [Fact]

@@ -123,13 +123,16 @@ public class TownTutorialTests
         Assert.Equal(StoryRules.TownTutorial, Step);
         int bodies = items.Count(i => i is { readytag: true, itemType: ItemDetail.Body });
         t.Tap(StoryKit.Story.townReward.view.choices[1].sceneObject.path);
-        t.Step(3f);
-        Assert.Equal((StoryRules.FreePlay, 0), (Step, Holder.GetTownTutorialProcess()));
-        Assert.Equal(bodies + 1, Holder.playerData.itemdetailList.Count(i => i is { readytag: true, itemType: ItemDetail.Body }));
-        Assert.Contains(Holder.playerData.itemdetailList, i => i is { readytag: true, itemType: ItemDetail.Material, itemIndex: 4, itemCount: >= 10 });
+        // Ended right after the choice, while the drops still fly, the game keeps the reward and the tutorial's end
+        // together: one never without the other.
         Holder.FlushSaves();
         var saved = PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile))));
         Assert.Equal((StoryRules.FreePlay, 0), (saved.scenarioProcess, saved.towntutorialProcess));
+        Assert.Equal(bodies + 1, saved.itemdetailList.Count(i => i is { readytag: true, itemType: ItemDetail.Body }));
+        Assert.Contains(saved.itemdetailList, i => i is { readytag: true, itemType: ItemDetail.Material, itemIndex: 4, itemCount: >= 10 });
+        t.Step(3f);
+        Assert.Equal((StoryRules.FreePlay, 0), (Step, Holder.GetTownTutorialProcess()));
+        Assert.Equal(bodies + 1, Holder.playerData.itemdetailList.Count(i => i is { readytag: true, itemType: ItemDetail.Body }));
         Assert.False(StoryKit.Story.townReward.view.tutorialreward.activeSelf);
     }
 }

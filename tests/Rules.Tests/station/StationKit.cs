@@ -38,6 +38,14 @@ internal sealed class StationKit
         return item;
     }
 
+    /// <summary>The party on the road, walking or at its night camp.</summary>
+    public void OnTheRoad(bool camping = false)
+    {
+        State.trip.Start();
+        State.trip.istravel = true;
+        State.trip.iscamp = camping;
+    }
+
     /// <summary>Fills every empty slot of the bag pages with a stone, so that nothing new fits.</summary>
     public void FillBag()
     {

@@ -44,7 +44,8 @@ public static class TradeDesk
         bool budgetTaken = false;
         foreach (var buy in order.buys)
         {
-            bool budget = !order.hub && !budgetTaken && ReferenceEquals(buy.good, order.budget);
+            // The order's budget item is the good of the first shelf slot while it is unsold.
+            bool budget = TradeRules.CountsAsBudget(order.hub, ReferenceEquals(buy.good, order.budget) ? 0 : -1, order.budget == null, budgetTaken);
             budgetTaken |= budget;
             var (c, r) = TradeRules.Buy(buy.good, buy.paytype, budget, order.hub, terms);
             caps -= c;

@@ -82,6 +82,18 @@ public class TradeRulesTests
     }
 
     [Theory]
+    [InlineData(0, "Items/item_0", 0)]
+    [InlineData(1, "Items/item_0", 9)]
+    [InlineData(2, "Items/item_1", 0)]
+    [InlineData(3, "Items/item_2", 1)]
+    [InlineData(4, "Items/item_3", 1)]
+    [InlineData(5, "Items/item_4", 1)]
+    [InlineData(6, "", 0)]
+    [InlineData(-1, "", 0)]
+    public void Each_buyout_type_shows_the_icon_of_what_it_pays_more_for_and_a_type_out_of_range_none(int type, string sheet, int element) =>
+        Assert.Equal((sheet, element), TradeRules.BuyoutIcon(type));
+
+    [Theory]
     [InlineData(9, true, -1, "require_tutorialcomplete")]
     [InlineData(9, false, 0, null)]
     [InlineData(9, false, 1, "require_tutorialcomplete")]

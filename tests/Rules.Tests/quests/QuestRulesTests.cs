@@ -2,7 +2,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.Quests;
+namespace Ashroad.Rules.Tests.Quests;
 
 /// <summary>The quest counters' maxima as the content gives them, and a line's final reward.</summary>
 public sealed class QuestRulesTests

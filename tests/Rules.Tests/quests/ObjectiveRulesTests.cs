@@ -2,7 +2,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.Quests;
+namespace Ashroad.Rules.Tests.Quests;
 
 /// <summary>The daily objectives' targets, reports, draw and target stations.</summary>
 public sealed class ObjectiveRulesTests
