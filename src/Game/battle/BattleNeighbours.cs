@@ -34,7 +34,7 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public ItemGenerator bag => world.Need(ref field);
 
-    public ResourceHandler resources => world.Need(ref field);
+    public IGainFlights resources => world.Need(ref field);
 
     public GatherHandler gather => world.Need(ref field);
 

@@ -81,7 +81,7 @@ public static class DebugLayout
             (debug.AddFaction0Progress, Built<IFactionHub>),
             (debug.AddFaction1Progress, Built<IFactionHub>),
             (debug.TestGetPackage, () => Rooms.Of<BuildingController>() != null),
-            (debug.Consumefoods, () => Rooms.Of<ResourceHandler>() != null),
+            (debug.Consumefoods, () => Rooms.Of<IResourceBars>() != null),
             (debug.AddResourceCard, () => Rooms.Of<GatherHandler>() != null),
             (() => debug.AddLegendaryCount(0), Holder),
             (() => debug.TestChapterEffect(1), Chapter),

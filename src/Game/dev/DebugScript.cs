@@ -160,7 +160,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void TestGetPackage() => Rooms.Of<BuildingController>()?.GetQuestPackage();
 
-    public void Consumefoods() => Rooms.Of<ResourceHandler>()?.AdjustResource(-500, 2);
+    public void Consumefoods() => Rooms.Of<IResourceBars>()?.AdjustResource(-500, 2);
 
     public void AddResourceCard() => Rooms.Of<GatherHandler>()?.AddTestCard();
 

@@ -103,7 +103,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     internal ISounds sounds => world.Need(ref field);
     internal ITexts texts => world.Need(ref field);
     internal ItemGenerator bag => world.Need(ref field);
-    internal ResourceHandler resources => world.Need(ref field);
+    internal IGainFlights resources => world.Need(ref field);
     internal UpgradeEffects celebration => world.Need(ref field);
     internal IAPHandler earnings => world.Need(ref field);
     internal MenuManager menu => world.Need(ref field);

@@ -37,7 +37,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private CameraController cameras => world.Need(ref field);
     private ITalk messages => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 

@@ -42,7 +42,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public ItemGenerator Bag => world.Need(ref field);
 
-    public ResourceHandler Resources => world.Need(ref field);
+    public IResourceBars Resources => world.Need(ref field);
 
     public PlayerDataHandler Stats => world.Need(ref field);
 

@@ -294,7 +294,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     private void Unpacked(int count) => Files.AddUnpack(count);
 
     // The resource HUD, which the supply fills.
-    private ResourceHandler Resources => world.Need(ref field);
+    private IResourceBars Resources => world.Need(ref field);
 
     // The legendary files' screen, above the journey.
     private ILegendaryFiles Files => world.Need(ref field);

@@ -24,7 +24,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     private MenuManager menu => world.Need(ref field);
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     // The caps an objective pays, flying from the board.

@@ -38,7 +38,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private ITalk Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private ISounds Sounds => world.Need(ref field);
 

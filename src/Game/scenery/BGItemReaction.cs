@@ -54,7 +54,7 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     private ItemGenerator bag => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private IGainFlights resources => world.Need(ref field);
 
     /// <summary>The reaction to a touch: a jiggle, and the gain if one is left.</summary>
     public void Jiggle()

@@ -76,7 +76,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private BuffInfoUI marks => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private IGainFlights resources => world.Need(ref field);
 
     private static Vector3 PlayerPosition => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
 

@@ -116,7 +116,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     private IStationBoard board => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private IGainFlights resources => world.Need(ref field);
 
     private IAPHandler store => world.Need(ref field);
 

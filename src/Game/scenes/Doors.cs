@@ -1,3 +1,4 @@
+using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
 
 namespace Ashroad.Game.Scenes;
@@ -16,5 +17,12 @@ internal static class Doors
         hub.world.Serve<IGainNotices>(hub);
         hub.world.Serve<IDetailBoxes>(hub);
         return hub;
+    }
+
+    public static ResourceHandler WithDoors(this ResourceHandler hud)
+    {
+        hud.world.Serve<IGainFlights>(hud);
+        hud.world.Serve<IResourceBars>(hud);
+        return hud;
     }
 }

@@ -11,7 +11,7 @@ public static partial class GameScene
     public static void BuildCanvas(World world, SceneObject canvas)
     {
         var handlers = new SceneObject("Handlers");
-        var resources = handlers.Serve<ResourceHandler>();
+        var resources = handlers.Serve<ResourceHandler>().WithDoors();
         var menu = handlers.Serve<MenuManager>();
         var stats = handlers.Serve<PlayerDataHandler>();
         var frame = handlers.Serve<ItemDetailFrame>();

@@ -98,7 +98,7 @@ public static class GameWorld
         if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
-        if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>();
+        if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>().WithDoors();
         if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>().WithDoors();
         var boat = BuildBoat(world);
         BuildChara(world, boat);

@@ -79,7 +79,7 @@ public class UseAndResourceTests
             var o = new SceneObject("Handlers");
             var menu = World.Current.Register(o.AddComponent<MenuManager>());
             Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
-            Hud = World.Current.Register(o.AddComponent<ResourceHandler>());
+            Hud = World.Current.Register(o.AddComponent<ResourceHandler>()).WithDoors();
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
             Marks = World.Current.Register(BuffInfoLayout.Build(canvas, o));

@@ -36,7 +36,7 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private ITalk talk => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 

@@ -38,7 +38,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
     private ITalk Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 

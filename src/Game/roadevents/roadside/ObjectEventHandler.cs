@@ -52,7 +52,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private ITalk Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 

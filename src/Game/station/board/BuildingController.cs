@@ -62,7 +62,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     private BoatController boat => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
     private ItemGenerator items => world.Need(ref field);
 
     public StationData? currentdata;

@@ -30,7 +30,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     private ScenarioProcessor lessons => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
 
     private ItemGenerator bagScreen => world.Need(ref field);
 

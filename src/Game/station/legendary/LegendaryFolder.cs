@@ -28,7 +28,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     private MenuManager menu => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
     private ItemGenerator items => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
 
     // The resource a pack gives, kept until the pack is seen to open.
     private readonly HeldGains packGain = new();

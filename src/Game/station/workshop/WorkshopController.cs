@@ -33,7 +33,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     private MenuManager menus => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
+    private IResourceBars hud => world.Need(ref field);
 
     private ItemGenerator bagScreen => world.Need(ref field);
 
