@@ -16,7 +16,11 @@ namespace Ashroad.Game.Bag;
 /// </summary>
 public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
+
+    private ILessonButtons lessonButtons => world.Need(ref field);
 
     private Acts acts => world.Need(ref field);
 
@@ -136,13 +140,13 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (at >= BagRules.OverflowPageSlots && at % BagRules.OverflowPageSlots == 0 && at / BagRules.OverflowPageSlots == ThrowPages - 1)
             SoundManager.Sfx("ui_pop1");
         if (isBound) view.ShowThrowPage(this);
-        if (menus.menuaction == 0)
+        if (menus.GetMenuOpened() == 0)
         {
             menus.OpenThrowingMenu();
             SoundManager.Sfx("ui_alert3");
         }
 
-        menus.MenuMarkNew(0);
+        marks.MenuMarkNew(0);
     }
 
     private int IndexOfThrown(ItemDetail item)
@@ -156,7 +160,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     {
         gains.ObtainItemMessage(detail);
         SoundManager.Sfx("ui_save");
-        menus.MenuMarkNew(0);
+        marks.MenuMarkNew(0);
     }
 
     /// <summary>Grants gear module tiles: [module type, module index, amount], saved unless the party is on the road.</summary>
@@ -172,7 +176,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void ShowGearModule(List<int> moduledata)
     {
         if (moduledata is not { Count: >= 3 }) return;
-        menus.MenuMarkNew(11);
+        marks.MenuMarkNew(11);
         modules.GettingNewMods(moduledata[0], moduledata[1]);
         SoundManager.Sfx("ui_save");
         gains.ObtainModuleMessage(moduledata);
@@ -265,7 +269,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         // lies under the open panel where the hand would point at nothing the player sees.
         menus.ShowBackButton();
         if (isBound && view.closeButton.rectTransform is { } close) lessons.PointAt(close, 1);
-        else if (menus.isBound && menus.view.backBtn.sceneObject.rectTransform is { } back) lessons.PointAt(back, 1);
+        else if (lessonButtons.backButton is { } back) lessons.PointAt(back, 1);
         else lessons.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 

@@ -42,7 +42,7 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public WorldHazardHandler hazards => world.Need(ref field);
 
-    public MenuManager menus => world.Need(ref field);
+    public IMenuMarks menus => world.Need(ref field);
 
     public ILessons lessons => world.Need(ref field);
 

@@ -57,7 +57,7 @@ public static class DevBattles
     /// </summary>
     public static Action<BattleResult>? Begin()
     {
-        Rooms.Of<MenuManager>()?.CloseOpenedMenu();
+        Rooms.Of<IMenus>()?.CloseOpenedMenu();
         var journey = Rooms.Of<TravelScenario>();
         if (journey is { istravel: true, iscamp: false }) return null;
         if (journey is { istravel: true })

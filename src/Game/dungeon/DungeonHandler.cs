@@ -106,7 +106,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     internal IGainFlights resources => world.Need(ref field);
     internal UpgradeEffects celebration => world.Need(ref field);
     internal IAPHandler earnings => world.Need(ref field);
-    internal MenuManager menu => world.Need(ref field);
+    internal IMenuMarks menu => world.Need(ref field);
+
+    private IConfirmBoxes confirms => world.Need(ref field);
     internal InstructionHandler tooltip => world.Need(ref field);
     internal BattleHandler battle => world.Need(ref field);
     private Acts acts => world.Need(ref field);
@@ -313,7 +315,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public void CheckLeaveDungeon()
     {
         if (leaving || offers.itemslotlock) return;
-        if (ready_for_action || dungeoncomlplete) menu.ShowCheckBox(1);
+        if (ready_for_action || dungeoncomlplete) confirms.ShowCheckBox(1);
     }
 
     /// <summary>Confirm box 1 and the end of floor 2: leave with what the slots hold.</summary>

@@ -47,10 +47,10 @@ public sealed partial class FactionHandler
         }
 
         hub.bossButton.onClick.AddListener(CheckFaction3Battle);
-        hub.tradeButton.onClick.AddListener(() => menu.OpenTradeBag());
-        menu.DefineCheckBox(4, ConfirmFaction0Quest);
-        menu.DefineCheckBox(5, ConfirmFaction1Quest);
-        menu.DefineCheckBox(6, Faction3Battle);
+        hub.tradeButton.onClick.AddListener(() => menus.OpenTradeBag());
+        confirms.DefineCheckBox(4, ConfirmFaction0Quest);
+        confirms.DefineCheckBox(5, ConfirmFaction1Quest);
+        confirms.DefineCheckBox(6, Faction3Battle);
     }
 
     // ---- Where the hubs stand ----

@@ -23,7 +23,11 @@ namespace Ashroad.Game.Factions;
 /// </summary>
 public sealed partial class FactionHandler : BoundHandler<FactionHandler, FactionView>, IFactionHub
 {
-    private MenuManager menu => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
+
+    private IConfirmBoxes confirms => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
     private EliteEnemy elites => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
     private ItemGenerator items => world.Need(ref field);
@@ -98,7 +102,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
             pendingGift = gained.gift;
             CancelInvoke(nameof(ShowFactionLevelup));
             Invoke(nameof(ShowFactionLevelup), LevelUpDelay);
-            menu.MenuMarkNew(MenuMark);
+            marks.MenuMarkNew(MenuMark);
         }
 
         SoundManager.Sfx("ui_trade");

@@ -38,7 +38,9 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public UpgradeEffects Celebration => world.Need(ref field);
 
-    public MenuManager Menu => world.Need(ref field);
+    public IMenus Menu => world.Need(ref field);
+
+    public IMenuMarks MenuMarks => world.Need(ref field);
 
     public ItemGenerator Bag => world.Need(ref field);
 

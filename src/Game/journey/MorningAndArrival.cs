@@ -201,7 +201,7 @@ public sealed class MorningAndArrival
         if (gained <= 0) yield break;
         if (shownLevel == 10) journey.links.StartWorldHazards();
         journey.links.Celebrate(2);
-        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.Menu.MenuMarkNew(1);
+        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.MenuMarks.MenuMarkNew(1);
         links.Resources.RefreshMax();
     }
 

@@ -21,7 +21,7 @@ namespace Ashroad.Game.Quests;
 public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, ObjectivesView>, IObjectives
 {
     private INotes messages => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IMenuMarks menu => world.Need(ref field);
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private IGainFlights hud => world.Need(ref field);

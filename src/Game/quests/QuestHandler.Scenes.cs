@@ -167,7 +167,7 @@ public sealed partial class QuestHandler
             if (scene.stage <= 9)
             {
                 ShowJournalEntry(scene.line, scene.stage);
-                menu.MenuMarkNew(MenuMark);
+                marks.MenuMarkNew(MenuMark);
             }
         }
 

@@ -24,7 +24,9 @@ namespace Ashroad.Game.Quests;
 public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 {
     private INotes messages => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IConfirmBoxes menu => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
     private ItemGenerator items => world.Need(ref field);
     private CharaController chara => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
@@ -89,7 +91,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
             return;
         }
 
-        menu.MenuMarkNew(MenuMark);
+        marks.MenuMarkNew(MenuMark);
         ShowPageNotes();
         messages.PutInProgressCheckQueue(BadgeType, true);
     }

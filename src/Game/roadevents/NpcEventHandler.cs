@@ -34,7 +34,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private BuffInfoUI Marks => world.Need(ref field);
 
-    private MenuManager Menu => world.Need(ref field);
+    private IMenuMarks Menu => world.Need(ref field);
 
     private ITalk Messages => world.Need(ref field);
 

@@ -34,7 +34,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private CloudHandler Clouds => world.Need(ref field);
 
-    private MenuManager Menu => world.Need(ref field);
+    private IMenus Menu => world.Need(ref field);
 
     private INotes Messages => world.Need(ref field);
 

@@ -19,6 +19,15 @@ internal static class Doors
         return hub;
     }
 
+    public static MenuManager WithDoors(this MenuManager menu)
+    {
+        menu.world.Serve<IMenus>(menu);
+        menu.world.Serve<IConfirmBoxes>(menu);
+        menu.world.Serve<IMenuMarks>(menu);
+        menu.world.Serve<ILessonButtons>(menu);
+        return menu;
+    }
+
     public static ResourceHandler WithDoors(this ResourceHandler hud)
     {
         hud.world.Serve<IGainFlights>(hud);

@@ -12,7 +12,7 @@ public static partial class GameScene
     {
         var handlers = new SceneObject("Handlers");
         var resources = handlers.Serve<ResourceHandler>().WithDoors();
-        var menu = handlers.Serve<MenuManager>();
+        var menu = handlers.Serve<MenuManager>().WithDoors();
         var stats = handlers.Serve<PlayerDataHandler>();
         var frame = handlers.Serve<ItemDetailFrame>();
         var hub = handlers.Serve<MessageHandler>().WithDoors();

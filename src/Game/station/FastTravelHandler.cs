@@ -22,7 +22,7 @@ namespace Ashroad.Game.Station;
 public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableView>
 {
     private TravelScenario travel => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IConfirmBoxes menu => world.Need(ref field);
     private CharaController chara => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private BGHandler road => world.Need(ref field);

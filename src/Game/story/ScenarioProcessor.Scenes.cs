@@ -209,7 +209,7 @@ public sealed partial class ScenarioProcessor
     // menu is open; without the menu shell the hand stands where the lesson's table puts it.
     private void PointAtMenuLesson(int step)
     {
-        if (menu.LessonButton(step) is { } target) PointAt(target, 1);
+        if (lessonButtons.LessonButton(step) is { } target) PointAt(target, 1);
         else PlaceSceneHand(step);
     }
 

@@ -77,7 +77,9 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private ITalk messages => world.Need(ref field);
 
-    private MenuManager menu => world.Need(ref field);
+    private IMenuMarks menu => world.Need(ref field);
+
+    private ILessonButtons lessonButtons => world.Need(ref field);
 
     private BuffInfoUI marks => world.Need(ref field);
 
@@ -266,7 +268,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
-        var controller = menu.isBound ? menu.view.quickMenuController : null;
+        var controller = lessonButtons.quickMenu;
         var strip = controller?.sceneObject;
         var trash = instance?.trashcan;
         if (shown.hideFirst) trash?.SetActive(false);

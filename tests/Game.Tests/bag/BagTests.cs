@@ -25,7 +25,7 @@ public class BagTests
         {
             Kit.Holder.SetBagSize(bagsize);
             var o = new SceneObject("Handlers");
-            Menu = World.Current.Register(o.AddComponent<MenuManager>());
+            Menu = World.Current.Register(o.AddComponent<MenuManager>()).WithDoors();
             Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             Bag = World.Current.Register(o.AddComponent<ItemGenerator>());

@@ -77,7 +77,7 @@ public class UseAndResourceTests
             Kit = new StateKit(seed);
             Kit.Holder.SetBagSize(pages);
             var o = new SceneObject("Handlers");
-            var menu = World.Current.Register(o.AddComponent<MenuManager>());
+            var menu = World.Current.Register(o.AddComponent<MenuManager>()).WithDoors();
             Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
             Hud = World.Current.Register(o.AddComponent<ResourceHandler>()).WithDoors();
             var canvas = new SceneObject("Canvas", ui: true);

@@ -70,7 +70,7 @@ internal sealed class DungeonKit : IDisposable
         GameWorld.Build(world, camera);
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>())).WithDoors();
         world.Register(CelebrationLayout.Build(canvas));
         world.Register(PopupLayout.BuildTooltip(canvas, new SceneObject("Overlays")));
         world.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());

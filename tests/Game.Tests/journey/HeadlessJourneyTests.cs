@@ -32,7 +32,7 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>())).WithDoors();
         // No quest, objective or faction room either: a recorder answers their seams.
         SeamRecorder.In(world);
         GameWorld.Build(world, camera);

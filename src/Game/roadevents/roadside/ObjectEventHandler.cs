@@ -48,7 +48,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private MapDataHandler Map => world.Need(ref field);
 
-    private MenuManager Menu => world.Need(ref field);
+    private IMenuMarks Menu => world.Need(ref field);
 
     private ITalk Messages => world.Need(ref field);
 

@@ -27,7 +27,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     private ScenarioProcessor story => world.Need(ref field);
     private INotes messages => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IMenuMarks menu => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
 
     public StationData? data;

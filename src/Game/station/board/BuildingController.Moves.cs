@@ -140,10 +140,10 @@ public sealed partial class BuildingController
     /// <summary>An indoor control: 0 the bag beside the facility's own screen, 1 the blueprint book.</summary>
     public void UseIndoor(int control)
     {
-        var menus = world.Need<MenuManager>();
+        var menus = world.Need<IMenus>();
         if (control == 0) menus.OpenTradeBag();
         else menus.OpenBlueprintMenu();
-        if (menus.menuaction is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
+        if (menus.GetMenuOpened() is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
         v.indooraction.SetActive(false);
         indoorCovered = true;
         leaveCovered = v.leavebtn.activeSelf;

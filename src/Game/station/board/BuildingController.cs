@@ -102,12 +102,12 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     // A scene built without the menu shell has no menus to give way to.
     protected override void Start()
     {
-        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed += MenuClosed;
+        if (world.Has<IMenus>()) world.Need<IMenus>().menuClosed += MenuClosed;
     }
 
     protected override void OnDestroy()
     {
-        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed -= MenuClosed;
+        if (world.Has<IMenus>()) world.Need<IMenus>().menuClosed -= MenuClosed;
         base.OnDestroy();
     }
 

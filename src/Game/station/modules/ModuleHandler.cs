@@ -30,7 +30,9 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
+
+    private IConfirmBoxes confirms => world.Need(ref field);
 
     public const int BackSlot = 11;
     public const int LevelUpBox = 16;
@@ -76,7 +78,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         traitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
         currentInstance = [];
         DisableAllNewMods();
-        menus.DefineCheckBox(LevelUpBox, LevelUpModule);
+        confirms.DefineCheckBox(LevelUpBox, LevelUpModule);
         boxes.detailPanelsClosed += CloseShuseiBox;
     }
 
@@ -559,7 +561,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         int level = Holder.GetModuleLevel(index);
         if (ModuleRules.LevelUpCost(level) is null) return;
         tempindex = index;
-        menus.ShowCheckBox(LevelUpBox);
+        confirms.ShowCheckBox(LevelUpBox);
     }
 
     /// <summary>The confirm box's answer: the rules pay the temper points and raise the level in one call.</summary>

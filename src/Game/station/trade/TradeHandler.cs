@@ -33,7 +33,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 
     private ITexts texts => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
 
     private TravelScenario journey => world.Need(ref field);
 

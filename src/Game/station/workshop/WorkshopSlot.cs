@@ -21,7 +21,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenuMarks menus => world.Need(ref field);
 
     private ItemGenerator bagScreen => world.Need(ref field);
 
