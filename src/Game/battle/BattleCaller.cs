@@ -55,7 +55,7 @@ public class BattleCaller
     /// <summary>The tear-down: the worn pieces the fight broke lose their lethal guard.</summary>
     public void TornDown(BattleEnding e)
     {
-        if (e.plan.gearBreaks > 0) around.bag.LethalBreakGear(e.plan.gearBreaks);
+        if (e.plan.gearBreaks > 0) around.gear.LethalBreakGear(e.plan.gearBreaks);
     }
 
     /// <summary>The enemy is down: the visit's health goes on from here, the finish counts, a beaten mech joins the hub.</summary>

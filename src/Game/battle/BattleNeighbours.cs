@@ -32,7 +32,9 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public TravelScenario journey => world.Need(ref field);
 
-    public ItemGenerator bag => world.Need(ref field);
+    public IWornGear gear => world.Need(ref field);
+
+    public IItemIcons icons => world.Need(ref field);
 
     public IGainFlights resources => world.Need(ref field);
 

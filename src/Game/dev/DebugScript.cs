@@ -210,15 +210,15 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         var data = new List<int> { type, index, 5 };
         var at = panel.transform.positionWorld;
         var from = ScenePoint.ScreenToWorld(world, new Vector2(at.X, at.Y));
-        Rooms.Of<ItemGenerator>()?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
-        Rooms.Of<ItemGenerator>()?.GenerateGearModule([.. data]);
+        Rooms.Of<IDropShows>()?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
+        Rooms.Of<IDropShows>()?.GenerateGearModule([.. data]);
         Holder.SavePlayerData();
     }
 
     public void TestAllModule()
     {
         for (int i = 0; i < 8; i++)
-            Rooms.Of<ItemGenerator>()?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
+            Rooms.Of<IDropShows>()?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
         SoundManager.Sfx("ui_save");
         Holder.SavePlayerData();
     }

@@ -102,7 +102,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     private ITalk talk => world.Need(ref field);
     internal ISounds sounds => world.Need(ref field);
     internal ITexts texts => world.Need(ref field);
-    internal ItemGenerator bag => world.Need(ref field);
+    internal IDropShows bag => world.Need(ref field);
     internal IGainFlights resources => world.Need(ref field);
     internal UpgradeEffects celebration => world.Need(ref field);
     internal IAPHandler earnings => world.Need(ref field);

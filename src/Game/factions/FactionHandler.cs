@@ -30,7 +30,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private IMenuMarks marks => world.Need(ref field);
     private EliteEnemy elites => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
     private TravelScenario travel => world.Need(ref field);
     private TradeHandler trade => world.Need(ref field);

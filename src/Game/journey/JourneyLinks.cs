@@ -42,7 +42,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public IMenuMarks MenuMarks => world.Need(ref field);
 
-    public ItemGenerator Bag => world.Need(ref field);
+    public IBagContents Bag => world.Need(ref field);
 
     public IResourceBars Resources => world.Need(ref field);
 

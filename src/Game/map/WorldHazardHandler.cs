@@ -167,7 +167,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         float collectAfter = modules.Count * 0.1f + 0.2f;
         foreach (var module in modules)
         {
-            world.Need<ItemGenerator>().DropAndCollectModule(DropAt, module, false, 0.5f, collectAfter);
+            world.Need<IDropShows>().DropAndCollectModule(DropAt, module, false, 0.5f, collectAfter);
             yield return Wait.Seconds(0.1f);
         }
 

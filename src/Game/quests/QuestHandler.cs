@@ -27,7 +27,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     private IConfirmBoxes menu => world.Need(ref field);
 
     private IMenuMarks marks => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
     private CharaController chara => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private StationStay stay => world.Need(ref field);

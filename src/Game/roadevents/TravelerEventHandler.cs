@@ -24,8 +24,6 @@ namespace Ashroad.Game.RoadEvents;
 public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>, ITravellerSale
 {
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
-
     private IAPHandler Channel => world.Need(ref field);
 
     private ItemDetailFrame DetailFrame => world.Need(ref field);

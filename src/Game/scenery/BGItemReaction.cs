@@ -52,7 +52,7 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     private ItemDetail Tool => bag.GetItemEquiped(4, 2);
 
-    private ItemGenerator bag => world.Need(ref field);
+    private IWornGear bag => world.Need(ref field);
 
     private IGainFlights resources => world.Need(ref field);
 

@@ -28,6 +28,15 @@ internal static class Doors
         return menu;
     }
 
+    public static ItemGenerator WithDoors(this ItemGenerator bag)
+    {
+        bag.world.Serve<IDropShows>(bag);
+        bag.world.Serve<IWornGear>(bag);
+        bag.world.Serve<IBagContents>(bag);
+        bag.world.Serve<IItemIcons>(bag);
+        return bag;
+    }
+
     public static ResourceHandler WithDoors(this ResourceHandler hud)
     {
         hud.world.Serve<IGainFlights>(hud);

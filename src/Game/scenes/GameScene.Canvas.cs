@@ -16,7 +16,7 @@ public static partial class GameScene
         var stats = handlers.Serve<PlayerDataHandler>();
         var frame = handlers.Serve<ItemDetailFrame>();
         var hub = handlers.Serve<MessageHandler>().WithDoors();
-        var bag = handlers.Serve<ItemGenerator, IBagScreens>();
+        var bag = handlers.Serve<ItemGenerator, IBagScreens>().WithDoors();
 
         resources.Bind(HudLayout.Build(canvas, resources));
 

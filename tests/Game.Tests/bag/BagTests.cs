@@ -28,7 +28,7 @@ public class BagTests
             Menu = World.Current.Register(o.AddComponent<MenuManager>()).WithDoors();
             Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
-            Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
+            Bag = World.Current.Register(o.AddComponent<ItemGenerator>()).WithDoors();
             World.Current.Register<IBagScreens>(Bag);
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();

@@ -87,7 +87,7 @@ public class UseAndResourceTests
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             World.Current.Register<IJourney>(Told);
             World.Current.Register<ILessons>(Told);
-            Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
+            Bag = World.Current.Register(o.AddComponent<ItemGenerator>()).WithDoors();
             Kit.World.Frames(1);
         }
 

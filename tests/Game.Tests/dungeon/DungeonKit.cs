@@ -76,7 +76,7 @@ internal sealed class DungeonKit : IDisposable
         world.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
         world.Register<ISounds>(new SceneObject("Sound").AddComponent<SoundManager>());
         world.Register(new SceneObject("Earnings").AddComponent<IAPHandler>());
-        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
+        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>()).WithDoors();
         world.Register(new Acts(world));
         return canvas;
     }

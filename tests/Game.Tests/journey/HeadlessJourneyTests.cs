@@ -45,7 +45,7 @@ public class HeadlessJourneyTests
         world.Register(handlers.AddComponent<PlayerDataHandler>());
         world.Register(handlers.AddComponent<EliteEnemy>());
         world.Register(handlers.AddComponent<WorldHazardHandler>());
-        world.Register(handlers.AddComponent<ItemGenerator>());
+        world.Register(handlers.AddComponent<ItemGenerator>()).WithDoors();
         QuietSeams.Fill(world, typeof(IJourney));
     }
 

@@ -22,7 +22,7 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherView>
 {
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
+    private IWornGear Bag => world.Need(ref field);
 
     private CameraController CameraControl => world.Need(ref field);
 

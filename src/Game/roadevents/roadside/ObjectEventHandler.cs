@@ -34,8 +34,6 @@ public sealed class RoadsideView
 public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler, RoadsideView>
 {
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
-
     private BoatController Boat => world.Need(ref field);
 
     private UpgradeEffects Celebration => world.Need(ref field);

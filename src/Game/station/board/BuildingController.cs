@@ -63,7 +63,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     private CameraController cameras => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
     private IGainFlights hud => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
 
     public StationData? currentdata;
     public string stationname = "";

@@ -32,7 +32,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     private IGainFlights hud => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IDropShows bagScreen => world.Need(ref field);
+
+    private IBagContents contents => world.Need(ref field);
 
     private IAPHandler analytics => world.Need(ref field);
 
@@ -237,7 +239,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         {
             bagScreen.ShowDrop(at, find, true, 0.5f, 0.5f);
             if (find.inBag) gains.PrepareNotice(find.item);
-            else bagScreen.PrepareOverflowPages();
+            else contents.PrepareOverflowPages();
         }
 
         hud.FlyAll(pourGains, at);

@@ -26,7 +26,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, 
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IDropShows bagScreen => world.Need(ref field);
 
     private static readonly WorldStatic<bool> Protect = new();
 
@@ -270,7 +270,7 @@ public sealed class GearboxReciver : Behaviour
 {
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IItemIcons screens => world.Need(ref field);
 
     public GearboxHandler? handler;
     public Image? hintImage;
@@ -287,7 +287,7 @@ public sealed class GearboxReciver : Behaviour
             if (handler?.PutInItem(item, true) != true) return;
             icon.NotMarked();
             tooltip.HideFrame();
-            bagScreen.SyncIcons();
+            screens.SyncIcons();
         };
     }
 

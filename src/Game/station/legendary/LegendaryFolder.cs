@@ -29,7 +29,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 
     private IMenuMarks marks => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
     private IGainFlights hud => world.Need(ref field);
 
     // The resource a pack gives, kept until the pack is seen to open.

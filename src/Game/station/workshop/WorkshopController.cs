@@ -35,7 +35,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     private IResourceBars hud => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IBagContents bagScreen => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 

@@ -23,7 +23,9 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
 
     private IMenuMarks menus => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IDropShows bagScreen => world.Need(ref field);
+
+    private IItemIcons screens => world.Need(ref field);
 
     private PlayerDataHandler stats => world.Need(ref field);
 
@@ -174,7 +176,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         if (outcome.module is { } module) bagScreen.ShowGearModule(module);
         if (outcome.made is { } parts) bagScreen.ShowGiven(parts);
         if (currentdata is { } icon && icon.sceneObject.alive) icon.NotMarked();
-        bagScreen.SyncIcons();
+        screens.SyncIcons();
         ClearSlot();
     }
 
