@@ -13,11 +13,11 @@ namespace Ashroad.Game.Battle;
 public sealed partial class BattleHandler
 {
     /// <summary>The weapon pictures on the player figure, held at its hands while the battle lasts.</summary>
-    public SpriteRenderer weapon1Sprite => around.chara.weapon1Sprite;
+    public SpriteRenderer weapon1Sprite => around.moves.weapon1Sprite;
 
-    public SpriteRenderer weapon2Sprite => around.chara.weapon2Sprite;
+    public SpriteRenderer weapon2Sprite => around.moves.weapon2Sprite;
 
-    public SpriteRenderer weapon3Sprite => around.chara.weapon3Sprite;
+    public SpriteRenderer weapon3Sprite => around.moves.weapon3Sprite;
 
     private const string MeleePicture = "Items/m_weapon", RangedPicture = "Items/r_weapon";
 
@@ -38,7 +38,7 @@ public sealed partial class BattleHandler
         Sprite? sprite = null;
         if (type != 0 && int.TryParse(picture.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
             sprite = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(type))?[index];
-        around.chara.HoldWeapon(hand, sprite, type == ItemDetail.Ranged);
+        around.moves.HoldWeapon(hand, sprite, type == ItemDetail.Ranged);
     }
 
     /// <summary>The interval texts under the player's and the enemy's speed, kept current while a battle runs.</summary>

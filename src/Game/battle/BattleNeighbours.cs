@@ -18,7 +18,11 @@ internal sealed class BattleNeighbours(Behaviour battle)
 {
     private World world => battle.world;
 
-    public CharaController chara => world.Need(ref field);
+    public IFigure chara => world.Need(ref field);
+
+    public IFigureWalk walk => world.Need(ref field);
+
+    public IFigureMoves moves => world.Need(ref field);
 
     public BoatController boat => world.Need(ref field);
 

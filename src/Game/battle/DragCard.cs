@@ -45,7 +45,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     private ITalk messages => world.Need(ref field);
 
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
 
     private static readonly WorldStatic<DragCard?> Held = new();
 

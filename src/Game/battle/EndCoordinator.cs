@@ -155,7 +155,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         if (EndRules.IsRoadBattle(state.battletype))
         {
             BoatRemark("dialogue_boat_battle_lose");
-            chara.Defeated(1);
+            battle.around.moves.Defeated(1);
             yield return BattleHandler.OneSecond;
             SoundManager.Sfx("ui_pop5");
             // The road's board comes back before the cards go, so the player sees which of them the loss took.
@@ -165,7 +165,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         }
         else
         {
-            chara.Defeated(2);
+            battle.around.moves.Defeated(2);
             caller.Defeated(ending);
             if (hubBoss)
             {
@@ -183,10 +183,10 @@ public sealed class EndCoordinator(BattleHandler battle)
     {
         if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
         var chara = battle.around.chara;
-        chara.StartWalk(1.5f);
-        chara.ShiftWalk(EscapeFirst, 0.5f, false, true);
+        battle.around.walk.StartWalk(1.5f);
+        battle.around.walk.ShiftWalk(EscapeFirst, 0.5f, false, true);
         yield return Wait.Seconds(0.5f);
-        chara.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
+        battle.around.walk.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
         yield return Wait.Seconds(EscapeSecondTime);
         battle.around.scenery.StartWalk(1.5f);
         if (enemy != null)
@@ -203,7 +203,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         yield return BattleHandler.OneSecond;
     }
 
-    private void WalkBack(float seconds) => battle.around.chara.ShiftWalk(battle.digposition, seconds, true, true);
+    private void WalkBack(float seconds) => battle.around.walk.ShiftWalk(battle.digposition, seconds, true, true);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
     public void BoatRemark(string key) => battle.around.talk.HeldDialogue(key, battle.around.boat.sceneObject, 0);

@@ -46,7 +46,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         yield return BattleHandler.OneSecond;
 
         battle.around.scenery.StartWalk(1f);
-        chara.ShiftWalk(battle.battleposition, WalkTime, false, true);
+        battle.around.walk.ShiftWalk(battle.battleposition, WalkTime, false, true);
         ShowBoard();
         var from = enemy?.transform.localPosition ?? battle.enemy_spawnposition;
         var to = battle.enemy_battleposition;
@@ -55,7 +55,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
             if (enemy != null) enemy.transform.localPosition = Vector3.Lerp(from, to, f);
         });
         if (enemy != null) enemy.transform.localPosition = to;
-        chara.StopWalk();
+        battle.around.walk.StopWalk();
         battle.around.scenery.StopWalk();
 
         if (battle.battleFacts.questSceneFirst)
@@ -90,7 +90,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         bool hubBoss = battle.IsHubBoss;
         if (!hubBoss) enemy?.FadeIn();
         if (!hubBoss && Vector3.Distance(chara.transform.localPosition, battle.battleposition) > 0.01f)
-            chara.ShiftWalk(battle.battleposition, StepToPlace, true, true);
+            battle.around.walk.ShiftWalk(battle.battleposition, StepToPlace, true, true);
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
         ShowBoard();
@@ -109,7 +109,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         screen.battleboard.Show();
     }
 
-    private void StandPlainly(CharaController chara)
+    private void StandPlainly(IFigure chara)
     {
         lookBefore = chara.mainsprite.color;
         chara.mainsprite.color = Color.white;
@@ -122,7 +122,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         var chara = battle.around.chara;
         if (lookBefore is { } look) chara.mainsprite.color = look;
         lookBefore = null;
-        chara.PutWeaponsAway();
+        battle.around.moves.PutWeaponsAway();
     }
 
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.

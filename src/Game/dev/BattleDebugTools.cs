@@ -29,7 +29,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
             () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
-            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, Rooms.Of<CharaController>()?.sceneObject),
+            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, Rooms.Of<IFigure>()?.sceneObject),
             () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
             () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
@@ -68,7 +68,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         if (!running)
         {
             Rooms.Of<BGHandler>()?.StopWalk();
-            Rooms.Of<CharaController>()?.StopWalk();
+            Rooms.Of<IFigureWalk>()?.StopWalk();
             done = DevBattles.Begin();
         }
 

@@ -269,7 +269,7 @@ public static class DebugLayout
     private static void PreviewBubbles(DebugScript debug)
     {
         if (Rooms.Of<ITalk>() is not { } hub) return;
-        var speaker = Rooms.Of<CharaController>()?.sceneObject ?? debug.sceneObject;
+        var speaker = Rooms.Of<IFigure>()?.sceneObject ?? debug.sceneObject;
         hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, Rooms.Of<LocalizationManager>()?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
         if (Rooms.Of<BoatController>() is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
         hub.PauseDialogue();

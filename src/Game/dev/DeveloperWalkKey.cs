@@ -49,6 +49,6 @@ public sealed class DeveloperWalkKey : Behaviour
         }
 
         leaving = false;
-        Rooms.Of<CharaController>()?.PrepareToGo(0);
+        Rooms.Of<IFigureWalk>()?.PrepareToGo(0);
     }
 }

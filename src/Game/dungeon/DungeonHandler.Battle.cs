@@ -29,7 +29,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
             v.dungeonboard.SetActive(false);
         }
 
-        chara.FlipCharacter(1);
+        charaWalk.FlipCharacter(1);
         StartSequence(StartingBattle());
     }
 
@@ -45,7 +45,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
     public void DelayShielfWalk()
     {
         currentroomTransform?.SetActive(false);
-        chara.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
+        charaWalk.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
     }
 
     /// <summary>Starts the room's battle; the visit's caller takes its end and reports back to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>

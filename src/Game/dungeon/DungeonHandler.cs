@@ -94,7 +94,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public SceneObject? cardtempParent;
 
     // What the run uses of the rooms below it, resolved once from the scene.
-    internal CharaController chara => world.Need(ref field);
+    internal IFigure chara => world.Need(ref field);
+
+    private IFigureWalk charaWalk => world.Need(ref field);
     internal BoatController boat => world.Need(ref field);
     internal BGHandler road => world.Need(ref field);
     internal INotes messages => world.Need(ref field);
@@ -185,13 +187,13 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         // 1. The road scrolls while the party walks to the entrance.
         road.StartWalk(1f);
-        chara.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
+        charaWalk.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
         ShowJourneyBoard(false);
         floor.ShowBackdrop(dungeontype, 1);
 
         // 2. The entrance slides to the middle.
         yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(-7.2f + 7.2f * t));
-        chara.StopWalk();
+        charaWalk.StopWalk();
         road.StopWalk();
         yield return Wait.Seconds(0.5f);
 
@@ -218,7 +220,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Until(() => dungeonfloor != 0);
         if (!InitiateDungeonData(true)) yield break;
         talk.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
-        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
+        charaWalk.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
         yield return Wait.Seconds(1f);
 
         // 7. and 8. The party fades into the dark.
@@ -242,7 +244,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         // 10. The party walks in.
         sounds.PlayBGM("bgm_dungeon", true, true);
-        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
+        charaWalk.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
         yield return Wait.Seconds(2f);
 
         // 11. The start room.
@@ -376,7 +378,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // 3. The road again; the day ends.
         floor.DestroyRooms();
         ShowJourneyBoard(true);
-        chara.StartWalk(1f);
+        charaWalk.StartWalk(1f);
         road.StartWalk(1f);
         ShowBlack(false);
         EndRun();
@@ -464,7 +466,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     internal void PlaceParty(Vector3 player, Vector3 companion)
     {
-        chara.StopShift();
+        charaWalk.StopShift();
         chara.transform.localPosition = player;
         boat.StopShift();
         boat.transform.localPosition = companion;

@@ -35,7 +35,11 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private TravelScenario travel => world.Need(ref field);
     private TradeHandler trade => world.Need(ref field);
     private StationStay stay => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);

@@ -54,7 +54,13 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public WorldHazardHandler Hazards => world.Need(ref field);
 
-    public CharaController Chara => world.Need(ref field);
+    public IFigure Chara => world.Need(ref field);
+
+    public IFigureWalk Walk => world.Need(ref field);
+
+    public IFigureMoves Moves => world.Need(ref field);
+
+    public IGroundStuffs Ground => world.Need(ref field);
 
     public BoatController Boat => world.Need(ref field);
 

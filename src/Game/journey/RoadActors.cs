@@ -48,14 +48,14 @@ internal sealed class RoadActors(TravelScenario journey)
 
     public void WalkAll(float speed)
     {
-        links.Chara.StartWalk(speed);
+        links.Walk.StartWalk(speed);
         links.Scenery.StartWalk(speed);
         links.Clouds.StartWalk();
     }
 
     public void StopAll()
     {
-        links.Chara.StopWalk();
+        links.Walk.StopWalk();
         links.Scenery.StopWalk();
         links.Clouds.StopWalk();
     }
@@ -80,7 +80,7 @@ internal sealed class RoadActors(TravelScenario journey)
     /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
     public void LeaveStation()
     {
-        links.Chara.DestroyGroundStuffs();
+        links.Ground.DestroyGroundStuffs();
         links.CameraControl.CameraReset();
         SwipePad.Allow(journey.world, false);
         journey.links.Stay.LeaveStay();
@@ -90,10 +90,10 @@ internal sealed class RoadActors(TravelScenario journey)
     public void WalkToRoadStart()
     {
         links.Boat.PrepareToGo();
-        links.Chara.PrepareToGo(0);
+        links.Walk.PrepareToGo(0);
     }
 
-    public void ActorThrow() => links.Chara.Throw(false);
+    public void ActorThrow() => links.Moves.Throw(false);
 
     public void HideStationBuilding()
     {

@@ -28,7 +28,9 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 
     private IMenuMarks marks => world.Need(ref field);
     private IDropShows items => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private StationStay stay => world.Need(ref field);
     private BoatController boat => world.Need(ref field);

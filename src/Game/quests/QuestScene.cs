@@ -66,7 +66,7 @@ public sealed class QuestScene
     public static string KeyOf(int line, int stage) =>
         "dialogue_quest_" + line.ToString(CultureInfo.InvariantCulture) + "_" + (stage / 2).ToString(CultureInfo.InvariantCulture);
 
-    private static CharaController Player => World.Current.Need<CharaController>();
+    private static IFigure Player => World.Current.Need<IFigure>();
 
     private static BoatController Boat => World.Current.Need<BoatController>();
 
@@ -221,7 +221,7 @@ public sealed class QuestScene
     /// <summary>The party walks to the middle in a second with the boat following, also on the road; then a second's rest.</summary>
     public static IEnumerator WalkToCentre()
     {
-        Player.ShiftWalk(Centre, 1f, true, true);
+        World.Current.Need<IFigureWalk>().ShiftWalk(Centre, 1f, true, true);
         yield return Wait.Seconds(1f);
     }
 }

@@ -28,7 +28,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private ItemDetailFrame DetailFrame => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigureWalk Chara => world.Need(ref field);
 
     private CloudHandler Clouds => world.Need(ref field);
 

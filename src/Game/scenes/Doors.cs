@@ -1,4 +1,5 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 
 namespace Ashroad.Game.Scenes;
@@ -35,6 +36,15 @@ internal static class Doors
         bag.world.Serve<IBagContents>(bag);
         bag.world.Serve<IItemIcons>(bag);
         return bag;
+    }
+
+    public static CharaController WithDoors(this CharaController chara)
+    {
+        chara.world.Serve<IFigure>(chara);
+        chara.world.Serve<IFigureWalk>(chara);
+        chara.world.Serve<IFigureMoves>(chara);
+        chara.world.Serve<IGroundStuffs>(chara);
+        return chara;
     }
 
     public static ResourceHandler WithDoors(this ResourceHandler hud)

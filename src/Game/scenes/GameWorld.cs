@@ -195,7 +195,7 @@ public static class GameWorld
         var weapon2 = Weapon(weapons, "Weapon2", renderer, new Vector3(-0.195f, 0.83f, -0.02f), 0f, 12);
         var weapon3 = Weapon(weapons, "Weapon3", renderer, new Vector3(0.237f, 0.694f, 0.01f), -65f, 9);
 
-        var chara = o.Serve<CharaController>();
+        var chara = o.Serve<CharaController>().WithDoors();
         chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer, weapons = weapons, weapon1Sprite = weapon1, weapon2Sprite = weapon2, weapon3Sprite = weapon3 });
         chara.SetHolds(assets.Load<CharaHolds>(CharaHolds.Path));
         chara.boat = boat;

@@ -31,7 +31,11 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
     private T? Scene<T>() where T : class => world.Has<T>() ? world.Need<T>() : null;
     private BoatController boat => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigureWalk chara => world.Need(ref field);
+
+    private IFigureMoves moves => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BGHandler road => world.Need(ref field);
 
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
@@ -143,9 +147,9 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
     public IEnumerator BuildTentInTown()
     {
-        chara.AddBoostReward();
+        ground.AddBoostReward();
         yield return Wait.Seconds(0.5f);
-        chara.Throw(false);
+        moves.Throw(false);
         yield return Wait.Seconds(0.1f);
         journey?.ShowTent(true, false);
         yield return Wait.Seconds(1f);
@@ -201,7 +205,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     public IEnumerator HandlingSaveData()
     {
         yield return Wait.Seconds(0.1f);
-        chara.DestroyGroundStuffs();
+        ground.DestroyGroundStuffs();
         if (currentdata is { } here) SetBoardInfo(here);
         if (currentdata is { } station)
         {

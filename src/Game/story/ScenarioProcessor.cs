@@ -91,7 +91,9 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private BoatController Boat => world.Need(ref field);
 
-    private CharaController Player => world.Need(ref field);
+    private IFigure Player => world.Need(ref field);
+
+    private IFigureWalk PlayerWalk => world.Need(ref field);
 
     private int StoryStep => Holder.GetScenarioProcess();
 

@@ -34,7 +34,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigureWalk Chara => world.Need(ref field);
 
     private TravelScenario Journey => world.Need(ref field);
 

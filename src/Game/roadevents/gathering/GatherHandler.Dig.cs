@@ -72,12 +72,12 @@ public sealed partial class GatherHandler
             hole.sceneObject.SetActive(true);
         }
 
-        Chara.StopWalk();
+        CharaWalk.StopWalk();
         Scenery.StopWalk();
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
 
-        Chara.Dig();
+        CharaMoves.Dig();
         yield return Wait.Seconds(0.3f);
         SetDigBar(1f, true);
         foreach (var stroke in dug.strokes)
@@ -93,7 +93,7 @@ public sealed partial class GatherHandler
             if (progress > 0f) yield return Wait.Seconds(0.4f);
         }
 
-        Chara.Dig();
+        CharaMoves.Dig();
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
@@ -107,7 +107,7 @@ public sealed partial class GatherHandler
         }
 
         yield return Wait.Seconds(0.2f);
-        Chara.Action(6);
+        CharaMoves.Action(6);
         StartSequence(nameof(ThrowReady));
         StartSequence(FadeHole());
         ShowChoicesForTutorial();

@@ -34,27 +34,26 @@ public sealed partial class GatherHandler
     public IEnumerator ExcavationSequence(float posx, DigOutcome dug)
     {
         ArgumentNullException.ThrowIfNull(dug);
-        var chara = Chara;
-        float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;
+        float w = MathF.Abs(posx - Chara.transform.positionWorld.X) * 0.5f;
         var target = new Vector3(posx, 1f, 0f);
-        if (chara.transform.positionWorld.X < posx)
+        if (Chara.transform.positionWorld.X < posx)
         {
-            yield return TurnChara(chara, CharaController.MirroredSide);
+            yield return TurnChara(Chara, CharaController.MirroredSide);
             yield return Wait.Seconds(0.1f);
-            chara.ShiftWalk(target, w, true, false);
+            CharaWalk.ShiftWalk(target, w, true, false);
             yield return Wait.Seconds(w);
-            yield return TurnChara(chara, CharaController.DefaultSide);
-            chara.transform.localScale = CharaController.DefaultSide;
+            yield return TurnChara(Chara, CharaController.DefaultSide);
+            Chara.transform.localScale = CharaController.DefaultSide;
             yield return Wait.Seconds(0.1f);
         }
         else
         {
-            chara.ShiftWalk(target, w, true, false);
+            CharaWalk.ShiftWalk(target, w, true, false);
             yield return Wait.Seconds(w);
             yield return Wait.Seconds(0.1f);
         }
 
-        chara.Dig();
+        CharaMoves.Dig();
         yield return Wait.Seconds(0.3f);
         foreach (var stroke in dug.strokes)
         {
@@ -64,7 +63,7 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(0.5f);
         }
 
-        chara.Dig();
+        CharaMoves.Dig();
         yield return Wait.Seconds(0.5f);
         yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
@@ -75,12 +74,12 @@ public sealed partial class GatherHandler
         }
 
         yield return Wait.Seconds(0.2f);
-        chara?.Action(6);
+        CharaMoves.Action(6);
         StartSequence(nameof(ThrowReady));
     }
 
     // Half a second of the character's scale easing toward a side, each frame a share of the way left.
-    private IEnumerator TurnChara(CharaController chara, Vector3 side)
+    private IEnumerator TurnChara(IFigure chara, Vector3 side)
     {
         startTime = world.Clock.time;
         while (world.Clock.time - startTime < 0.5f)

@@ -117,7 +117,7 @@ public sealed partial class GatherHandler
         var decided = HandOverDesk.Decide(State, new KeepOrder(choice));
         if (!acts.Done(decided)) return;
         HideChoice();
-        Chara.Throw(ingObjList.Count == 0);
+        CharaMoves.Throw(ingObjList.Count == 0);
         StartSequence(decided.slot >= 0 ? ThrowMaterial(currentRigid, decided.slot) : Discarding(currentRigid));
     }
 
@@ -214,7 +214,7 @@ public sealed partial class GatherHandler
             yield break;
         }
 
-        Chara.Action(6);
+        CharaMoves.Action(6);
         StartSequence(nameof(ThrowReady));
     }
 

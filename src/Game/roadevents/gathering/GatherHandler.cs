@@ -26,7 +26,11 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private CameraController CameraControl => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigure Chara => world.Need(ref field);
+
+    private IFigureWalk CharaWalk => world.Need(ref field);
+
+    private IFigureMoves CharaMoves => world.Need(ref field);
 
     private TravelScenario Journey => world.Need(ref field);
 

@@ -30,7 +30,11 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigure Chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IFigureMoves moves => world.Need(ref field);
 
     private TravelScenario Journey => world.Need(ref field);
 
@@ -103,13 +107,13 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     {
         Scenery.StartWalk(1f);
         float shift = MathF.Abs(objendpos.X - objstartpos.X) / 2.16f;
-        Chara.ShiftWalk(playerendpos, shift, true, true);
+        walk.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(objstartpos, objendpos, t);
         });
         if (currentobj != null) currentobj.transform.localPosition = objendpos;
-        Chara.StopWalk();
+        walk.StopWalk();
         Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
@@ -152,7 +156,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
                 yield return Wait.Seconds(2f);
                 break;
             case LargeObjectRules.Break:
-                Chara.ThrowRockShort();
+                moves.ThrowRockShort();
                 yield return Wait.Seconds(1f);
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
                 Sounds.PlaySingleSFX("battle_rockhit");
@@ -212,7 +216,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         Marks.RemoveBuffInfo(5);
         Boat.PrepareToGo();
         Journey.BoatStopTalk();
-        Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
+        walk.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
         yield return Wait.Seconds(2.5f);
         var report = done ?? Journey.EventEnded;
         done = null;

@@ -38,7 +38,11 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private UpgradeEffects Celebration => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigure Chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IFigureMoves moves => world.Need(ref field);
 
     private ItemDetailFrame DetailFrame => world.Need(ref field);
 
@@ -140,7 +144,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         made.transform.localPosition = startpos;
         made.SetActive(true);
         currentobj = made;
-        Chara.ShiftWalk(playerendpos, shift, true, true);
+        walk.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(startpos, objendpos, t);
@@ -269,7 +273,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     {
         ArgumentNullException.ThrowIfNull(taken);
         waitsec2 = 1f;
-        Chara.ThrowRock();
+        moves.ThrowRock();
         yield return Wait.Seconds(1f);
         var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
         Sounds.PlaySingleSFX("battle_rockhit");
@@ -339,14 +343,14 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         if (blast != null)
         {
             Sounds.PlaySingleSFX("battle_defeated");
-            Chara.Defeated(1);
+            moves.Defeated(1);
             yield return Wait.Seconds(1f);
             GatherHandler.instance?.ShowHandLoss(blast);
             Sounds.PlaySingleSFX("ui_pop5");
             yield return Wait.Seconds(1.5f);
         }
 
-        Chara.ShiftWalk(Centre, 1.5f, true, true);
+        walk.ShiftWalk(Centre, 1.5f, true, true);
         yield return Wait.Seconds(1.5f);
     }
 

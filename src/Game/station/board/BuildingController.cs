@@ -58,7 +58,11 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
 
     private IGainNotices gains => world.Need(ref field);
     private Acts acts => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
