@@ -42,8 +42,10 @@ public class WorldScreenshotTests(WindowFixture window)
             camera.transform.localPosition = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>();
             GameWorld.Build(world, camera);
-            // The world alone: the seams of the rooms not built with it answer quietly.
+            // The world alone: the seams of the rooms not built with it answer quietly, and its pieces act as every
+            // screen does.
             QuietSeams.Fill(world, typeof(IJourney));
+            world.Register(new Ashroad.Game.Shell.Acts(world));
             Moments[name](world);
         });
         ReferenceImages.Check(window, name, image);

@@ -27,7 +27,7 @@ namespace Ashroad.Bench.Saves;
 /// well-filled save and does one action a frame, each one rules call saved as its outcome names (the stations
 /// restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop, a quest line's restart,
 /// a visitor's request, a boat level, a ride from the stable, a dungeon room's find, a dungeon floor's completion, a
-/// traveller's trade, a dig and the keeping of its cards);
+/// traveller's trade, a dig and the keeping of its cards, a night camp);
 /// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
 /// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
 /// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
@@ -142,12 +142,13 @@ internal static class ActionKills
         }
     }
 
-    // The actions taken in turn: five of the town's facilities, four of the world's, two of the dungeon's and four of
+    // The actions taken in turn: five of the town's facilities, four of the world's, two of the dungeon's and five of
     // the road's.
-    private const int Cases = 15;
+    private const int Cases = 16;
 
     // The road's: the merchant of the road met and its first good bought; a dig, its finds paid and its cards offered;
-    // then two of them kept or let go.
+    // then two of them kept or let go; a night's camp (the roll, the camp's destination, the food or the hunger, the
+    // day's effects ended), all four records written as one.
     private static SaveRecords OnTheRoad(GameState state, int k)
     {
         switch (k % Cases)
@@ -157,6 +158,8 @@ internal static class ActionKills
                 return TravellerDesk.Act(state, new MeetingOrder(MeetingAction.Buy, 0)).changed;
             case 12:
                 return DigDesk.Dig(state, new DigOrder(5, 0, 100, 4f)).changed;
+            case 15:
+                return CampDesk.Pitch(state).changed;
             default:
                 return HandOverDesk.Decide(state, new KeepOrder(HandOverChoice.ByItself)).changed;
         }

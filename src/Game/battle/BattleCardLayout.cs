@@ -132,7 +132,7 @@ public static class BattleCardLayout
         var detail = DetailFrameLayout(root);
         var weapons = WeaponLayout(world, root);
 
-        world.Templates.Register(BattleHandler.CardTemplate, parent => Card(world, parent ?? handNode));
+        world.Templates.Register(Present.HandPresenter.CardTemplate, parent => Card(world, parent ?? handNode));
         root.SetActive(false);
         return new BattleCardView
         {

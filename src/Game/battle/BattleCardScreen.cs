@@ -31,7 +31,7 @@ public sealed class BattleCardScreen : BoundHandler<BattleCardScreen, BattleCard
 
     protected override void OnBind(BattleCardView cards)
     {
-        cards.staminaButton.OnClick(() => BattleHandler.instance?.ShowCardStamina());
+        cards.staminaButton.OnClick(() => BattleHandler.instance?.plays.SwitchBoost());
         cards.deploySlot.onHover = (piece, over) =>
         {
             if (piece.GetComponent<DragCard>() is not { } card) return;
@@ -140,7 +140,7 @@ public sealed class BattleCardScreen : BoundHandler<BattleCardScreen, BattleCard
             view.enemycountText.text = s.enemyremaincount.ToString("0.00", CultureInfo.InvariantCulture);
         }
 
-        float playerTo = battle.turns.PlayerBarFill, enemyTo = battle.turns.EnemyBarFill;
+        float playerTo = battle.run.turns.PlayerBarFill, enemyTo = battle.run.turns.EnemyBarFill;
         if (atOnce || countClock >= CountSeconds)
         {
             view.playercountbar.fillAmount = playerTo;

@@ -58,10 +58,10 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
         view.piece.returnSeconds = 0.2f;
         // The bar stands right under the field, so a carry may be over it before it has begun: the detail, which
         // the field's entry would close, closes as the carry begins and comes back if it leaves the field.
-        view.piece.onBegin = () => battle?.HideCardDetail();
+        view.piece.onBegin = () => battle?.hands.HideDetail();
         view.piece.onEnd = slot =>
         {
-            battle?.HideCardDetail();
+            battle?.hands.HideDetail();
             // The deploy area does not adopt what it takes, so a throw ends its carry with no slot too.
             if (slot == null && !thrown) StartSequence(nameof(ItemReset));
         };
@@ -77,11 +77,11 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     public void Press()
     {
         if (thrown || view.piece.isReturning) return;
-        battle?.ShowItemDetail(number);
+        battle?.items.ShowDetail(number);
         if (isAuto || itemcount <= 0 || !colliderOn) return;
         pressed = true;
         view.spriteRenderer.sceneObject.SetActive(true);
-        battle?.DragingItem(number);
+        battle?.items.Drag(number);
     }
 
     // A tap with no carry lets go here; a carry lets go at its drop or its end.
@@ -94,11 +94,11 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     /// <summary>A press let go without a carry: the detail closes and the icon shows again.</summary>
     public void Release()
     {
-        battle?.HideCardDetail();
+        battle?.hands.HideDetail();
         if (!pressed) return;
         pressed = false;
         Hide();
-        battle?.ReleaseItem(number);
+        battle?.items.Release(number);
     }
 
     /// <summary>Carried over the deploy area: armed, except in the tutorial's turns that are not an item's.</summary>
@@ -111,13 +111,13 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
             1 => itemindex == 10,
             _ => true,
         };
-        b?.HideCardDetail();
+        b?.hands.HideDetail();
     }
 
     public void LeaveDeployArea()
     {
         readytodeploy = false;
-        if (pressed) battle?.ShowItemDetail(number);
+        if (pressed) battle?.items.ShowDetail(number);
     }
 
     /// <summary>Asked by the deploy area on a drop: an armed item is used. A quick flick may reach the area before the
@@ -131,7 +131,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     /// <summary>Dropped on the deploy area: one use goes and the item is thrown as the turn's action.</summary>
     public void Deploy()
     {
-        battle?.HideCardDetail();
+        battle?.hands.HideDetail();
         pressed = false;
         view.piece.TakeOver();
         Throw();
@@ -149,7 +149,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
         readytodeploy = false;
         itemcount -= 1;
         thrown = true;
-        battle?.UseConsumableItem(number);
+        battle?.items.Use(number);
         StartSequence(nameof(ParabolaMove));
     }
 
@@ -161,7 +161,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
         yield return Wait.Until(() => view.piece.isResting);
         colliderOn = true;
         Hide();
-        battle?.ReleaseItem(number);
+        battle?.items.Release(number);
     }
 
     /// <summary>The throw: the player winds up, the item rises over its head and flies in an arc to its target.</summary>
@@ -204,10 +204,10 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     public void DisabeAndDestroy()
     {
         StopAllSequences();
-        battle?.HideCardDetail();
+        battle?.hands.HideDetail();
         colliderOn = false;
         Hide();
-        battle?.ReleaseItem(number);
+        battle?.items.Release(number);
         SceneObject.Destroy(sceneObject);
     }
 }

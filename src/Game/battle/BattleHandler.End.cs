@@ -1,9 +1,8 @@
-using System.Collections;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The end of every battle, under its design names; the end coordinator plays it and hands the plan to the caller.
+// The end of every battle and its moments in the phase; the end coordinator plays it and hands the plan to the caller.
 public sealed partial class BattleHandler
 {
     /// <summary>
@@ -17,14 +16,6 @@ public sealed partial class BattleHandler
         if (turnLoop) run.Play(BattlePlay.EndNow());
         StartSequence(nameof(BattleEnd));
     }
-
-    public IEnumerator BattleEnd() => end.End();
-
-    public IEnumerator BattleUIFadeOut() => end.FadeOut();
-
-    public void QuestCheck() => end.QuestCheck();
-
-    public void HealDungeonHealth(float ratio) => end.HealDungeonHealth(ratio);
 
     internal bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
 

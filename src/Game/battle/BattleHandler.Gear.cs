@@ -12,22 +12,16 @@ namespace Ashroad.Game.Battle;
 // both speeds. The battle values themselves are the set-up's rules (PlayerGearRules), on the state.
 public sealed partial class BattleHandler
 {
-    /// <summary>The weapon pictures on the player figure, held at its hands while the battle lasts.</summary>
-    public SpriteRenderer weapon1Sprite => around.moves.weapon1Sprite;
-
-    public SpriteRenderer weapon2Sprite => around.moves.weapon2Sprite;
-
-    public SpriteRenderer weapon3Sprite => around.moves.weapon3Sprite;
-
     private const string MeleePicture = "Items/m_weapon", RangedPicture = "Items/r_weapon";
 
     /// <summary>The figure takes up the weapons the set-up chose: "Items/m_weapon" + index and "Items/r_weapon" +
     /// index name the melee and the ranged item, drawn with the picture the bag shows for it.</summary>
     public void HoldWeapons(GearLook look)
     {
-        Hold(weapon1Sprite, look.weapon1Sprite);
-        Hold(weapon2Sprite, look.weapon2Sprite);
-        Hold(weapon3Sprite, look.weapon3Sprite);
+        var chara = around.moves;
+        Hold(chara.weapon1Sprite, look.weapon1Sprite);
+        Hold(chara.weapon2Sprite, look.weapon2Sprite);
+        Hold(chara.weapon3Sprite, look.weapon3Sprite);
     }
 
     private void Hold(SpriteRenderer hand, string? picture)

@@ -1,20 +1,11 @@
-using System.Collections;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The common set-up of every battle and its opening, under their design names: the opening coordinator sets the
-// battle up and plays its banner and fade-in, the walk coordinator brings the party and the enemy to their places.
+// The common set-up of every battle: the opening coordinator sets the battle up and plays its banner and fade-in,
+// the walk coordinator brings the party and the enemy to their places.
 public sealed partial class BattleHandler
 {
-    /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
-    public const float WalkTime = WalkCoordinator.WalkTime;
-
-    /// <summary>The enemy plate: the name with its trait prefix, and how many level stars it shows.</summary>
-    public string enemyplatename => enemies.platename;
-
-    public int enemyplatestars => enemies.platestars;
-
     /// <summary>What this battle's course follows from, taken as it started: with the plays, a replay of it whole.</summary>
     public BattleInputs? battleInputs { get; private set; }
 
@@ -32,26 +23,8 @@ public sealed partial class BattleHandler
         nextSeed = null;
         battleFacts = BattleFactsReader.Take(around, setup, BattleFactsReader.Texts(around.texts, endtext, endtext2), IsAuto == 1, isBound);
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
-        waitingflag = false;
+        formulas.facts.waitingflag = false;
         loop.Reset();
         opening.Start(setup, seed, battleFacts);
     }
-
-    /// <summary>Roadside, dungeon and boss battles start where the party stands; the others walk in first.</summary>
-    public static bool OpensAtOnce(BattleType type) => OpeningCoordinator.OpensAtOnce(type);
-
-    public void SetBasicData() => enemies.SetPlate(state);
-
-    public IEnumerator WalkBeforeBattle() => walk.WalkIn();
-
-    public IEnumerator StartBattleRightAway() => walk.RightAway();
-
-    public IEnumerator BattlePrepareSequence() => opening.Prepare();
-
-    public IEnumerator ShowBattleStart() => opening.Banner();
-
-    /// <summary>The effective level of skill card <paramref name="index"/> in this battle.</summary>
-    public int SkillEffectLevel(int index) => cardBook.EffectLevel(index);
-
-    public bool IsSkillTemper2(int index) => cardBook.IsTemper2(index);
 }

@@ -3,8 +3,8 @@ using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The battle screen and the world effects bound to the controller: the presenters show what the rules did, and the
-// effect operations of the battle keep their design names here.
+// The battle screen and the world effects bound to the controller: the presenters show what the rules did, the
+// effects play on the screen's effects while they are shown.
 public sealed partial class BattleHandler
 {
     /// <summary>The journey's own board: out of sight while a battle shows (the road's HUD gives way through <see cref="UI.RoadHudCover"/>).</summary>
@@ -26,19 +26,9 @@ public sealed partial class BattleHandler
     /// <summary>Opens a side's buff list panel, as a tap on its row does.</summary>
     public void OpenBuffList(BattleSide side) => rows.Open(side);
 
-    // The world's effects while they are shown: replays and benchmarks make the changes and show none.
-    private BattleEffects? shownEffects => showEffects && isBound ? view.effects : null;
+    /// <summary>Off: the changes are made but nothing is shown (replays and benchmarks run so).</summary>
+    public bool showEffects = true;
 
-    public void ShowEffect(int target, int type, int index) => shownEffects?.ShowEffect(target, type, index, state.enemytype, state.enemyindex);
-
-    public void ShakeObj(SceneObject? obj, float shakeamount) => shownEffects?.ShakeObj(obj, shakeamount);
-
-    public void ObjectDodge(int target, SceneObject? obj) => shownEffects?.ObjectDodge(target, obj);
-
-    public void ShowBoatEffect() => shownEffects?.ShowBoatEffect();
-
-    public void DeleteEffect(SceneObject effect)
-    {
-        if (isBound) view.effects.DeleteEffect(effect);
-    }
+    /// <summary>The world's effects while they are shown: replays and benchmarks make the changes and show none.</summary>
+    internal BattleEffects? shownEffects => showEffects && isBound ? view.effects : null;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
@@ -30,41 +29,14 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The battle screen fades out at the end; the buff list panels do not open meanwhile.</summary>
     public bool inaction => phase == BattlePhase.ScreenClosing;
 
-    /// <summary>An out-of-turn hit is being played out; the rules' own flag, which they set and clear.</summary>
-    public bool waitingflag
-    {
-        get => facts.waitingflag;
-        set => facts.waitingflag = value;
-    }
-
     /// <summary>The weapon choice panel is open and the deployed card waits for it.</summary>
     public bool wait_for_select => phase == BattlePhase.ChoosingWeapon;
-
-    /// <summary>The clock time at which the current timed animation began.</summary>
-    public float startTime;
 
     /// <summary>The fixed-step clock's step, read when the scene starts.</summary>
     public float deltatime;
 
-    /// <summary>The enemy figure's controller, set by <see cref="EnemyPresenter.Make"/>.</summary>
-    public EnemyController? enemy => enemies.figure;
-
-    /// <summary>Enemy templates by type 0 to 4 and index ("Prefab/Enemy/type" + t + "/" + i).</summary>
-    public List<List<Template>> enemyList => enemies.templates;
-
-    /// <summary>The card objects of the current hand, the battle item objects and the two allies while present.</summary>
-    public List<SceneObject> cardList => hands.cards;
-
-    public List<SceneObject> entityList => items.pictures;
-
-    public SceneObject? autogun => allies.autogun;
-
-    public SceneObject? rebelnpc => allies.rebelnpc;
-
-    /// <summary>The player texts "buff_end" 0 and 1, the common ends of buff texts.</summary>
-    public string endtext = "", endtext2 = "";
-
-    public Vector3 battleposition, digposition, enemy_battleposition, enemy_spawnposition;
+    // The player texts "buff_end" 0 and 1, the common ends of buff texts.
+    private string endtext = "", endtext2 = "";
 
     /// <summary>The seed of the running battle's random; a seed and the player's plays replay a battle.</summary>
     public int seed;
@@ -75,8 +47,12 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The last battle's report, kept for the developer panel and tests.</summary>
     public BattleResult? lastResult;
 
+    /// <summary>The battle items in the order of their numbers.</summary>
+    public List<BarItem> battleItems => items.items;
+
     // The screen's parts, each with its own widgets and state, and the coordinators of the opening, the walk, the
-    // turn loop and the end; the handler keeps the battle's operations under their names as their front.
+    // turn loop and the end; the design's names of the battle's operations forward to them (BattleHandler.Surface.cs),
+    // and the battle's own code calls them here.
     internal readonly HandPresenter hands;
     internal readonly HealthPresenter health;
     internal readonly EnemyPresenter enemies;
@@ -90,12 +66,14 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     internal readonly EndCoordinator end;
     internal readonly EntryCoordinator entries;
     internal readonly HandCoordinator plays;
+    internal readonly BattleFormulas formulas;
 
     /// <summary>The rooms around the fight: the character, the boat, the road, the story, the bag, the menus, the texts and sound.</summary>
     internal readonly BattleNeighbours around;
 
     public BattleHandler()
     {
+        formulas = new BattleFormulas(this);
         hands = new HandPresenter(this);
         health = new HealthPresenter(this);
         enemies = new EnemyPresenter(this);
@@ -117,11 +95,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     protected override void Awake()
     {
         deltatime = world.Clock.fixedDeltaTime;
-        battleposition = new Vector3(2.1f, 1f, 0f);
-        digposition = new Vector3(0f, 1f, 0f);
-        enemy_battleposition = new Vector3(-2.1f, 1f, 0f);
-        enemy_spawnposition = new Vector3(-7f, 1f, 0f);
-        FillEnemyList();
+        enemies.FillTemplates();
     }
 
     protected override void Start()
@@ -131,9 +105,6 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
         EndRules.BeforeFirstBattle(state, Holder.GetPlayerBasicLevel(), Talent0(Holder));
     }
-
-    /// <summary>Reads the enemy templates in the order of their indexes; a type stops at its first missing index.</summary>
-    public void FillEnemyList() => enemies.FillTemplates();
 
     private DataHolder Holder => world.Need(ref field);
 

@@ -85,9 +85,9 @@ public sealed class BattleItems(BattleHandler battle)
         if (state.battletype == BattleType.Tutorial) battle.around.lessons.DisableTutorialEffect();
         int index = item.itemindex;
         TakeOne(item);
-        battle.StartSequence(battle.UsingItem(index, itemnum));
+        battle.StartSequence(Using(index, itemnum));
         battle.hands.ShowDeployArea(false);
-        battle.DiscardHand(-1);
+        battle.hands.Discard(-1);
     }
 
     private static void TakeOne(BarItem item)
@@ -138,7 +138,7 @@ public sealed class BattleItems(BattleHandler battle)
             switch (step)
             {
                 case ItemRules.StartStep.Boat:
-                    battle.ShowBoatEffect();
+                    battle.shownEffects?.ShowBoatEffect();
                     battle.around.talk.RandomDialogue("dialogue_boat_battlebuff", battle.around.boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:

@@ -63,7 +63,7 @@ public sealed class BattleLoop : IBattlePresenter
     private void ReadAutoSwitch()
     {
         bool on = battle.IsAuto == 1;
-        if (on != battle.facts.auto) PlayBetween(BattlePlay.AutoSwitch(on, loopMoments));
+        if (on != battle.formulas.facts.auto) PlayBetween(BattlePlay.AutoSwitch(on, loopMoments));
     }
 
     // The plays between the links waiting here go in now; their events play beside the loop's, holding up nothing.
@@ -118,12 +118,24 @@ public sealed class BattleLoop : IBattlePresenter
         // What the opening left in the log is the opening's; the loop's start holds none of it.
         battle.PlayEvents();
         PlayBetween(-1);
-        loopStart = BattleStart.Take(run, battle.battleItems.Select(i => (i.itemindex, i.count)));
+        loopStart = BattleStart.Take(run, battle.items.items.Select(i => (i.itemindex, i.count)));
         if (battle.isBound) battle.view.cardScreen.Open(battle);
-        battle.CheckSpeed();
+        CheckSpeed();
         // The boost bars ease every fixed step.
         float step = battle.deltatime > 0f ? battle.deltatime : 0.02f;
         battle.InvokeRepeating(nameof(BattleHandler.AdjustStaminaBar), 0f, step);
+    }
+
+    /// <summary>Hands the next turn out and starts that side's turn start.</summary>
+    public void CheckSpeed()
+    {
+        if (battle.turnLoop && run.next == BattleStep.HandOut) Continue();
+    }
+
+    /// <summary>One easing step of the boost-mode bars toward full (boost mode on) or empty.</summary>
+    public void EaseBoostBars()
+    {
+        if (battle.isBound) battle.view.cardScreen.EaseBoostBars(battle.state.showstamina);
     }
 
     /// <summary>The loop stops where it stands: its sequences, the bars' easing, the hand and the card screen.</summary>
@@ -131,8 +143,8 @@ public sealed class BattleLoop : IBattlePresenter
     {
         battle.CancelInvoke(nameof(BattleHandler.AdjustStaminaBar));
         foreach (var name in Sequences) battle.StopSequence(name);
-        battle.DiscardHand(-1);
-        battle.HideCardDetail();
+        battle.hands.Discard(-1);
+        battle.hands.HideDetail();
         if (battle.isBound) battle.view.cardScreen.Close();
     }
 
@@ -218,10 +230,10 @@ public sealed class BattleLoop : IBattlePresenter
                 Log.Line(line.text);
                 break;
             case EffectShown shown:
-                battle.ShowEffect(shown.target, shown.type, shown.index);
+                battle.shownEffects?.ShowEffect(shown.target, shown.type, shown.index, battle.state.enemytype, battle.state.enemyindex);
                 break;
             case HealthChanged changed:
-                battle.lastHealthChange = changed.change;
+                battle.formulas.lastHealthChange = changed.change;
                 if (!changed.change.ignored && battle.showEffects) battle.health.Show(changed.change, changed.health, changed.shield);
                 break;
             case PlayerSwing swing:
@@ -230,16 +242,16 @@ public sealed class BattleLoop : IBattlePresenter
                 battle.around.moves.Attack(swing.heavy);
                 break;
             case Shaken shaken:
-                battle.ShakeObj(shaken.target == 1 ? battle.around.chara.sceneObject : battle.enemy?.sceneObject, shaken.amount);
+                battle.shownEffects?.ShakeObj(shaken.target == 1 ? battle.around.chara.sceneObject : battle.enemies.figure?.sceneObject, shaken.amount);
                 break;
             case BoatHaste:
-                battle.ShowBoatEffect();
+                battle.shownEffects?.ShowBoatEffect();
                 break;
             case BoatStrike boat:
                 battle.around.boat.BoatCombatAction(boat.chipaction);
                 break;
             case ObjectiveProgressed objective:
-                battle.ObjectiveProgress(objective.type, objective.amount);
+                battle.entries.ObjectiveProgress(objective.type, objective.amount);
                 break;
             default:
                 foreach (var presenter in presenters) presenter.Present(e);
@@ -280,7 +292,7 @@ public sealed class BattleLoop : IBattlePresenter
         if (waiting != BattleStep.AwaitPlay) return null;
         PlayBetween(++loopMoments);
         ReadAutoSwitch();
-        battle.CheckAutoBattle();
+        battle.plays.CheckAutoBattle();
         return null;
     }
 

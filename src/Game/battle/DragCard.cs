@@ -102,7 +102,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         cardtype = SkillCard.Type(act);
         var b = battle;
         int level = b?.cardBook.Level(act) ?? 1;
-        cost = b?.handRules.EffectiveCost(act) ?? 0f;
+        cost = b?.run.hand.EffectiveCost(act) ?? 0f;
         if (face == null) return;
         for (int i = 0; i < face.frontsum.childCount; i++) face.frontsum.GetChild(i).SetActive(i == cardtype);
         face.cardName.text = texts.GetLocalizedPlayerText("player_skill" + (act + 1), 0);
@@ -133,7 +133,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
 
         if (isauto) return;
         Invoke(nameof(IsReady), 1f);
-        if (battle is { } b && b.state.showstamina) ShowStamina(b.CheckPlayerStamina());
+        if (battle is { } b && b.state.showstamina) ShowStamina(b.run.turns.CheckPlayerStamina());
         else HideStamina();
     }
 
@@ -154,7 +154,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (cardtype == 2) return;
         isshowstamina = true;
         face?.costBar.SetActive(true);
-        isboosted = battle?.handRules.CanBoost(cardindex, (int)stamina) ?? stamina >= cost;
+        isboosted = battle?.run.hand.CanBoost(cardindex, (int)stamina) ?? stamina >= cost;
         face?.enoughEffect.SetActive(isboosted);
     }
 
@@ -182,7 +182,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (!colliderOn || instance != null || readByHover) return;
         readByHover = true;
-        battle?.ShowCardDetail(cardtype, cardindex, cardtype != 2);
+        battle?.hands.ShowDetail(cardtype, cardindex, cardtype != 2);
     }
 
     /// <summary>The pointer left the card: a detail shown for pointing goes with it.</summary>
@@ -190,7 +190,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (!readByHover) return;
         readByHover = false;
-        if (instance == null) battle?.HideCardDetail();
+        if (instance == null) battle?.hands.HideDetail();
     }
 
     // ---------- press, carry, let go ----------
@@ -211,7 +211,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         // Grown to its held size the card would reach past the screen's bottom edge: it rises as it grows.
         if (piece is { isResting: true } p && p.home == transform.parent)
             transform.localPosition = p.restPosition + new Vector3(0f, BattleCardLayout.HeldLift, 0f);
-        battle?.ShowCardDetail(cardtype, cardindex, cardtype != 2);
+        battle?.hands.ShowDetail(cardtype, cardindex, cardtype != 2);
     }
 
     // A tap with no carry lets go here; a carry lets go at its drop or its end, which come after this.
@@ -227,21 +227,21 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         var b = battle;
         if (b != null && b.state.battletype == BattleType.Tutorial && b.state.playerroundCount <= 2 && !b.TutorialTurnFree())
         {
-            int turnCard = b.handRules.TutorialCard();
+            int turnCard = b.run.hand.TutorialCard();
             readytodeploy = b.state.playerroundCount != 1 && cardindex == turnCard && isboosted;
         }
         else if (cardtype != 2 && isshowstamina) readytodeploy = isboosted;
         else readytodeploy = true;
 
         face?.activateEffect.SetActive(readytodeploy);
-        b?.HideCardDetail();
+        b?.hands.HideDetail();
     }
 
     public void LeaveDeployArea()
     {
         readytodeploy = false;
         face?.activateEffect.SetActive(false);
-        if (instance == this) battle?.ShowCardDetail(cardtype, cardindex, cardtype != 2);
+        if (instance == this) battle?.hands.ShowDetail(cardtype, cardindex, cardtype != 2);
     }
 
     /// <summary>The release: an armed card is played, any other goes home (with the stamina bubble when boost mode refused it).</summary>
@@ -249,14 +249,14 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (instance != this) return;
         var b = battle;
-        b?.HideCardDetail();
+        b?.hands.HideDetail();
         instance = null;
         if (overDeployArea && readytodeploy)
         {
             if (b != null)
             {
-                if (HandRules.IsRedraw(cardindex)) b.ReGenCards(cardNum, cardindex);
-                else b.ClearCardList(cardNum, cardindex, isboosted);
+                if (HandRules.IsRedraw(cardindex)) b.plays.Redraw(cardNum, cardindex);
+                else b.plays.Play(cardNum, cardindex, isboosted);
             }
 
             colliderOn = false;
@@ -314,7 +314,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     public IEnumerator DeployCard()
     {
         var b = battle;
-        b?.MoveToPlayArea(this);
+        b?.hands.Land(this);
         yield return Tween.ApproachPosition(transform, playedAt, BattleTimings.CardFlight, e => Math.Min(1f, e));
         var hoverBase = transform.localPosition;
         var from = hoverBase;

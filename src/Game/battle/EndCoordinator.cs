@@ -33,7 +33,7 @@ public sealed class EndCoordinator(BattleHandler battle)
 
     private BattleState state => battle.state;
 
-    private EnemyController? enemy => battle.enemy;
+    private EnemyController? enemy => battle.enemies.figure;
 
     public IEnumerator End()
     {
@@ -93,7 +93,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         // and given back at the tear-down it would vanish before the party is seen to leave.
         battle.walk.RestoreLook();
         // 6. The battle item bar goes back to the bag.
-        battle.RefreshConsumableItems();
+        battle.items.GiveBack();
         // 7. The bestiary.
         caller.Seen(ending);
         // 8. The return: the road's board gets its look back first, then the caller takes its report. A training hid
@@ -110,7 +110,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     {
         if (ending.plan.mechCaptured != null)
         {
-            battle.ShowEffect(-1, 1, 35);
+            battle.shownEffects?.ShowEffect(-1, 1, 35, battle.state.enemytype, battle.state.enemyindex);
             yield return Wait.Seconds(0.5f);
             enemy?.FadeOut();
             yield return BattleHandler.OneSecond;
@@ -122,7 +122,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         }
         else
         {
-            battle.ShakeObj(enemy?.sceneObject, 0.05f);
+            battle.shownEffects?.ShakeObj(enemy?.sceneObject, 0.05f);
             enemy?.DeadFlash();
             SoundManager.Sfx("battle_bleed");
         }
@@ -203,7 +203,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         yield return BattleHandler.OneSecond;
     }
 
-    private void WalkBack(float seconds) => battle.around.walk.ShiftWalk(battle.digposition, seconds, true, true);
+    private void WalkBack(float seconds) => battle.around.walk.ShiftWalk(battle.walk.digposition, seconds, true, true);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
     public void BoatRemark(string key) => battle.around.talk.HeldDialogue(key, battle.around.boat.sceneObject, 0);

@@ -39,7 +39,7 @@ public sealed partial class EnemyController : Behaviour
         stats.enemynum = enemynum;
         var battle = BattleHandler.instance;
         var rand = random ?? battle?.state.random ?? world.Random;
-        return EnemyRules.SetData(stats, lvl, a_trait, quality, Context(battle?.battletype ?? BattleType.Travel), rand);
+        return EnemyRules.SetData(stats, lvl, a_trait, quality, Context(battle?.state.battletype ?? BattleType.Travel), rand);
     }
 
     private EnemyContext Context(BattleType type)

@@ -111,7 +111,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
     // A scene whose templates lack the enemy cannot show it; with no templates at all the battle makes a bare figure.
     private string? TemplateProblem(BattleSetup setup)
     {
-        var enemyList = battle.enemyList;
+        var enemyList = battle.enemies.templates;
         var list = setup.enemytype < enemyList.Count ? enemyList[setup.enemytype] : null;
         bool hubBoss = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss;
         return list is { Count: > 0 } && setup.enemyindex >= list.Count && !hubBoss

@@ -24,7 +24,7 @@ public sealed class HandCoordinator(BattleHandler battle)
         battle.hands.ShowDeployArea(false);
         SoundManager.Sfx("env_pick3");
         redrawing = run.Play(BattlePlay.Redraw(count, actiontype, HandRules.AutoBattle(state.battletype, battle.AutoRead)));
-        battle.DiscardHand(count);
+        battle.hands.Discard(count);
         battle.StartSequence(nameof(BattleHandler.Recreating), actiontype);
     }
 
@@ -32,7 +32,7 @@ public sealed class HandCoordinator(BattleHandler battle)
     public void CheckAutoBattle()
     {
         var items = battle.items;
-        var pick = run.AutoPick(battle.facts.auto, items.autoUseSmokeBomb != null ? items.smokeBombUses?.Invoke() ?? 0 : 0);
+        var pick = run.AutoPick(battle.formulas.facts.auto, items.autoUseSmokeBomb != null ? items.smokeBombUses?.Invoke() ?? 0 : 0);
         switch (pick.choice)
         {
             case AutoChoice.Player:
@@ -66,7 +66,7 @@ public sealed class HandCoordinator(BattleHandler battle)
             if (tutorialBoostTurn) battle.around.lessons.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
         }
 
-        if (state.cardisready) battle.hands.ShowStamina(state.showstamina, battle.CheckPlayerStamina());
+        if (state.cardisready) battle.hands.ShowStamina(state.showstamina, battle.run.turns.CheckPlayerStamina());
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ public sealed class HandCoordinator(BattleHandler battle)
         battle.hands.ShowDeployArea(false);
         bool auto = HandRules.AutoBattle(state.battletype, battle.AutoRead);
         run.Play(BattlePlay.Card(count, type, boosted, auto));
-        battle.DiscardHand(count);
+        battle.hands.Discard(count);
         if (run.next == BattleStep.AwaitWeapon)
         {
             battle.AwaitWeapon();

@@ -31,8 +31,8 @@ public sealed class OpeningCoordinator(BattleHandler battle)
         var look = battle.run.SetUp(setup, facts, seed);
         battle.enemies.Make(state, battle.run.enemyStats!);
         ShowGear(look);
-        battle.SetConsumableItems();
-        battle.SetBasicData();
+        battle.items.SetUp();
+        battle.enemies.SetPlate(state);
         // The screen takes its bars, counts and plate from the state from here on.
         state.events.Add(new BattleStarted(state.battletype));
         battle.PlayEvents();

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
@@ -16,12 +18,32 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
 {
     private static readonly Vector3 TalentResourceAt = new(-2.1f, 1.7f, 0f);
 
+    // The road's own part of the end, applied once, where the outcome first shows: the talent's resource, the
+    // elite's health and mark.
+    private bool settled;
+    private readonly HeldGains talent = new();
+
+    private void Settle(BattleEnding e)
+    {
+        if (settled) return;
+        settled = true;
+        var r = e.result;
+        var end = new RoadFightEnd(r.battletype, r.outcome, e.enemytype, r.enemyhealth, e.plan.talentResource);
+        RoadFightOutcome outcome;
+        using (around.resources.Hold(talent)) outcome = EndDesk.End(Holder.gameState, end);
+        world.Need<Acts>().Done(outcome);
+        around.resources.FlyAll(talent, TalentResourceAt);
+        if (r.battletype == BattleType.Elite) around.elites.RedrawEliteEnemies();
+    }
+
     protected override IEnumerator OwnWin(BattleEnding e)
     {
-        yield return WaitingQuestScene();
+        // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
+        if (EndDesk.WaitingQuestScene(Holder.GetG1QuestStage) is { } line)
+            yield return around.quests.ScenarioQuest(line, EndDesk.SceneStage);
         BoatRemark("dialogue_boat_battle_win");
         var plan = e.plan;
-        if (plan.talentResource > 0) around.resources.GainResource(plan.talentResource, ResourceRules.General, TalentResourceAt);
+        Settle(e);
         // The story plant's last form leaves nothing behind.
         if (!plan.roadLoot) yield break;
         if (plan.hazardWin && around.hazards.ClearHazard(e.enemytype))
@@ -31,32 +53,19 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
         e.result = r with { loot = around.gather.BattleReward(r.enemydata, (int)r.battletype, r.battlefatigue).loot };
     }
 
-    // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
-    private IEnumerator WaitingQuestScene()
-    {
-        var holder = Holder;
-        for (int line = 1; line <= 3; line++)
-        {
-            if (holder.GetG1QuestStage(line) != 11) continue;
-            yield return around.quests.ScenarioQuest(line, 11);
-            yield break;
-        }
-    }
-
     protected override void Collect(BattleEnding e) => around.gather.BattleCollect();
 
-    protected override void OwnLoss(BattleEnding e) => around.gather.LostMaterialCards();
+    protected override void OwnLoss(BattleEnding e)
+    {
+        Settle(e);
+        around.gather.LostMaterialCards();
+    }
 
-    // The elite's marks, then any gathering still handing over holds the day, the fight's own loot or one begun elsewhere.
+    // An escape's part of the end, then any gathering still handing over holds the day, the fight's own loot or one
+    // begun elsewhere.
     protected override IEnumerator OwnReturn(BattleEnding e)
     {
-        var r = e.result;
-        if (r.battletype == BattleType.Elite)
-        {
-            if (!e.win) around.elites.SetEliteVisible(e.enemytype, false);
-            around.elites.SetEliteHealth(e.enemytype, r.enemyhealth);
-        }
-
+        Settle(e);
         var gather = around.gather;
         yield return Wait.Until(() => gather.gatherType == GatherKind.Idle);
     }

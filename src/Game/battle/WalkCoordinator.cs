@@ -21,6 +21,11 @@ public sealed class WalkCoordinator(BattleHandler battle)
     /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
     public const float WalkTime = 2.2685184f;
 
+    /// <summary>The party's and the enemy's places in a fight, where the enemy comes on from, and where the party
+    /// stands to dig after it.</summary>
+    public readonly Vector3 battleposition = new(2.1f, 1f, 0f), enemy_battleposition = new(-2.1f, 1f, 0f),
+        enemy_spawnposition = new(-7f, 1f, 0f), digposition = new(0f, 1f, 0f);
+
     /// <summary>How long the party takes to step to its battle place when the enemy fades in.</summary>
     public const float StepToPlace = 0.8f;
 
@@ -35,21 +40,21 @@ public sealed class WalkCoordinator(BattleHandler battle)
 
     private BattleState state => battle.state;
 
-    private EnemyController? enemy => battle.enemy;
+    private EnemyController? enemy => battle.enemies.figure;
 
     public IEnumerator WalkIn()
     {
         var chara = battle.around.chara;
         StandPlainly(chara);
-        if (enemy != null) enemy.transform.localPosition = battle.enemy_spawnposition;
+        if (enemy != null) enemy.transform.localPosition = enemy_spawnposition;
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
 
         battle.around.scenery.StartWalk(1f);
-        battle.around.walk.ShiftWalk(battle.battleposition, WalkTime, false, true);
+        battle.around.walk.ShiftWalk(battleposition, WalkTime, false, true);
         ShowBoard();
-        var from = enemy?.transform.localPosition ?? battle.enemy_spawnposition;
-        var to = battle.enemy_battleposition;
+        var from = enemy?.transform.localPosition ?? enemy_spawnposition;
+        var to = enemy_battleposition;
         yield return Tween.Over(WalkTime, null, f =>
         {
             if (enemy != null) enemy.transform.localPosition = Vector3.Lerp(from, to, f);
@@ -83,14 +88,14 @@ public sealed class WalkCoordinator(BattleHandler battle)
         StandPlainly(chara);
         SoundManager.Sfx("battle_start");
         battle.around.talk.ShowEmotion(0, chara.sceneObject, 1);
-        if (enemy != null) enemy.transform.localPosition = battle.enemy_battleposition;
+        if (enemy != null) enemy.transform.localPosition = enemy_battleposition;
         // The hub boss already stands in its hub; every other enemy appears where it will fight, and the party
         // steps to its own place in the first second unless it stands there already (the roadside event walks it
         // there): from where it stood on the road it would fight at the enemy's side.
         bool hubBoss = battle.IsHubBoss;
         if (!hubBoss) enemy?.FadeIn();
-        if (!hubBoss && Vector3.Distance(chara.transform.localPosition, battle.battleposition) > 0.01f)
-            battle.around.walk.ShiftWalk(battle.battleposition, StepToPlace, true, true);
+        if (!hubBoss && Vector3.Distance(chara.transform.localPosition, battleposition) > 0.01f)
+            battle.around.walk.ShiftWalk(battleposition, StepToPlace, true, true);
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
         ShowBoard();

@@ -29,9 +29,9 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
             () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
-            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, Rooms.Of<IFigure>()?.sceneObject),
-            () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
-            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
+            () => Battle?.health.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.shownEffects?.ObjectDodge(1, Rooms.Of<IFigure>()?.sceneObject),
+            () => Battle?.shownEffects?.ShowBoatEffect(), () => Battle?.enemies.figure?.Attack(), () => Battle?.enemies.figure?.Attack2(), tools.BossMove,
+            () => Battle?.enemies.figure?.DeadFlash(), () => Battle?.enemies.figure?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -108,13 +108,18 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
 
     public void SlowMotion() => world.Clock.timeScale = world.Clock.timeScale == SlowScale ? 1f : SlowScale;
 
-    private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));
+    private void Effect() => ShowEffect(1, EnemyTemplates.SkillEffectCount);
 
-    private void HitEffect() => Battle?.ShowEffect(-1, 0, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.HitEffectCount - 1));
+    private void HitEffect() => ShowEffect(0, EnemyTemplates.HitEffectCount);
+
+    private void ShowEffect(int type, int count)
+    {
+        if (Battle is { } b) b.shownEffects?.ShowEffect(-1, type, Math.Clamp(Field(view.panel.skillindex, 0), 0, count - 1), b.state.enemytype, b.state.enemyindex);
+    }
 
     private void BossMove()
     {
-        if (Battle?.enemy is not { } enemy) return;
+        if (Battle?.enemies.figure is not { } enemy) return;
         switch ((enemy.enemytype, enemy.enemynum))
         {
             case (4, 2): if (world.CosmeticRandom.RangeExclusive(0, 2) == 0) enemy.IncubatorFosterStart(); else enemy.IncubatorFosterEnd(); break;
@@ -128,7 +133,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
     {
         if (Battle is not { isbattle: true } battle) return;
         battle.UseTool(BattleTool.Buffs);
-        battle.OpenBuffList(BattleSide.Player);
+        battle.rows.Open(BattleSide.Player);
     }
 }
 

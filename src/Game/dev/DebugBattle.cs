@@ -111,7 +111,7 @@ public static class DebugBattle
         card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
     });
 
-    private static List<DragCard> HandCards(BattleHandler b) => [.. b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)];
+    private static List<DragCard> HandCards(BattleHandler b) => [.. b.hands.cards.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)];
 
     /// <summary>The first place after <paramref name="last"/>, going round, whose card may be held; −1 when none may.</summary>
     internal static int NextHoldable<T>(IReadOnlyList<T> cards, int last, Func<T, bool> holdable)
@@ -161,7 +161,7 @@ public static class DebugBattle
 
     private static void HoldNextItem() => Battle(b =>
     {
-        var items = b.battleItems.Where(i => i.sprite != null).ToList();
+        var items = b.items.items.Where(i => i.sprite != null).ToList();
         int next = NextHoldable(items, heldItem, i => i.sprite!.colliderOn && i.count > 0 && !i.detail.isAuto);
         if (next < 0) return;
         if (heldItem >= 0 && heldItem < items.Count) items[heldItem].sprite!.Release();

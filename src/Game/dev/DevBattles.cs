@@ -86,26 +86,26 @@ public static class DevBattles
     }
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
-        b.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));
+        b.entries.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));
 
     public static void SimulatorBattle(this BattleHandler b, int num, int level, Action<BattleResult>? done = null) =>
-        b.SimulatorBattle(num, level, CallerFor(b, BattleType.Simulator, 0, done));
+        b.entries.SimulatorBattle(num, level, CallerFor(b, BattleType.Simulator, 0, done));
 
     public static void TutorialBattle(this BattleHandler b, Action<BattleResult>? done = null) =>
-        b.TutorialBattle(CallerFor(b, BattleType.Tutorial, 0, done));
+        b.entries.TutorialBattle(CallerFor(b, BattleType.Tutorial, 0, done));
 
     public static void DungeonBattle(this BattleHandler b, int type, int num, int level, int floor, Action<BattleResult>? done = null) =>
-        b.DungeonBattle(type, num, level, floor, CallerFor(b, BattleType.Dungeon, num, done));
+        b.entries.DungeonBattle(type, num, level, floor, CallerFor(b, BattleType.Dungeon, num, done));
 
     public static void EliteBattle(this BattleHandler b, int type, Action<BattleResult>? done = null) =>
-        b.EliteBattle(type, CallerFor(b, BattleType.Elite, type, done));
+        b.entries.EliteBattle(type, CallerFor(b, BattleType.Elite, type, done));
 
     public static void BossBattle(this BattleHandler b, int num, Action<BattleResult>? done = null) =>
-        b.BossBattle(num, CallerFor(b, BattleType.Boss, num, done));
+        b.entries.BossBattle(num, CallerFor(b, BattleType.Boss, num, done));
 
     public static void HazardBattle(this BattleHandler b, int type, Action<BattleResult>? done = null) =>
-        b.HazardBattle(type, CallerFor(b, BattleType.Travel, 0, done));
+        b.entries.HazardBattle(type, CallerFor(b, BattleType.Travel, 0, done));
 
     public static void RandomEncounterBattle(this BattleHandler b, Action<BattleResult>? done = null) =>
-        b.RandomEncounterBattle(CallerFor(b, BattleType.Travel, 0, done));
+        b.entries.RandomEncounterBattle(CallerFor(b, BattleType.Travel, 0, done));
 }

@@ -14,9 +14,6 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
 {
     private DataHolder Holder => world.Need(ref field);
 
-    /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
-    public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);
-
     /// <summary>A battle or boss marker has fired.</summary>
     public void BattleEvent()
     {
@@ -42,19 +39,19 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
         DelayBattleStart();
     }
 
-    public void DelayShielfWalk()
+    private void DelayShielfWalk()
     {
         currentroomTransform?.SetActive(false);
         charaWalk.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
     }
 
     /// <summary>Starts the room's battle; the visit's caller takes its end and reports back to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>
-    public void DelayBattleStart()
+    private void DelayBattleStart()
     {
         var fight = DungeonBattleRules.NextFight(run);
         var caller = new DungeonBattleCaller(battle);
-        if (fight.boss) battle.BossBattle(fight.num, caller);
-        else battle.DungeonBattle(fight.type, fight.num, fight.level, fight.floor, caller);
+        if (fight.boss) battle.entries.BossBattle(fight.num, caller);
+        else battle.entries.DungeonBattle(fight.type, fight.num, fight.level, fight.floor, caller);
     }
 
     public void DungeonBattleWin(float health)
@@ -76,7 +73,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
     public void DungeonBattleLose() => StartLeaving(false);
 
     /// <summary>After a won room battle: the health bar, a point off each carried gear, then the battle's reward on offer.</summary>
-    public IEnumerator AfterBattleProcess(float health)
+    private IEnumerator AfterBattleProcess(float health)
     {
         itemslotlock = true;
         yield return Wait.Seconds(0.5f);
@@ -116,7 +113,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
     }
 
     /// <summary>The hazard display's tooltip, on floor 2 of a run.</summary>
-    public void ShowHazardInstruction()
+    private void ShowHazardInstruction()
     {
         if (isdungeonevent && dungeonfloor == 2) tooltip.ShowInstruction(dungeontype + 22);
     }

@@ -167,7 +167,7 @@ public sealed partial class DungeonHandler
         switch (type)
         {
             case DungeonObj.Item: GenerateTempItemData(x); break;
-            case DungeonObj.Healing: battle.HealDungeonHealth(0.5f); break;
+            case DungeonObj.Healing: battle.end.HealDungeonHealth(0.5f); break;
             default: RevealAllEvents(); break;
         }
     }

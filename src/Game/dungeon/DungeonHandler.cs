@@ -25,27 +25,8 @@ namespace Ashroad.Game.Dungeon;
 /// </summary>
 public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, DungeonView>
 {
-    public const int ItemSlots = DungeonRun.Slots;
-
-    /// <summary>The run as plain state; what the battle reads of it is forwarded below under the run's names.</summary>
+    /// <summary>The run as plain state; what the battle reads of it is forwarded under the run's names (DungeonHandler.Surface.cs).</summary>
     public DungeonRun run = new();
-
-    public int dungeontype { get => run.dungeontype; set => run.dungeontype = value; }
-
-    /// <summary>1 to 27; 0 before any dungeon was entered.</summary>
-    public int dungeonnum { get => run.dungeonnum; set => run.dungeonnum = value; }
-
-    public int dungeonfloor { get => run.dungeonfloor; set => run.dungeonfloor = value; }
-    public bool isdungeonevent { get => run.isdungeonevent; set => run.isdungeonevent = value; }
-    public bool dungeoncomlplete { get => run.dungeoncomlplete; set => run.dungeoncomlplete = value; }
-    public bool dungeonwin { get => run.dungeonwin; set => run.dungeonwin = value; }
-    public bool newdungeon { get => run.newdungeon; set => run.newdungeon = value; }
-    public int hazardLevel { get => run.hazardLevel; set => run.hazardLevel = value; }
-    public int enemypower { get => run.enemypower; set => run.enemypower = value; }
-    public int currentroomPos => run.currentroomPos;
-
-    /// <summary>The five slots, each [occupied, index, level, health points].</summary>
-    public List<int[]> storeedItems { get => run.storeedItems; set => run.storeedItems = value; }
 
     /// <summary>The input gate: taps on the room's things, doors, walking and the map jump work only while set.</summary>
     public bool ready_for_action;
@@ -53,8 +34,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>The beacon's entries left, as shown: n + "/3".</summary>
     public string signalText = "";
 
-    /// <summary>The dungeon's name in the player's language.</summary>
-    public string dungeonName = "";
+    // The dungeon's name in the player's language.
+    private string dungeonName = "";
 
     /// <summary>The entrance drawn outside during the entry and the leaving.</summary>
     public SceneObject? currentEnterance;
@@ -68,8 +49,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>The item slots on the board and the item on offer.</summary>
     public readonly DungeonOffers offers;
 
-    /// <summary>The floor's end, the way down and the claim of the slots.</summary>
-    public readonly DungeonCompletion completion;
+    // The floor's end, the way down and the claim of the slots.
+    private readonly DungeonCompletion completion;
 
     public DungeonHandler()
     {
@@ -95,24 +76,21 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     // What the run uses of the rooms below it, resolved once from the scene.
     internal IFigure chara => world.Need(ref field);
-
     private IFigureWalk charaWalk => world.Need(ref field);
-    internal BoatController boat => world.Need(ref field);
-    internal BGHandler road => world.Need(ref field);
+    private BoatController boat => world.Need(ref field);
+    private BGHandler road => world.Need(ref field);
     internal INotes messages => world.Need(ref field);
-
     private ITalk talk => world.Need(ref field);
     internal ISounds sounds => world.Need(ref field);
-    internal ITexts texts => world.Need(ref field);
+    private ITexts texts => world.Need(ref field);
     internal IDropShows bag => world.Need(ref field);
     internal IGainFlights resources => world.Need(ref field);
     internal UpgradeEffects celebration => world.Need(ref field);
     internal IAPHandler earnings => world.Need(ref field);
     internal IMenuMarks menu => world.Need(ref field);
-
     private IConfirmBoxes confirms => world.Need(ref field);
-    internal InstructionHandler tooltip => world.Need(ref field);
-    internal BattleHandler battle => world.Need(ref field);
+    private InstructionHandler tooltip => world.Need(ref field);
+    private BattleHandler battle => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     // The walk's speeds follow the engine's fixed step, known once the handler is in its scene.
@@ -268,6 +246,35 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         hint.Play(DungeonLayout.HintShown);
     }
 
+    /// <summary>
+    /// Builds floor <see cref="dungeonfloor"/>: a new run empties the slots, the floor change keeps them. A layout
+    /// that cannot be built refuses the run: the party leaves without rewards and the day ends. False then.
+    /// </summary>
+    public bool InitiateDungeonData(bool isnew)
+    {
+        if (floor.LayoutProblem(dungeonfloor) is { } problem)
+        {
+            Log.Line("DungeonHandler: the floor is refused, " + problem);
+            StartLeaving(false);
+            return false;
+        }
+
+        var holder = Holder;
+        if (isnew) offers.ClearShownSlots();
+        walker.Reset();
+        if (TryView(out var v)) v.healthText.text = "100%";
+        floor.Build(floor.Layout(dungeonfloor)!, isnew, holder.GetG1QuestStage(0), holder.GetG1QuestDifficulty(0));
+        if (TryView(out v)) v.hazardText.text = HazardLine();
+        RefreshRoomVisual();
+        return true;
+    }
+
+    /// <summary>Redraws the rail and the mini-map for the room the party stands in.</summary>
+    public void RefreshRoomVisual()
+    {
+        if (floor.RefreshRoomVisual() is { } railX) walker.RailAt(railX);
+    }
+
     /// <summary>The floor choice's buttons: floor 1 or 2.</summary>
     public void SetFloor(int f)
     {
@@ -295,14 +302,6 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     /// <summary>The game's state, which the run's rules act on.</summary>
     internal GameState state => Holder.gameState;
-
-    public int GetDungeonType() => dungeontype;
-    public int GetDungeonNum() => dungeonnum;
-    public int GetFloor() => dungeonfloor;
-    public int GetHazardLevel() => hazardLevel;
-    public bool IsInDungeon() => isdungeonevent;
-    public bool IsReady() => ready_for_action;
-    public bool IsNew() => newdungeon;
 
     /// <summary>Remembers where <paramref name="card"/> hangs, before it is lifted elsewhere.</summary>
     public void SetCardParent(SceneObject card) => cardtempParent = card.parent;
@@ -345,7 +344,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     }
 
     /// <summary>The leaving sequence: with <paramref name="isreward"/> the slots are claimed first; the day ends on the way out.</summary>
-    public IEnumerator LeaveDungeon(bool isreward)
+    private IEnumerator LeaveDungeon(bool isreward)
     {
         leaving = true;
         // 0. The slots pay out.
@@ -521,7 +520,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     }
 
     /// <summary>Waits, chimes and removes <paramref name="obj"/>.</summary>
-    public IEnumerator DeleteEffect(SceneObject obj, float seconds = 2f)
+    private IEnumerator DeleteEffect(SceneObject obj, float seconds = 2f)
     {
         yield return Wait.Seconds(seconds);
         sounds.PlaySingleSFX("ui_reward3");

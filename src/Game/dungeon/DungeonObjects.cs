@@ -133,7 +133,7 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
                 sounds.PlaySingleSFX("ui_alert3");
                 break;
             case EventKind.RewardBox:
-                handler?.RewardBoxEvent(transform.positionWorld.X);
+                handler?.offers.RewardBoxEvent(transform.positionWorld.X);
                 break;
             default:
                 handler?.BattleEvent();
@@ -208,7 +208,7 @@ public sealed class DungeonEnterance : RoomThing, IPointerClickHandler
     public void Enter()
     {
         if (dir == 0) Handler?.CheckLeaveDungeon();
-        else Handler?.EnterRoom(-transform.localPosition.X, dir, passage);
+        else Handler?.walker.EnterRoom(-transform.localPosition.X, dir, passage);
     }
 }
 

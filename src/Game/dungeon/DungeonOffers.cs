@@ -66,13 +66,13 @@ public sealed class DungeonOffers(DungeonHandler handler)
 
     public void Bind(DungeonView v)
     {
-        v.takeButton.OnClick(handler.SetItem);
-        v.leaveItButton.OnClick(handler.AbandonItem);
-        v.discardButton.OnClick(handler.DeleteSelectedItem);
+        v.takeButton.OnClick(SetItem);
+        v.leaveItButton.OnClick(AbandonItem);
+        v.discardButton.OnClick(DeleteSelectedItem);
         for (int i = 0; i < v.itemSlots.Length; i++)
         {
             int slot = i;
-            v.itemSlots[i].parent!.GetComponent<Button>()!.OnClick(() => handler.ShowSelectedItem(slot));
+            v.itemSlots[i].parent!.GetComponent<Button>()!.OnClick(() => ShowSelectedItem(slot));
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     /// <summary>A reward-box marker fired at world x <paramref name="posx"/>: a box is on offer.</summary>
     public void RewardBoxEvent(float posx)
     {
-        handler.StopWalking();
+        handler.walker.StopWalking();
         MakeOffer(SlotRules.BoxOffer(handler.state.gear.DungeonRewardLevel(0)), OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
         handler.StartSequence(GenerateObjAnimation());
     }
@@ -108,7 +108,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     /// <summary>A searched object of kind 0 at world x <paramref name="posx"/>: a piece of gear is on offer.</summary>
     public void GenerateTempItemData(float posx)
     {
-        handler.StopWalking();
+        handler.walker.StopWalking();
         MakeOffer(SlotRules.SearchOffer(run, handler.state), OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
         handler.StartSequence(GenerateObjAnimation());
     }

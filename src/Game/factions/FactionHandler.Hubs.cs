@@ -86,7 +86,7 @@ public sealed partial class FactionHandler
     private void MakeBoss()
     {
         if (faction3boss != null && faction3boss.sceneObject.alive && !faction3boss.sceneObject.activeSelf) SceneObject.Destroy(faction3boss.sceneObject);
-        var template = battle is { enemyList.Count: > 4 } b && b.enemyList[4].Count > 0 ? b.enemyList[4][0] : null;
+        var template = battle is { enemies.templates.Count: > 4 } b && b.enemies.templates[4].Count > 0 ? b.enemies.templates[4][0] : null;
         var figure = template?.Create(battle.sceneObject) ?? new SceneObject("HubBoss", battle.sceneObject);
         figure.transform.localPosition = BossStands;
         var boss = figure.GetComponent<EnemyController>() ?? figure.AddComponent<EnemyController>();

@@ -75,7 +75,7 @@ public sealed partial class FactionHandler
 
     private SceneObject MakeMech(int kind)
     {
-        var template = battle is { enemyList.Count: > 3 } b && b.enemyList[3].Count > 2 * kind ? b.enemyList[3][2 * kind] : null;
+        var template = battle is { enemies.templates.Count: > 3 } b && b.enemies.templates[3].Count > 2 * kind ? b.enemies.templates[3][2 * kind] : null;
         var parent = TryView(out var v) ? v.hub.backgroundRoot : null;
         var mech = template?.Create(parent) ?? new SceneObject("Mech" + kind, parent);
         mech.SetActive(true);
@@ -131,6 +131,6 @@ public sealed partial class FactionHandler
             v.hub.faction3Btns.SetActive(false);
         }
 
-        battle.BossBattle(EnemyIndex.HubBoss, new HubBattleCaller(battle));
+        battle.entries.BossBattle(EnemyIndex.HubBoss, new HubBattleCaller(battle));
     }
 }

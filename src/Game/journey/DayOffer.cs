@@ -3,17 +3,15 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
-using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
 /// <summary>The offer of three daily actions with their signal changes, the choice, the refresh, auto mode and chatter.</summary>
 public sealed class DayOffer
 {
-    public const int RefreshItemType = 5;
-    public const int RefreshItemIndex = 0;
+    public const int RefreshItemType = DayDesk.RefreshItemType;
+    public const int RefreshItemIndex = DayDesk.RefreshItemIndex;
 
     /// <summary>Chatter keys by <see cref="boattalkType"/>.</summary>
     public static readonly string[] TalkKeys =
@@ -29,8 +27,8 @@ public sealed class DayOffer
     public List<int> dailyActions = [0, 0, 0];
     public readonly List<int> signalLevels = [0, 0, 0];
     public readonly List<bool> ishazardbattle = [false, false, false];
-    public readonly List<List<int>> observationList = DayCycleRules.NewObservationList();
-    public readonly List<List<int>> signalInterference = DayCycleRules.NewSignalInterference();
+    /// <summary>The tables the offers shuffle, carried from one offer to the next for the scene's life.</summary>
+    public readonly RoadDay day = new();
 
     /// <summary>Which chatter the boat makes during the event under way (<see cref="TalkKeys"/>).</summary>
     public int boattalkType;
@@ -51,16 +49,11 @@ public sealed class DayOffer
 
     private EventEnds events => journey.events;
 
-    private int RefreshItems() => Holder.bag.CountOf(RefreshItemType, RefreshItemIndex);
+    private int RefreshItems() => DayDesk.RefreshItems(Holder.gameState);
 
-    private static OfferGear EquippedOfferGear()
-    {
-        // The gear is the state's: the bag's slots while it is in the scene, else the stored equipment.
-        var holder = World.Current.Need<DataHolder>();
-        float? Value(ItemDetail item) => item.readytag ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait) : null;
-        var roadside = holder.GetEquippedPiece(6, 0);
-        return new OfferGear(Value(roadside), roadside.readytag ? roadside.extra_trait : 0, Value(holder.GetEquippedPiece(6, 1)), Value(holder.GetEquippedPiece(1, 3)));
-    }
+    /// <summary>What the road's screen knows of the day part that the records do not.</summary>
+    private RoadFacts Facts() =>
+        new(journey.travelerbuff, links.ProbeHazardType(), links.ProbeEliteChance(), links.ProbeEliteNum());
 
     /// <summary>Builds and shows the offer of this day part, or picks one at once in auto mode.</summary>
     public void EventCheck()
@@ -81,9 +74,8 @@ public sealed class DayOffer
         int m = weights != null && area >= 0 && area < weights.dataList2.Count ? weights.dataList2[area] : 0;
         int step = journey.StoryStep;
         int refreshItems = RefreshItems();
-        var input = new OfferInput(h, m, journey.travelerbuff, holder.GetTravelBuff(), EquippedOfferGear(), step, daytimecount,
-            holder.GetInterferenceLevel(), holder.GetLegendaryCount(5) >= 10, links.ProbeHazardType(), refreshItems > 0);
-        var built = DayCycleRules.BuildOffer(input, observationList, signalInterference, journey.random);
+        var drawn = DayDesk.Offer(holder.gameState, day, new OfferOrder(h, m, Facts(), journey.IsAuto));
+        if (!journey.links.Acts.Done(drawn) || drawn.offer is not { } built) return;
         offer = built;
         offerLocked = built.locked;
         for (int k = 0; k < 3; k++)
@@ -97,9 +89,9 @@ public sealed class DayOffer
         if (built.locked) journey.actors.PlayerSays("dialogue_player_tutorial", 8);
 
         if (isBound) view.ShowOffer(this, journey.observationCount);
-        if (journey.IsAuto)
+        if (drawn.autoPick is { } pick)
         {
-            SelectDailyAction(journey.random.RangeExclusive(0, 3));
+            SelectDailyAction(pick);
             return;
         }
 
@@ -131,70 +123,56 @@ public sealed class DayOffer
         }
 
         offer = null;
+        var holder = Holder;
         int d = signalLevels[index];
-        var gear = EquippedOfferGear();
-        int step = journey.StoryStep;
-        int daytimecount = journey.daytimecount;
-        var random = journey.random;
-        switch ((DailyAction)dailyActions[index])
+        var order = new ChoiceOrder(dailyActions[index], d, ishazardbattle[index], journey.observationCount, Facts());
+        ChoiceOutcome taken;
+        // The food the boat may dig up is the store's at once; it flies when the boat is seen to dig it.
+        using (links.Gains.Hold(journey.actors.BoatDigFood)) taken = DayDesk.Choose(holder.gameState, order);
+        if (!journey.links.Acts.Done(taken)) return;
+        switch (taken.start)
         {
-            case DailyAction.Search:
-            {
-                int c = DayCycleRules.FindChance(journey.travelerbuff == 1, gear);
+            case RoadStart.Excavation:
                 links.GaugeApply(d, false);
-                if (daytimecount >= 2 && step > StoryRules.TownTutorial && (ExcavationRules.Tip(Holder.GetExcavationInfo()) > 0 || random.Percent() <= c))
-                {
-                    journey.links.Sounds.StopBGM(true, 2f);
-                    StartChatter(4, 10f, 3f);
-                    events.ExcavationEvent(daytimecount);
-                }
-                else
-                {
-                    journey.links.Sounds.FadeBGM(0.5f, 2f);
-                    int n = Holder.GetBoatLevel(1);
-                    if (n > 0 && random.Percent() <= 5 * n) journey.actors.BoatDig();
-                    StartChatter(0, 1f, 3f);
-                    events.DigEvent();
-                }
-
+                journey.links.Sounds.StopBGM(true, 2f);
+                StartChatter(4, 10f, 3f);
+                events.ExcavationEvent(journey.daytimecount);
                 break;
-            }
 
-            case DailyAction.Battle:
-            {
+            case RoadStart.Dig:
+                links.GaugeApply(d, false);
+                journey.links.Sounds.FadeBGM(0.5f, 2f);
+                if (taken.boatDigs) journey.actors.BoatDig();
+                StartChatter(0, 1f, 3f);
+                events.DigEvent();
+                break;
+
+            case RoadStart.TutorialBattle or RoadStart.HazardBattle or RoadStart.EliteBattle or RoadStart.RandomBattle:
                 links.GaugeApply(d, true);
                 journey.links.CollapseMarks();
-                int e = links.ProbeEliteChance();
                 StartChatter(1, 15f, 6f);
-                if (step == 7 && daytimecount == 4) events.TutorialBattle();
-                else if (ishazardbattle[index]) events.HazardBattle(links.ProbeHazardType());
-                else if (e <= 0) events.RandomEncounterBattle();
-                else if (random.Percent() <= e || journey.observationCount == 7) events.EliteBattle(links.ProbeEliteNum() - 1);
+                if (taken.start == RoadStart.TutorialBattle) events.TutorialBattle();
+                else if (taken.start == RoadStart.HazardBattle) events.HazardBattle(taken.target);
+                else if (taken.start == RoadStart.EliteBattle) events.EliteBattle(taken.target);
                 else events.RandomEncounterBattle();
                 break;
-            }
 
-            case DailyAction.Roadside:
-            {
-                int c = DayCycleRules.FindChance(journey.travelerbuff == 3, gear);
+            case RoadStart.LargeObject:
                 links.GaugeApply(d, true);
                 journey.links.CollapseMarks();
-                if (journey.observationCount != 10 && step > StoryRules.TownTutorial && (Holder.GetLargeObjectInfo() > 0 || random.Percent() <= c))
-                {
-                    journey.links.Sounds.StopBGM(true, 2f);
-                    StartChatter(2, 10f, 3f);
-                    events.LargeObjectEvent();
-                }
-                else
-                {
-                    journey.links.Sounds.FadeBGM(0.5f, 2f);
-                    events.ObjectEvent();
-                }
-
+                journey.links.Sounds.StopBGM(true, 2f);
+                StartChatter(2, 10f, 3f);
+                events.LargeObjectEvent();
                 break;
-            }
 
-            case DailyAction.Traveller:
+            case RoadStart.RoadsideObject:
+                links.GaugeApply(d, true);
+                journey.links.CollapseMarks();
+                journey.links.Sounds.FadeBGM(0.5f, 2f);
+                events.ObjectEvent();
+                break;
+
+            case RoadStart.Traveller:
                 journey.links.Sounds.FadeBGM(0.5f, 2f);
                 links.GaugeApply(d, true);
                 journey.links.CollapseMarks();
@@ -222,17 +200,12 @@ public sealed class DayOffer
     /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
     public void RefreshSignal()
     {
-        if (RefreshItems() < 1)
-        {
-            SoundManager.Sfx("ui_mapreset");
-            return;
-        }
-
-        if (!journey.istravel || journey.daytimecount < 1 || journey.iscamp || journey.startcamp) return;
+        var refreshed = DayDesk.Refresh(Holder.gameState);
+        if (refreshed.sound is { } sound) SoundManager.Sfx(sound);
+        if (!journey.links.Acts.Done(refreshed)) return;
         if (isBound) view.ShowChoice(false);
         journey.links.HideTutorialPointer();
         SoundManager.Sfx("ui_mapfunction");
-        journey.links.Bag.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
         offerLocked = false;
         EventCheck();
     }
@@ -254,7 +227,9 @@ public sealed class DayOffer
     /// <summary>One chatter tick: a line one time in three.</summary>
     public void BoatRandomTalk()
     {
-        if (journey.random.RangeExclusive(0, 3) != 0) return;
+        // A line of chatter is the boat's look, not a rule: it draws from the cosmetic random, so a day's replay from
+        // its orders does not depend on how long its events took to watch.
+        if (journey.world.CosmeticRandom.RangeExclusive(0, 3) != 0) return;
         string key = boattalkType >= 0 && boattalkType < TalkKeys.Length ? TalkKeys[boattalkType] : "";
         if (key.Length > 0) journey.actors.BoatSays(key);
     }

@@ -29,15 +29,14 @@ public sealed class Departure
     /// <summary>The map's departure button: saves, leaves the station and walks to the road start.</summary>
     public void PrepareTravel(int days)
     {
-        var holder = Holder;
+        // The journey's hand starts empty, and the station's records are written as the party leaves them.
+        if (!journey.links.Acts.Done(DepartureDesk.Depart(Holder.gameState))) return;
         if (isBound) view.uploadButton.SetActive(false);
         if (journey.StoryStep == 6) journey.links.RemoveMark(0);
         journey.links.ClearGatherHand();
         journey.links.DecheckObjectives();
         journey.links.Stay.BoardReady(false);
         journey.world.Need<IFactionHub>().EndNpc();
-        holder.SaveResourceData();
-        holder.SavePlayerData();
         actors.LeaveStation();
         journey.traveldays = days;
         if (isBound)
@@ -62,19 +61,9 @@ public sealed class Departure
         journey.links.RoadEvents.StopAllAction();
         journey.ShowRoadHeading();
         journey.actors.ReadyRoadRemarks();
-        var holder = Holder;
-        if (holder != null)
-        {
-            int traveldays = journey.traveldays;
-            holder.SetFaction1Traveldays(traveldays);
-            holder.SetFaction4Traveldays(traveldays);
-            for (int e = 0; e < DataHolder.EliteCount; e++)
-            {
-                var elite = holder.GetEliteData(e);
-                if (elite.Length > 3) elite[3] += traveldays;
-            }
-        }
-
+        // The factions and elites count the trip's days, and the signal starts at the trip's level; the gauge shows
+        // it once the walk is under way.
+        journey.links.Acts.Done(DepartureDesk.SetOff(Holder.gameState));
         journey.StartSequence(nameof(TravelScenario.TravelingStart));
     }
 
@@ -102,7 +91,6 @@ public sealed class Departure
             SoundManager.Sfx("ui_slide");
         }
 
-        holder.ResetSignalLevel(journey.links.TripLength());
         journey.links.GaugeInit(true);
         journey.PlayTravelMusic();
         journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder.GetSignalLevel())));

@@ -42,10 +42,14 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         SoundManager.Sfx("env_emergencysignal");
     }
 
-    /// <summary>At a camp with no travel buff active, shows the signal three times in four.</summary>
+    /// <summary>
+    /// At a camp the game opens on: in free play with days left and no travel buff active, the signal shows three
+    /// times in four. (A camp pitched on the road rolls for it with its night.)
+    /// </summary>
     public void Roll()
     {
         var holder = Holder;
+        if (!CampDesk.SignalRolls(holder.GetScenarioProcess(), holder.trip.traveldays, holder.GetTravelBuff())) return;
         if (DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
     }
 
@@ -69,17 +73,11 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
     public static void GainTravelBuff()
     {
         var holder = World.Current.Need<DataHolder>();
-        if (holder.GetTravelBuff() != 0)
-        {
-            StateLinks.Current.ShowMessage("already_travelbuff");
-            return;
-        }
-
-        int buff = DayCycleRules.SignalBuff(holder.world.Random);
-        holder.SetTravelBuff(buff);
         var world = holder.world;
+        var answered = CampDesk.AnswerSignal(holder.gameState);
+        if (!world.Need<Acts>().Done(answered)) return;
         var texts = world.Need<ITexts>();
-        string blessing = texts.GetLocalizedSystemText("travelbuff_text", buff - 1);
+        string blessing = texts.GetLocalizedSystemText("travelbuff_text", answered.buff - 1);
         world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, blessing, true);
         // The status chip changed with no word of why: a line says what the call brought.
         world.Need<INotes>().PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture,

@@ -77,10 +77,8 @@ public sealed class EventEnds
         Log.Line("-------event end-------");
         journey.BoatStopTalk();
         journey.links.GaugeShow(true);
-        var outcome = DayCycleRules.AfterEvent(kind, journey.daytimecount);
-        journey.daytimecount = outcome.daytimecount;
+        var outcome = Ended(kind);
         if (kind == RoadEvent.Dungeon && isBound) view.autoButton.SetActive(true);
-        if (outcome.tempExp > 0) Holder.GainTempExp(outcome.tempExp);
 
         // A report that comes in while the night's camp is already pitched (or being pitched) is absorbed: it may
         // neither start a second camp nor a new offer on a spent day.
@@ -108,6 +106,14 @@ public sealed class EventEnds
         else journey.links.Sounds.FadeBGM(1f, 2f);
 
         journey.StartSequence(nameof(TravelScenario.ContinueEvent));
+    }
+
+    // The day's parts and the event's experience, one rules call.
+    private EventOutcome Ended(RoadEvent kind)
+    {
+        var ended = DayDesk.EndEvent(Holder.gameState, kind);
+        journey.links.Acts.Done(ended);
+        return ended.day;
     }
 
     /// <summary>The walk on after an event (or a morning): two seconds, then the next offer or the dungeon by the camp.</summary>

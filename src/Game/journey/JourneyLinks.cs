@@ -34,6 +34,9 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public ITalk Talk => world.Need(ref field);
 
+    /// <summary>The one way the journey's screens act: an action's outcome told or saved.</summary>
+    public Acts Acts => world.Need(ref field);
+
     public BuffInfoUI Marks => world.Need(ref field);
 
     public UpgradeEffects Celebration => world.Need(ref field);
@@ -45,6 +48,8 @@ internal sealed class JourneyLinks(TravelScenario journey)
     public IBagContents Bag => world.Need(ref field);
 
     public IResourceBars Resources => world.Need(ref field);
+
+    public IGainFlights Gains => world.Need(ref field);
 
     public PlayerDataHandler Stats => world.Need(ref field);
 
@@ -81,17 +86,6 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public int TripLength() => Holder.GetRadioTarget().Length >= 3 ? Holder.GetTripDays() : Math.Max(journey.traveldays, 0);
 
-    public void CampingSave(int days)
-    {
-        if (Holder.SaveCamp(days) is { } target) Map.ShowCamp(days, target);
-    }
-
-    public void ArriveDestination()
-    {
-        Holder.MarkArrival();
-        Map.ShowArrival();
-    }
-
     private SpotCheck? Probe => isBound ? view.spotcheck : journey.GetComponent<SpotCheck>();
 
     public int ProbeHazardType() => Probe?.hazardType ?? 0;
@@ -108,16 +102,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
         else journey.EndEvent(RoadEvent.Dungeon);
     }
 
-    // A dungeon found beside the camp is used up in the morning, entered or not.
-    public void UseUpDungeonNearCamp()
-    {
-        if (Probe is not { } probe) return;
-        var holder = Holder;
-        if (DayCycleRules.DungeonToUseUp(probe.dungeonNum, holder.GetMapInformation(1)) is not { } index) return;
-        holder.SetIsDungeon(true);
-        holder.SetDungeonNotAvailable(index);
-        if (isBound) view.dungeonButton.sceneObject.SetActive(false);
-    }
+    public int ProbeDungeonNum() => Probe?.dungeonNum ?? 0;
 
     public void GaugeInit(bool shown)
     {
@@ -133,10 +118,9 @@ internal sealed class JourneyLinks(TravelScenario journey)
         else view.signalLevel.sceneObject.SetActive(false);
     }
 
-    /// <summary>Applies an offer's signal change to the record; the gauge shows it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
+    /// <summary>The gauge shows an offer's signal change, made in the record, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
     public void GaugeApply(int change, bool hideAfter)
     {
-        Holder.SetSignalLevel(change);
         if (isBound) view.signalLevel.ShowChange(change, hideAfter);
     }
 
@@ -208,6 +192,9 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
     public void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();
+
+    /// <summary>The camp's roll brought the emergency signal.</summary>
+    public void ShowEmergencySignal() => EmergencySignal.instance?.sceneObject.SetActive(true);
 
     public void EndEmergencySignal() => EmergencySignal.instance?.EndSignal();
 }

@@ -34,7 +34,6 @@ public sealed class MorningAndArrival
         journey.iscamp = false;
         journey.startcamp = false;
         journey.isdusk = false;
-        links.UseUpDungeonNearCamp();
         journey.links.Sounds.StopBGM(false, 0f);
         actors.PlayStars(false);
         SoundManager.Sfx("env_bedtime");
@@ -76,11 +75,15 @@ public sealed class MorningAndArrival
         int maxdays = links.TripLength();
         // The destination as the trip knew it, before the arrival makes it the start.
         int n = TravelScenario.DestinationNumber() ?? StationData.HomeStationNum;
-        holder.RestockStations(maxdays);
+        // The stations restock, the board shows the station so (its strip by the level the party came with), then
+        // the party arrives; the two are written together, so a game ended here keeps both or neither.
+        var restocked = ArrivalDesk.Restock(holder.gameState, maxdays);
         journey.LoadCurrentStation(n);
         actors.SetDigBudget(true);
         links.StationBoardTakeData();
-        var arrival = holder.Arrive();
+        var arrived = ArrivalDesk.Arrive(holder.gameState);
+        links.Acts.Done(new ActionOutcome(null, restocked.changed | arrived.changed));
+        var arrival = arrived.arrival;
         ShowArrival(n, maxdays);
         // The hubs that move with the travel days move first, so the entry is offered where they now stand.
         var factions = journey.world.Need<IFactionHub>();
@@ -88,8 +91,8 @@ public sealed class MorningAndArrival
         factions.CheckFactionSpot(n);
         factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
 
-        bool tallied = arrival?.tallied ?? false;
-        int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
+        bool tallied = arrival.tallied;
+        int level = arrival.level, exp = arrival.exp, temp = arrival.tempExp;
         yield return Wait.Seconds(0.5f);
 
         if (isBound)
@@ -130,7 +133,8 @@ public sealed class MorningAndArrival
     }
 
     /// <summary>The stable carried the party to another town: the station where the party now stands is loaded
-    /// under its town name, its dig budget set, the arrival marked and the ground rolled in.</summary>
+    /// under its town name, its dig budget set, the map shows the arrival and the ground rolls in. The ride's rules
+    /// marked the visit when the ticket was paid; this only shows it.</summary>
     public void FastTravelArrival()
     {
         journey.LoadCurrentStation(TravelScenario.StandingStation());
@@ -141,18 +145,12 @@ public sealed class MorningAndArrival
         }
 
         actors.SetDigBudget(true);
-        journey.links.ArriveDestination();
+        links.Map.ShowArrival();
         actors.StartArrivalScroll();
     }
 
     /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
-    public void GainStorage()
-    {
-        var holder = Holder;
-        var storage = holder.GetStorageList();
-        DayCycleRules.GainStorage(storage, links.TripLength(), journey.random);
-        holder.SetStorageList(storage);
-    }
+    public void GainStorage() => links.Acts.Done(ArrivalDesk.GainStorage(Holder.gameState, links.TripLength()));
 
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
     public void ArriveStation()
@@ -169,7 +167,7 @@ public sealed class MorningAndArrival
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
     public void GainExp(int level, int exp, int tempexp)
     {
-        Holder.TallyExp(level, exp, tempexp);
+        links.Acts.Done(ArrivalDesk.Tally(Holder.gameState, level, exp, tempexp));
         journey.links.RefreshStats();
         links.Stay.RefreshTalents();
     }

@@ -6,7 +6,6 @@ using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -62,67 +61,50 @@ public sealed class NightCamp
         journey.links.Sounds.PlayBGM("bgm_night", true, true);
         yield return Wait.Seconds(1f);
 
-        int signal = holder.GetSignalLevel();
-        lastNightAdvanced = DayCycleRules.Advances(signal, journey.random);
+        // The night is decided here, whole: the roll, the camp written, the food, the lessons, the day's effects
+        // ended and the emergency signal. The beats that follow only show it.
+        var camp = Pitch();
         nightsRolled++;
-        if (lastNightAdvanced)
-        {
-            journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.AdvanceSign(signal)));
-            int traveldays = journey.traveldays;
-            journey.traveldays = Math.Clamp(traveldays - 1, 0, Math.Max(traveldays, 0));
-        }
-        else journey.links.ShowSign(journey.SystemText("signalstate_text", 0));
+        lastNightAdvanced = camp.advanced;
+        journey.links.ShowSign(journey.SystemText("signalstate_text", camp.sign));
+        journey.links.Map.ShowCamp(journey.traveldays, camp.target);
+        journey.links.SetCraftTime(CampDesk.CraftsPerCamp);
 
-        journey.links.CampingSave(journey.traveldays);
-        journey.links.SetCraftTime(3);
-
-        int cost = GetDaycostWhole();
-        if (FoodAmount() >= cost)
+        if (camp.food.eats)
         {
             SoundManager.Sfx("env_camp");
             journey.links.RemoveMark(3);
-            holder.SetHungryState(false);
-            AdjustFood(-cost);
         }
         else
         {
             SoundManager.Sfx("env_crunch");
             yield return Wait.Seconds(0.2f);
             journey.links.AddMark(3, journey.SystemText("negativeeffect_text", 0), true);
-            holder.SetHungryState(true);
         }
-
-        // A continue resumes at this camp, so the day's finds are saved with it, fed or hungry.
-        holder.SaveResourceData();
 
         journey.links.RefreshStats();
         if (journey.traveldays > 0) journey.links.CheckDungeonNearCamp();
         holder.isbadroll = false;
         actors.ShowTent(true, true);
 
-        int step = journey.StoryStep;
+        int step = camp.storyStep;
         if (step == 6)
         {
             if (holder.GetResourceData().nighttime == 3) HoldForTheCraftLesson();
-            holder.SetScenarioProcess(7);
             journey.links.ContinueStory();
         }
         else if (step == 7)
         {
             if (isBound) foreach (var b in view.campButtons) b.SetActive(true);
-            holder.SetScenarioProcess(8);
             journey.links.ContinueStory();
         }
 
-        holder.SetTravelBuff(0);
-        holder.SetFruitEffect(0);
         journey.links.RemoveMark(2);
         journey.links.RemoveMark(7);
-        if (journey.StoryStep >= StoryRules.FreePlay && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
+        if (camp.signalShows) journey.links.ShowEmergencySignal();
 
-        holder.SavePlayerData();
         journey.links.EnableCardDrag(true);
-        actors.RefillSceneryItems();
+        actors.RefillSceneryItems(camp.refillSeed);
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
         if (DataHolder.deployCount == 1 && holder.IsConnected())
         {
@@ -157,11 +139,12 @@ public sealed class NightCamp
         return DayCycleRules.DayCost(equipment, World.Current.Need<DataHolder>().GetFruitEffect());
     }
 
-    private float FoodAmount() => Holder.GetResourceAmount(ResourceRules.Food);
-
-    private void AdjustFood(int amount)
+    // The night's rules over the game's state, saved with all four records.
+    private CampOutcome Pitch()
     {
-        journey.links.Resources.AdjustResource(amount, ResourceRules.Food);
+        var camp = CampDesk.Pitch(Holder.gameState);
+        journey.links.Acts.Done(camp);
+        return camp;
     }
 
     /// <summary>The party has eaten its fill after going hungry (the resource HUD's meal, off the road, has ended the
@@ -177,16 +160,12 @@ public sealed class NightCamp
     public void ContinueTravel(bool isdungeon)
     {
         var holder = Holder;
-        if (holder.GetCardListNum() == 0)
-        {
-            StateLinks.Current.ShowMessage("require_select_deck");
-            return;
-        }
-
-        if (!journey.iscamp) return;
+        // What was found while camping goes with the camp (on the road nothing is saved until the next night), and
+        // an open dungeon beside it is used up, entered or not.
+        var left = CampDesk.Leave(holder.gameState, new LeaveCampOrder(isdungeon, journey.links.ProbeDungeonNum()));
+        if (!journey.links.Acts.Done(left)) return;
+        if (left.usedUpDungeon != null && isBound) view.dungeonButton.sceneObject.SetActive(false);
         CloseCamp();
-        // What was found while camping goes with the camp: on the road nothing is saved until the next night.
-        holder.SaveResourceData();
         journey.enteringdungeon = isdungeon;
         int step = journey.StoryStep;
         if (step is 7 or 8 or 9) journey.links.RemoveMark(0);

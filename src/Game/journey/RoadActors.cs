@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -70,9 +71,9 @@ internal sealed class RoadActors(TravelScenario journey)
 
     // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
     // the rules' random seeds the items' own, so the journey's draws never depend on how busy the rail is.
-    public void RefillSceneryItems()
+    public void RefillSceneryItems(int seed)
     {
-        var gains = new GameRandom(journey.world.Random.RangeExclusive(int.MinValue, int.MaxValue));
+        var gains = new GameRandom(seed);
         foreach (var item in links.Scenery.bgitemRail.children)
             item.GetComponent<BGItemReaction>()?.Refill(gains);
     }
@@ -124,6 +125,10 @@ internal sealed class RoadActors(TravelScenario journey)
     [
         .. DayOffer.TalkKeys, "dialogue_boat_travel_trigger", "dialogue_boat_arrive_trigger", "dialogue_boat_battle_trigger",
         "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
+        // What it says of a thing by the road, and as it digs, brings in a load or helps in a fight.
+        "dialogue_boat_objective_trigger1", "dialogue_boat_objective_trigger2", "dialogue_boat_objective_chiptrigger",
+        "dialogue_boat_objective_legendary", "dialogue_boat_dig", "dialogue_boat_collect", "dialogue_boat_attack",
+        "dialogue_boat_beam", "dialogue_boat_interrupt", "dialogue_boat_cleanse",
     ];
 
     public void ReadyRoadRemarks() => links.Talk.ReadyRemarks(RoadRemarks);
@@ -139,6 +144,9 @@ internal sealed class RoadActors(TravelScenario journey)
     }
 
     public void BoatDig() => links.Boat.BoatDig();
+
+    /// <summary>Where the food the boat digs up waits to fly until the boat shows it.</summary>
+    public HeldGains BoatDigFood => links.Boat.digFood;
 
     public void StationBoardEnd()
     {

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
@@ -184,11 +184,9 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     /// <summary>Grants the deliveries of <paramref name="sec"/> seconds, counted from the countdown the game was left with.</summary>
     public void GainSupply(int sec)
     {
-        int level = Holder.GetPlayerBasicLevel();
-        float amount = OfflineProgress.SupplyGrant(sec, timeData.autoremainTime, autosupplyTime, supplyamount, OfflineProgress.FoodCap(level));
-        if (amount <= 0f) return;
-        Resources.AdjustResource(amount, 2);
-        SupplySound();
+        var holder = Holder;
+        var order = new OfflineSupplyOrder(sec, timeData.autoremainTime, autosupplyTime, supplyamount);
+        if (acts.Done(SupplyDesk.Offline(holder.gameState, order))) SupplySound();
     }
 
     public void StartSupply(StationData currentdata, bool isreset)
@@ -223,8 +221,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (autoremainTime <= 0f)
         {
             autoremainTime = autosupplyTime;
-            Resources.AdjustResource(supplyamount, 2);
-            SupplySound();
+            if (acts.Done(SupplyDesk.Deliver(Holder.gameState, new SupplyOrder(supplyamount)))) SupplySound();
         }
 
         ShowSupplyTimer();
@@ -293,8 +290,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
 
     private void Unpacked(int count) => Files.AddUnpack(count);
 
-    // The resource HUD, which the supply fills.
-    private IResourceBars Resources => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     // The legendary files' screen, above the journey.
     private ILegendaryFiles Files => world.Need(ref field);

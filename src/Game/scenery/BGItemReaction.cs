@@ -3,9 +3,10 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
+using Ashroad.Rules.Scenery;
 
 namespace Ashroad.Game.Scenery;
 
@@ -50,18 +51,18 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Jiggle();
 
-    private ItemDetail Tool => bag.GetItemEquiped(4, 2);
-
-    private IWornGear bag => world.Need(ref field);
-
     private IGainFlights resources => world.Need(ref field);
+
+    private Acts acts => world.Need(ref field);
+
+    // The gain of a touch, kept back from the HUD until it flies from the item.
+    private readonly HeldGains gain = new();
 
     /// <summary>The reaction to a touch: a jiggle, and the gain if one is left.</summary>
     public void Jiggle()
     {
-        if (bgitemtype is not (0 or 1)) return;
-        var tool = Tool;
-        if (bgitemtype == 1 && !tool.readytag) return;
+        var holder = Holder;
+        if (bgitemtype is not (0 or 1) || !SceneryDesk.Answers(holder.gameState, bgitemtype)) return;
         if (!isjiggle)
         {
             if (reactcount == 0) SoundManager.Sfx("ui_pop2");
@@ -70,21 +71,12 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
         }
 
         if (reactcount != 1) return;
+        SceneryOutcome touched;
+        using (resources.Hold(gain)) touched = SceneryDesk.Touch(holder.gameState, new TouchOrder(bgitemtype));
+        if (!acts.Done(touched)) return;
         reactcount = 0;
-        var at = transform.positionWorld;
-        if (bgitemtype == 1)
-        {
-            float value = GearStats.Value(4, 2, tool.itemQuality, tool.extra_trait);
-            resources.GainResource((float)Math.Round((decimal)value, MidpointRounding.ToEven), 1, at);
-            if (tool.extra_trait == 10) resources.GainResource(1f, 0, at);
-            SoundManager.Sfx("battle_broken");
-        }
-        else
-        {
-            float food = Holder.GetLegendaryCount(1) == 10 ? 2f : 1f;
-            resources.GainResource(food, 2, at);
-            SoundManager.Sfx("battle_leaf");
-        }
+        resources.FlyAll(gain, transform.positionWorld);
+        SoundManager.Sfx(bgitemtype == 1 ? "battle_broken" : "battle_leaf");
     }
 
     private IEnumerator Jiggling()

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Scenery;
 
 namespace Ashroad.Game.Scenery;
 
@@ -24,9 +26,23 @@ public sealed partial class BoatController
 
     public static readonly Vector3 GlideEnd = new(-3f, 1.5f, 0f);
 
+    // The food the day's dig found for the boat, and the load it brings in: each in the store when its action
+    // was taken, and flown to the counter when the boat shows it.
+    private readonly HeldGains dug = new(), load = new();
+
+    /// <summary>The gains to keep back for the boat's dig while the day's action that found them is taken.</summary>
+    public HeldGains digFood => dug;
+
+    /// <summary>The dig the day's action found for the boat (its food in the store already): the boat flies off and shows it.</summary>
     public void BoatDig() => StartSequence(nameof(DigAction));
 
-    public void BoatCollect() => StartSequence(nameof(CollectAction));
+    /// <summary>The load the boat brought in while the player was away: paid at once, then shown being handed over.</summary>
+    public void BoatCollect()
+    {
+        SceneryOutcome collected;
+        using (resources.Hold(load)) collected = SceneryDesk.BoatCollect(Holder.gameState);
+        if (acts.Done(collected)) StartSequence(nameof(CollectAction));
+    }
 
     public void BoatCombatAction(int chiptrigger) => StartSequence(CombatAction(chiptrigger));
 
@@ -51,7 +67,7 @@ public sealed partial class BoatController
         yield return FlyTo(spot, 1f);
         Say("dialogue_boat_dig");
         SoundManager.Sfx("env_pick3");
-        resources.GainResource(1f, 2, spot);
+        resources.FlyAll(dug, spot);
         yield return TurnPause;
         yield return FlyTo(home, 2f);
         StartFloating();
@@ -60,19 +76,18 @@ public sealed partial class BoatController
     /// <summary>Shows a load it gathered while the player was away and hands over 10 per level of its collect skill.</summary>
     public IEnumerator CollectAction()
     {
-        var load = collectitems != null ? SceneObject.Instantiate(collectitems, new Vector3(1f, 1.5f, Depth)) : null;
+        var pile = collectitems != null ? SceneObject.Instantiate(collectitems, new Vector3(1f, 1.5f, Depth)) : null;
         transform.localPosition = new Vector3(1f, 2f, Depth);
         yield return Wait.Seconds(1f);
         Say("dialogue_boat_collect");
         yield return Wait.Seconds(0.5f);
         SoundManager.Sfx("env_pick3");
-        int level = Holder.GetBoatLevel(2);
-        var at = load?.transform.positionWorld ?? new Vector3(1f, 1.5f, Depth);
-        resources.GainResource(10f * level, 1, at);
-        var renderer = load?.GetComponent<SpriteRenderer>();
+        var at = pile?.transform.positionWorld ?? new Vector3(1f, 1.5f, Depth);
+        resources.FlyAll(load, at);
+        var renderer = pile?.GetComponent<SpriteRenderer>();
         if (renderer != null) yield return Tween.FadeTo(renderer, 0f, 1f);
         else yield return Wait.Seconds(1f);
-        SceneObject.Destroy(load);
+        SceneObject.Destroy(pile);
     }
 
     public IEnumerator CombatAction(int trigger)

@@ -78,6 +78,8 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private IGainFlights resources => world.Need(ref field);
 
+    private Acts acts => world.Need(ref field);
+
     private static Vector3 PlayerPosition => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
 
     protected override void Awake() => Bind((sceneObject.Find("BoatSprite") ?? sceneObject).transform);

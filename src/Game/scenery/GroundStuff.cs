@@ -2,9 +2,10 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
+using Ashroad.Rules.Scenery;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Legendary;
 
@@ -118,6 +119,10 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     private IGainFlights resources => world.Need(ref field);
 
+    private IDropShows bag => world.Need(ref field);
+
+    private Acts acts => world.Need(ref field);
+
     private IAPHandler store => world.Need(ref field);
 
     private const float ShowSeconds = 3f;
@@ -162,24 +167,22 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         isready = false;
         var at = transform.positionWorld;
         if (rewardtype == GroundRules.Caps) store.ReportEarn(CapsPickupEvent, rewardamount);
-        else if (rewardtype == GroundRules.Resource) DropBonus(at);
+        // The amount and whatever the factions' friends and the station's chance drop beside it are the store's and
+        // the bag's at once, saved together; the pickups only show them flying to the character.
+        SceneryOutcome picked;
+        using (resources.Hold(gain)) picked = SceneryDesk.PickUp(Holder.gameState, new GroundPickOrder(rewardtype, rewardamount, Quality));
+        if (acts.Done(picked))
+        {
+            foreach (var item in picked.items) bag.ShowDrop(at, item, true, 0.5f, 0.5f);
+            if (picked.factionGift) SoundManager.Sfx("ui_reward_s2");
+            resources.FlyAll(gain, at);
+        }
+
         SoundManager.Sfx("env_pick3");
-        resources.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
         BeginFade(0f, FadeSeconds);
     }
 
-    private void DropBonus(Vector3 at)
-    {
-        var holder = Holder;
-        var bonus = GroundRules.Bonus(world.Random, Quality, holder.GetFactionLevel(1), holder.GetFactionLevel(2));
-        if (bonus.pullToken) Drop(at, new ItemDetail(ItemDetail.Material, GroundRules.PullToken, 0, 0f, 0f, 1, 0));
-        if (bonus.factionConsumable) Drop(at, new ItemDetail(ItemDetail.Consumable, GroundRules.FactionConsumable, 0, 0f, 0f, 1, 0));
-        if (bonus.factionGift) SoundManager.Sfx("ui_reward_s2");
-        if (bonus.consumable != GroundBonus.None) Drop(at, new ItemDetail(ItemDetail.Consumable, bonus.consumable, 0, 0f, 0f, 1, 0));
-    }
-
-    // The find is the bag's at once; the pickup only shows it flying to the character.
-    private static void Drop(Vector3 at, ItemDetail item) => ItemGenerator.GiveAndShowToBag(at, item, true, 0.5f, 0.5f);
+    private readonly HeldGains gain = new();
 
     /// <summary>Discards the pickup: a shown one fades away, a hidden one goes at once.</summary>
     public void NotPick()

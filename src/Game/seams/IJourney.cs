@@ -26,7 +26,7 @@ public interface IJourney
     /// <summary>The scenery has brought the arriving station into place: the stay begins.</summary>
     void ArriveStation();
 
-    /// <summary>A hungry party ate its fill off the road (the resource HUD took the food).</summary>
+    /// <summary>A hungry party off the road eats its meal: the food taken and the hunger ended, as one action.</summary>
     void HungryEat();
 }
 

@@ -158,8 +158,9 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         journey?.ShowTent(true, true);
         var station = currentdata;
         int step = StoryStep;
-        if (station != null && CurrentArea() == 0 && QuestScene(station) is { } stage) yield return QuestScene0(stage);
-        else if (station?.stationNum == 1 && Holder.GetG1QuestStage(0) == 6) QuestStageProgress(0, 6, 1);
+        var hook = station == null ? default : QuestRules.AtStay(CurrentArea(), station.stationType, station.stationNum, Holder.GetG1QuestStage(0));
+        if (hook.scene is { } stage) yield return QuestScene0(stage);
+        else if (hook.counts) QuestStageProgress(0, 6, 1);
 
         if (step == StoryRules.TownTutorial) ContinueStory();
         else
@@ -183,13 +184,6 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         }
 
         BoardReady(true);
-    }
-
-    // Quest line 0's scenes at the home area's ruin and camp.
-    private int? QuestScene(StationData station)
-    {
-        int stage = Holder.GetG1QuestStage(0);
-        return QuestRules.HomeCampStationType(stage) == station.stationType ? stage : null;
     }
 
     // ---- After a fast travel ----

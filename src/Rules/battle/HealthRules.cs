@@ -1,4 +1,5 @@
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Rules.Battle;
 
@@ -199,7 +200,7 @@ public static class HealthRules
             }
 
             s.playerhealth = Math.Clamp(s.playerhealth + Round(a), least, Math.Max(least, s.playermaxhealth));
-            if (s.battletype == BattleType.Simulator && f.townTutorialProcess == 4 && s.playerhealth == 0f) s.playerhealth = 1f;
+            if (s.battletype == BattleType.Simulator && f.townTutorialProcess == StoryRules.TownBarrack && s.playerhealth == 0f) s.playerhealth = 1f;
         }
 
         bool crit = start_amount < 0f && (target == BattleSide.Enemy ? s.isplayerCrit : s.isenemyCrit);

@@ -4,6 +4,9 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Quests;
 
+/// <summary>Line 0's part in a stay's start: the scene to play (its stage), or a step counted at stage 6, or neither.</summary>
+public readonly record struct StayHook(int? scene, bool counts);
+
 /// <summary>What a counter's +progress did: nothing (a stage it does not count), a step towards its maximum, or the fill that moves the line on.</summary>
 public readonly record struct QuestGain(bool counted, int value, int maximum, bool filled, bool dropsProp);
 
@@ -85,6 +88,22 @@ public sealed class QuestRules
     /// area (map area 0): a ruin at stage 3, a scavengers' camp at stage 5; null at every other stage.
     /// </summary>
     public static int? HomeCampStationType(int stage) => stage switch { 3 => 1, 5 => 2, _ => null };
+
+    /// <summary>The step a crafted item counts on a line: worn item 2 at line 2's stage 4; none for any other item.</summary>
+    public static QuestCountOrder? CraftCredit(int type, int index) =>
+        type == ItemDetail.WornFirst && index == 2 ? new QuestCountOrder(2, 4, 1) : null;
+
+    /// <summary>The town line 0 begins at and reports back to: its stage-6 step counts when the tent goes up there.</summary>
+    public const int ReportTown = 1;
+
+    /// <summary>
+    /// What a stay's start does for line 0 standing at <paramref name="stage"/>: in the home area the scene of a camp
+    /// stage plays at its kind of station (the stage, <see cref="StayHook.scene"/>); otherwise the report town counts a
+    /// step of stage 6 (<see cref="StayHook.counts"/>); anywhere else nothing.
+    /// </summary>
+    public static StayHook AtStay(int area, int stationType, int stationNum, int stage) =>
+        area == 0 && HomeCampStationType(stage) == stationType ? new StayHook(stage, false)
+        : new StayHook(null, stationNum == ReportTown && stage == 6);
 
     /// <summary>Whether <paramref name="stage"/> is a counter the line at <paramref name="current"/> is waiting on.</summary>
     public static bool Counts(int stage, int current) => stage % 2 == 0 && stage >= 2 && stage <= LastCounterStage && stage == current;

@@ -250,18 +250,18 @@ public class BattleEntryTests
         var b = kit.Battle;
         b.SimulatorBattle(0, 1, kit.Done);
         kit.Step(BattleTimes.Opening);
-        Assert.True(b.AttackFacts().talent4);
+        Assert.True(b.formulas.Facts().talent4);
 
         holder.playerData.talentTree[4] = 0;
         holder.SetHungryState(true);
         kit.Step(5f);
-        Assert.True(b.AttackFacts().talent4, "a talent unlearned mid-fight reached the formulas");
+        Assert.True(b.formulas.Facts().talent4, "a talent unlearned mid-fight reached the formulas");
         Assert.False(b.battleFacts.hungry);
 
         b.EndNow();
         kit.Step(EndRuns);
         b.SimulatorBattle(0, 1, kit.Done);
-        Assert.False(b.AttackFacts().talent4);
+        Assert.False(b.formulas.Facts().talent4);
         Assert.True(b.battleFacts.hungry);
     }
 
@@ -310,7 +310,7 @@ public class BattleEntryTests
         b.played += e => { if (e is BuffListShown l) shown.Add(l); };
         b.PlayerAddBuff("item_1_2", 1f, 0, "", 0);
         b.ShowCharacterBuffList();
-        Assert.False(b.charabufflistOpen);
+        Assert.False(b.rows.playerOpen);
 
         // The end's tear-down takes a second, then the screen fades out: nothing opens meanwhile.
         b.PlayerAddBuff("def_skill1", 1f, 2, "Damage taken -40%", 2);
@@ -318,13 +318,13 @@ public class BattleEntryTests
         kit.Step(1.5f);
         Assert.True(b.inaction);
         b.ShowCharacterBuffList();
-        Assert.False(b.charabufflistOpen);
+        Assert.False(b.rows.playerOpen);
         kit.Step(EndRuns);
         Assert.False(b.inaction);
         b.ShowCharacterBuffList();
-        Assert.True(b.charabufflistOpen);
+        Assert.True(b.rows.playerOpen);
         b.HideCharaBuffList();
-        Assert.False(b.charabufflistOpen);
+        Assert.False(b.rows.playerOpen);
         Assert.Equal([false, false, true, false], shown.Select(l => l.open));
     }
 

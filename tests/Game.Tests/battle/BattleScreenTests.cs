@@ -48,7 +48,7 @@ public class BattleScreenTests
         Assert.True(view.battleUI.activeInHierarchy);
         Assert.Equal(1f, view.battleuigroup.alpha);
         Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_name2", 1), view.enemyName.text);
-        Assert.Equal(battle.enemyplatestars, view.stars.Count(s => s.sceneObject.activeSelf));
+        Assert.Equal(battle.enemies.platestars, view.stars.Count(s => s.sceneObject.activeSelf));
         Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), view.en_healthbar.view.healthText.text);
         Assert.Equal(2, battle.enemy!.enemytype);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));

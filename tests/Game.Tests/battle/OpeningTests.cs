@@ -77,7 +77,7 @@ public class OpeningTests
         Assert.False(b.turnLoop);
 
         // The walk-in takes a second and the walk; then the enemy stands at its place and the opening goes on.
-        kit.World.Step(0.5f + BattleHandler.WalkTime + 0.1f);
+        kit.World.Step(0.5f + WalkCoordinator.WalkTime + 0.1f);
         Assert.Equal(b.enemy_battleposition, b.enemy.transform.localPosition);
         kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.True(b.turnsHandedOut >= 1);

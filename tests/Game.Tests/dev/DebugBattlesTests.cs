@@ -183,8 +183,8 @@ public class DebugBattlesTests
         Assert.True(view.battleUI.activeInHierarchy && view.battleuigroup.alpha == 1f);
         Assert.True(view.enemybasicData.activeInHierarchy);
         Assert.False(string.IsNullOrWhiteSpace(view.enemyName.text));
-        Assert.Equal(battle.enemyplatestars, view.stars.Count(s => s.sceneObject.activeSelf));
-        Assert.InRange(battle.enemyplatestars, 1, 5);
+        Assert.Equal(battle.enemies.platestars, view.stars.Count(s => s.sceneObject.activeSelf));
+        Assert.InRange(battle.enemies.platestars, 1, 5);
         foreach (var bar in new[] { view.pc_healthbar, view.en_healthbar })
         {
             Assert.True(bar.sceneObject.activeInHierarchy);

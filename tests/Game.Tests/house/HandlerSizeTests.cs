@@ -23,8 +23,7 @@ public class HandlerSizeTests
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
         ["DataHolder"] = 279,
-        ["BattleHandler"] = 216,
-        ["DungeonHandler"] = 126,
+        ["BattleHandler"] = 63,
         ["TravelScenario"] = 88,
         ["MenuManager"] = 87,
         ["MessageHandler"] = 80,

@@ -26,6 +26,7 @@ internal static class RoadNeighbours
         world.Register<IRoadEvents>(events);
         world.Register<IRoadFights>(events);
         QuietSeams.Fill(world, typeof(IJourney));
+        world.Serve(new Ashroad.Game.Shell.Acts(world));
         var camera = new SceneObject("Main Camera");
         camera.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
         camera.AddComponent<Camera>();

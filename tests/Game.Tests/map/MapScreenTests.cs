@@ -326,6 +326,7 @@ public class MapScreenTests
     public void With_a_buff_active_the_signal_never_shows_and_a_tap_only_tells_so()
     {
         using var kit = AtStation2();
+        kit.Holder.trip.traveldays = 3;
         kit.Holder.SetTravelBuff(3);
         var signal = EmergencySignal.instance!;
         for (int i = 0; i < 40; i++) signal.Roll();
@@ -342,6 +343,8 @@ public class MapScreenTests
     public void Without_a_buff_the_signal_shows_about_three_nights_in_four()
     {
         using var kit = AtStation2();
+        // A camp with days of the trip still to go, where the signal is rolled for.
+        kit.Holder.trip.traveldays = 3;
         var signal = EmergencySignal.instance!;
         int shown = 0;
         for (int i = 0; i < 200; i++)

@@ -130,7 +130,7 @@ public class BoatControllerTests
     [Theory]
     [InlineData(1, 10f)]
     [InlineData(10, 100f)]
-    public void The_collect_brings_ten_per_level_and_the_dig_always_one_food(int level, float load)
+    public void The_collect_brings_ten_per_level_at_once_and_its_dig_only_shows_the_food_the_days_action_found(int level, float load)
     {
         using var s = new WorldStage().Quiet();
         s.Holder.playerData.boatLevel[2] = level;
@@ -138,10 +138,11 @@ public class BoatControllerTests
         var r = s.Holder.resourceData;
         float general = r.resourceNumber, food = r.foodNumber;
         s.Boat.BoatCollect();
+        Assert.Equal(general + load, r.resourceNumber);
         s.Boat.BoatDig();
         s.T.Step(6f);
         Assert.Equal(general + load, r.resourceNumber);
-        Assert.Equal(food + 1f, r.foodNumber);
+        Assert.Equal(food, r.foodNumber);
         Assert.DoesNotContain(s.T.World.FindAll<SpriteRenderer>(), x => x.name == "CollectItems");
     }
 

@@ -19,17 +19,6 @@ public class ScreenActsTests
     // that goes through Acts leaves the table, and the test fails while a line stays that is no longer true.
     private static readonly Dictionary<string, string[]> StillActingAlone = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Battle.RoadBattleCaller"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Journey.DayOffer"] = ["ItemGenerator.ConsumeItemsInBag"],
-        ["Ashroad.Game.Journey.Departure"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData"],
-        ["Ashroad.Game.Journey.EmergencySignal"] = ["DataHolder.SetTravelBuff"],
-        ["Ashroad.Game.Journey.JourneyLinks"] = ["DataHolder.MarkArrival", "DataHolder.SaveCamp", "DataHolder.SetDungeonNotAvailable", "DataHolder.SetIsDungeon"],
-        ["Ashroad.Game.Journey.MorningAndArrival"] = ["DataHolder.Arrive", "DataHolder.RestockStations", "DataHolder.SetStorageList", "DataHolder.TallyExp"],
-        ["Ashroad.Game.Journey.NightCamp"] = ["DataHolder.SavePlayerData", "DataHolder.SaveResourceData", "DataHolder.SetHungryState", "DataHolder.SetTravelBuff", "ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.Journey.TimeHandler"] = ["ResourceHandler.AdjustResource"],
-        ["Ashroad.Game.Scenery.BGItemReaction"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Scenery.BoatController"] = ["ResourceHandler.GainResource"],
-        ["Ashroad.Game.Scenery.GroundStuff"] = ["ResourceHandler.GainResource"],
     };
 
     [Fact]

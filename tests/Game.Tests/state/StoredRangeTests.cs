@@ -6,7 +6,8 @@ namespace Ashroad.Game.Tests.State;
 
 /// <summary>
 /// Save files whose values lie outside what the rules allow (a bit flipped on disk, an edited file) load with each
-/// value brought back in range, one log line for each, and then play: a seeded week on the road with fights, digs,
+/// value brought back in range, one log line for each, and then play: a seeded week on the road (on to its first
+/// arrival if the week did not bring one) with fights, digs,
 /// an arrival and saves, with no exception and no error line.
 /// </summary>
 public static class StoredRangeTests
@@ -108,7 +109,9 @@ public static class StoredRangeTests
 
         int battles = 0, loadedLines = t.Log.Count;
         bool inBattle = false;
-        while (auto.nights < 7)
+        // A week, and on to the first arrival if the week's nights did not bring it: how many nights a trip takes is
+        // the nights' own roll.
+        while (auto.nights < 7 || auto.arrivals == 0 && auto.nights < 14)
         {
             auto.Step();
             auto.ThrowIfStalled(JourneyFlowTests.DaySeconds);

@@ -71,7 +71,12 @@ public class StableTests
         Assert.Equal(0f, ResourceData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.ResourceFile)))).canNumber);
         var saved = PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile))));
         Assert.Equal(FastTravelRules.StableStations[8], (int)Assert.Single(saved.positionList)[0]);
+        int written = t.Log.Count;
         t.StepUntil(() => !stable.istrans, 30f, "the ride ends");
+        // The ride only shows what the ticket did: the visit mark went with the fare, and is not made and written again.
+        DataHolder.instance!.FlushSaves();
+        Assert.DoesNotContain(t.Log.Skip(written), l => l is "SaveInformationData" or "SaveEnvironmentData");
+        Assert.Equal(1, DataHolder.instance!.informationData.stationInfo[FastTravelRules.StableStations[8] - 1]);
         var here = DataHolder.instance!.GetPlayerPosition();
         Assert.Single(here);
         Assert.Equal(FastTravelRules.StableStations[8], (int)here[0][0]);

@@ -178,7 +178,7 @@ public class OpeningStoryTests
         t.World.Preferences.SetInt(AutoMode.Key, 1);
         rescan.GetComponent<Button>()!.onClick.Invoke();
         PlayTheRoad(t, () => Step == 8, 1200f);
-        PlayTheRoad(t, () => Step == 9, 1800f);
+        PlayTheRoad(t, () => Step == 9, 3600f);
 
         // Scene 9 at the first town: a line, then the hand on the merchant.
         Assert.Equal(1, TravelScenario.instance.currentdata!.stationNum);

@@ -96,6 +96,31 @@ public sealed class QuestRulesTests
     public void The_prop_flies_for_line_one_up_to_stage_six_and_lines_two_and_three_at_stage_two(int line, int stage, bool flies) =>
         Assert.Equal(flies, QuestRules.DropsProp(line, stage));
 
+    [Theory]
+    [InlineData(ItemDetail.WornFirst, 2, true)]
+    [InlineData(ItemDetail.WornFirst, 1, false)]
+    [InlineData(ItemDetail.WornSecond, 2, false)]
+    [InlineData(ItemDetail.Melee, 2, false)]
+    public void Only_crafting_worn_item_2_counts_and_it_counts_line_two_at_stage_four(int type, int index, bool counts) =>
+        Assert.Equal(counts ? new QuestCountOrder(2, 4, 1) : null, QuestRules.CraftCredit(type, index));
+
+    // map area, station type, station number, line 0's stage; the scene played, a stage-6 step counted
+    public static TheoryData<int, int, int, int, int?, bool> StayHooks => new()
+    {
+        { 0, 1, 3, 3, 3, false },       // the home area's ruin at stage 3
+        { 0, 2, 4, 5, 5, false },       // its scavengers' camp at stage 5
+        { 0, 2, 4, 3, null, false },    // a camp stage at the other kind of station
+        { 1, 1, 12, 3, null, false },   // a ruin outside the home area
+        { 0, 0, 1, 6, null, true },     // the town line 0 reports back to, at stage 6
+        { 0, 0, 1, 5, null, false },
+        { 0, 0, 2, 6, null, false },    // another town
+    };
+
+    [Theory]
+    [MemberData(nameof(StayHooks))]
+    public void A_stay_plays_line_zeros_camp_scene_in_the_home_area_or_counts_its_report_in_town(int area, int type, int station, int stage, int? scene, bool counts) =>
+        Assert.Equal(new StayHook(scene, counts), QuestRules.AtStay(area, type, station, stage));
+
     [Fact]
     public void Line_zero_at_difficulty_two_gives_a_level_three_body_piece_and_fifteen_of_one_consumable()
     {

@@ -39,7 +39,7 @@ public sealed class AllyPresenter(BattleHandler battle) : IBattleEventPresenter
     {
         battle.around.moves.Action(6);
         yield return Wait.Seconds(0.3f);
-        autogun = MakeAlly(AutoGunController.Template, battle.battleposition + new Vector3(0f, 1f, 0.2f));
+        autogun = MakeAlly(AutoGunController.Template, battle.walk.battleposition + new Vector3(0f, 1f, 0.2f));
         yield return Wait.Seconds(0.1f);
         battle.around.moves.Throw(true);
         AutoGun?.SetAutoGun();

@@ -15,9 +15,9 @@ public sealed class BuffRowsPresenter(BattleHandler battle)
     public void Bind(BattleView view)
     {
         view.playerRow.row = battle.state.playerbuff;
-        view.playerRow.canOpen = () => battle.CanShowCharacterBuffList;
+        view.playerRow.canOpen = () => CanShow(BattleSide.Player);
         view.enemyRow.row = battle.state.enemybuff;
-        view.enemyRow.canOpen = () => battle.CanShowEnemyBuffList;
+        view.enemyRow.canOpen = () => CanShow(BattleSide.Enemy);
     }
 
     /// <summary>Every event as the battle plays it: a row redrawn when its entries changed.</summary>
@@ -43,6 +43,13 @@ public sealed class BuffRowsPresenter(BattleHandler battle)
     {
         if (battle.isBound) Row(side).OpenList();
     }
+
+    /// <summary>Whether a side's list panel may open: a visible entry and no closing battle screen.</summary>
+    public bool CanShow(BattleSide side) =>
+        !battle.inaction && (side == BattleSide.Player ? battle.state.playerbuff : battle.state.enemybuff).HasVisible();
+
+    /// <summary>The panel that lists a row opens only over a visible entry while the battle screen is not closing.</summary>
+    public void ShowIfOpenable(BattleSide side) => Show(side, CanShow(side));
 
     /// <summary>A side's list is shown or hidden, as the rules are told.</summary>
     public void Show(BattleSide side, bool open)

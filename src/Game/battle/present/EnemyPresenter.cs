@@ -173,7 +173,7 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
             battle.view.numbers.ShowMissText((int)side);
         }
 
-        if (dodger != null) battle.ObjectDodge((int)side, dodger);
+        if (dodger != null) battle.shownEffects?.ObjectDodge((int)side, dodger);
         SoundManager.Sfx("battle_dodge");
     }
 

@@ -168,7 +168,7 @@ public sealed class HandPresenter(BattleHandler battle)
     {
         if (screen?.detail is not { shown: false } frame) return;
         var book = battle.cardBook;
-        frame.SetDetail(cardtype, cardindex, book.Level(cardindex), book.Temper(cardindex), battle.PreviewText(cardindex, 0), battle.PreviewText(cardindex, 1), isboosted);
+        frame.SetDetail(cardtype, cardindex, book.Level(cardindex), book.Temper(cardindex), battle.formulas.PreviewText(cardindex, 0), battle.formulas.PreviewText(cardindex, 1), isboosted);
     }
 
     /// <summary>The detail frame of battle item <paramref name="itemindex"/>; false while a detail shows already.</summary>
@@ -186,6 +186,12 @@ public sealed class HandPresenter(BattleHandler battle)
     {
         SoundManager.Sfx("env_pick5");
         screen?.weapons.Open();
+    }
+
+    /// <summary>The choice panel opens once its delay is over, if the played card still waits for a weapon.</summary>
+    public void OpenWeaponsAwaited()
+    {
+        if (battle.wait_for_select) OpenWeapons();
     }
 
     /// <summary>A weapon was chosen: its cards fade; the panel closes a moment later.</summary>

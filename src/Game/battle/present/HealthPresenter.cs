@@ -58,16 +58,16 @@ public sealed class HealthPresenter(BattleHandler battle) : IBattleEventPresente
     public void Show(in HealthChange change, float health, float shield)
     {
         bool onEnemy = change.target == BattleSide.Enemy;
-        var enemy = battle.enemy;
+        var enemy = battle.enemies.figure;
         if (screen is { } view) (onEnemy ? view.en_healthbar : view.pc_healthbar).AdjustHealth(health, shield);
 
-        if (change.lethalProtected) battle.ShowEffect(1, 1, 50);
+        if (change.lethalProtected) battle.shownEffects?.ShowEffect(1, 1, 50, battle.state.enemytype, battle.state.enemyindex);
         if (change.cabinetBreak) enemy?.CabinetBreak();
         if (change.isHit)
         {
             if (onEnemy) enemy?.HitEffect();
             else battle.around.moves.HitEffect();
-            battle.ShakeObj(onEnemy ? enemy?.sceneObject : battle.around.chara.sceneObject, change.shake);
+            battle.shownEffects?.ShakeObj(onEnemy ? enemy?.sceneObject : battle.around.chara.sceneObject, change.shake);
             screen?.numbers.SetCritMark(change.crit);
             if (change.crit) SoundManager.Sfx("battle_bleed");
             ShowFloatingDamage((int)change.target, -change.applied);

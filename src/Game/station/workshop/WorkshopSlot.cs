@@ -5,6 +5,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
@@ -154,12 +155,11 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     public void CreateItem(WorkshopOutcome outcome)
     {
         if (currentblueprint?.item is not { } card || outcome.made is not { } made) return;
-        var holder = Holder;
-        int type = card.itemType;
         if (outcome.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         bagScreen.ShowGiven(made);
-        if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
-            world.Need<IQuestLines>().GainG1QuestStageProgress(2, 4, 1);
+        // The line counts only the stage it waits on; the quest lines weigh that.
+        if (QuestRules.CraftCredit(card.itemType, card.itemIndex) is { } credit)
+            world.Need<IQuestLines>().GainG1QuestStageProgress(credit.line, credit.stage, credit.progress);
     }
 
     /// <summary>The bag item has been raised: the objectives count the points, its icon and the stats show it.</summary>

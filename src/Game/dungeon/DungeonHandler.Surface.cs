@@ -1,54 +1,41 @@
 using System.Collections;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
-// The run's operations under their own names, over the coordinators that carry them out: the floor, the walk,
-// the offers and the completion.
+// The design's surface of the dungeon run: its values and operations under their design names, each a one-line
+// forward to the run's state or to the part that carries it out (the floor, the walk, the offers, the completion).
+// The game's own code calls the parts; the walk's repeated steps are invoked by these names.
 public sealed partial class DungeonHandler
 {
+    // ---- The run ----
+
+    public int dungeontype { get => run.dungeontype; set => run.dungeontype = value; }
+
+    /// <summary>1 to 27; 0 before any dungeon was entered.</summary>
+    public int dungeonnum { get => run.dungeonnum; set => run.dungeonnum = value; }
+
+    public int dungeonfloor { get => run.dungeonfloor; set => run.dungeonfloor = value; }
+    public bool isdungeonevent { get => run.isdungeonevent; set => run.isdungeonevent = value; }
+    public bool dungeoncomlplete { get => run.dungeoncomlplete; set => run.dungeoncomlplete = value; }
+    public bool newdungeon { get => run.newdungeon; set => run.newdungeon = value; }
+    public int hazardLevel { get => run.hazardLevel; set => run.hazardLevel = value; }
+    public int enemypower { get => run.enemypower; set => run.enemypower = value; }
+    public int currentroomPos => run.currentroomPos;
+
+    /// <summary>The five slots, each [occupied, index, level, health points].</summary>
+    public List<int[]> storeedItems { get => run.storeedItems; set => run.storeedItems = value; }
+
     // ---- The floor ----
 
     public List<SceneObject> roomIdentities => floor.roomIdentities;
     public SceneObject? currentroomTransform => floor.currentroomTransform;
     public DungeonRoomData? currentroomData => floor.currentroomData;
-    public Material? currentMaterial => floor.currentMaterial;
-
-    /// <summary>
-    /// Builds floor <see cref="dungeonfloor"/>: a new run empties the slots, the floor change keeps them. A layout
-    /// that cannot be built refuses the run: the party leaves without rewards and the day ends. False then.
-    /// </summary>
-    public bool InitiateDungeonData(bool isnew)
-    {
-        if (floor.LayoutProblem(dungeonfloor) is { } problem)
-        {
-            Log.Line("DungeonHandler: the floor is refused, " + problem);
-            StartLeaving(false);
-            return false;
-        }
-
-        var holder = Holder;
-        if (isnew) offers.ClearShownSlots();
-        walker.Reset();
-        if (TryView(out var v)) v.healthText.text = "100%";
-        floor.Build(floor.Layout(dungeonfloor)!, isnew, holder.GetG1QuestStage(0), holder.GetG1QuestDifficulty(0));
-        if (TryView(out v)) v.hazardText.text = HazardLine();
-        RefreshRoomVisual();
-        return true;
-    }
-
-    /// <summary>Redraws the rail and the mini-map for the room the party stands in.</summary>
-    public void RefreshRoomVisual()
-    {
-        if (floor.RefreshRoomVisual() is { } railX) walker.RailAt(railX);
-    }
 
     // ---- The walk ----
 
     public bool iswalking => walker.iswalking;
-    public int walkdirection => walker.walkdirection;
     public float spdratio => walker.walk.spdratio;
 
     public void StartWalking(int dir) => walker.StartWalking(dir);
@@ -76,7 +63,6 @@ public sealed partial class DungeonHandler
     public bool itemslotlock { get => offers.itemslotlock; set => offers.itemslotlock = value; }
     public int[] tempItemData => offers.tempItemData;
     public SceneObject? tempItem => offers.tempItem;
-    public int selecteditemIndex => offers.selecteditemIndex;
 
     public void RewardBoxEvent(float posx) => offers.RewardBoxEvent(posx);
 
@@ -86,24 +72,23 @@ public sealed partial class DungeonHandler
 
     public void SetItem() => offers.SetItem();
 
-    public IEnumerator SetItemAnimation(int slot, bool isupgrade) => offers.SetItemAnimation(slot, isupgrade);
-
     public void AbandonItem() => offers.AbandonItem();
-
-    public IEnumerator AbandonItemAnimation() => offers.AbandonItemAnimation();
 
     public void ShowSelectedItem(int index) => offers.ShowSelectedItem(index);
 
     public void DeleteSelectedItem() => offers.DeleteSelectedItem();
 
-    public IEnumerator GenAndAbandonObjAnimation(int index) => offers.GenAndAbandonObjAnimation(index);
+    // ---- What a battle reads of the run (IDungeonFight) ----
+
+    /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
+    public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);
 
     /// <summary>Whether slot <paramref name="index"/> holds gear; a slot outside 0 to 4 holds none.</summary>
-    public bool IsItemBattleGear(int index) => SlotRules.IsGear(storeedItems, index);
+    public bool IsItemBattleGear(int index) => SlotRules.IsGear(run.storeedItems, index);
 
-    public int GetStoredItemIndex(int index) => SlotRules.Index(storeedItems, index);
+    public int GetStoredItemIndex(int index) => SlotRules.Index(run.storeedItems, index);
 
-    public int GetStoredItemLevel(int index) => SlotRules.Level(storeedItems, index);
+    public int GetStoredItemLevel(int index) => SlotRules.Level(run.storeedItems, index);
 
     // ---- The completion ----
 
@@ -111,11 +96,5 @@ public sealed partial class DungeonHandler
 
     public void DungeonNextFloor() => completion.DungeonNextFloor();
 
-    public IEnumerator GoingNextFloor() => completion.GoingNextFloor();
-
     public IEnumerator ClaimingRewards(bool isnextlevel) => completion.ClaimingRewards(isnextlevel);
-
-    public ItemDetail CreateOneRewardItem(bool istrash) => completion.CreateOneRewardItem(istrash);
-
-    public ItemDetail DropAFloor2Gear() => completion.DropAFloor2Gear();
 }
