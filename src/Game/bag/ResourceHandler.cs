@@ -42,11 +42,11 @@ public sealed partial class ResourceHandler : BoundHandler<ResourceHandler, Reso
 
     public float maxresource => Holder.GetResourceCap(ResourceRules.General);
 
-    public float currentcan { get => Amount(ResourceRules.Caps); set => SetAmount(ResourceRules.Caps, value); }
+    public float currentcan => Amount(ResourceRules.Caps);
 
-    public float currentresource { get => Amount(ResourceRules.General); set => SetAmount(ResourceRules.General, value); }
+    public float currentresource => Amount(ResourceRules.General);
 
-    public float currentfood { get => Amount(ResourceRules.Food); set => SetAmount(ResourceRules.Food, value); }
+    public float currentfood => Amount(ResourceRules.Food);
 
     public readonly Queue<int> keys = new();
     public readonly int[] activekey = new int[3];
@@ -149,11 +149,6 @@ public sealed partial class ResourceHandler : BoundHandler<ResourceHandler, Reso
     /// <summary>The amount the record holds (<see cref="DataHolder.GetResourceAmount"/>).</summary>
     public float Amount(int type) =>
         Holder.GetResourceAmount(type);
-
-    private void SetAmount(int type, float value)
-    {
-        Holder.SetResourceData(type, value);
-    }
 
     private void Change(float num, int type)
     {

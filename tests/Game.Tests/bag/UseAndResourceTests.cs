@@ -267,7 +267,7 @@ public class UseAndResourceTests
         Ashroad.Game.Journey.TimeHandler.instance!.StopSupply();
         var hud = ResourceHandler.instance!;
         var (bar, counter) = (hud.view.foodbar, hud.view.foodText);
-        hud.currentfood = 20f;
+        DataHolder.instance!.SetResourceData(ResourceRules.Food, 20f);
         hud.RefreshMax();
         float cap = hud.maxfood;
         string Cap(string amount) => amount + "/" + cap.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -298,7 +298,7 @@ public class UseAndResourceTests
 
     private static string ResetResource(ResourceHandler hud)
     {
-        hud.currentresource = 0f;
+        DataHolder.instance!.SetResourceData(ResourceRules.General, 0f);
         hud.RefreshMax();
         return hud.view.resourceText.text;
     }
@@ -307,7 +307,7 @@ public class UseAndResourceTests
     public void Gains_stop_at_the_cap_while_caps_have_no_floor()
     {
         using var f = new Fixture();
-        f.Hud.currentresource = 490;
+        f.Kit.Holder.SetResourceData(ResourceRules.General, 490);
         f.Hud.GainResource(30, ResourceRules.General, Vector3.Zero);
         Assert.Equal(500, f.Hud.currentresource);
         f.Hud.AdjustResource(-40, ResourceRules.Caps);
@@ -323,7 +323,7 @@ public class UseAndResourceTests
     {
         using var f = new Fixture();
         f.Kit.Holder.informationData.isHungry = true;
-        f.Hud.currentfood = food;
+        f.Kit.Holder.SetResourceData(ResourceRules.Food, food);
         f.Hud.AdjustResource(5, ResourceRules.Caps);
         Assert.Equal(eats ? food - 20 : food, f.Hud.currentfood);
         Assert.Equal(!eats, f.Kit.Holder.GetHungryState());
@@ -337,7 +337,7 @@ public class UseAndResourceTests
     {
         using var f = new Fixture();
         f.Kit.Holder.informationData.isHungry = true;
-        f.Hud.currentfood = 15;
+        f.Kit.Holder.SetResourceData(ResourceRules.Food, 15);
         f.Kit.Holder.gameState.resources.Change(10, ResourceRules.Food);
         Assert.Equal((25f, true), (f.Hud.currentfood, f.Kit.Holder.GetHungryState()));
         f.Kit.World.Frames(1);

@@ -41,7 +41,7 @@ public class MapOpeningAllocationTests
         Assert.Equal(0, bytes);
 
         var cards = t.Get("Canvas/MenuCanvas/MapMenu/InfoCards").GetComponent<MapSwitch>()!;
-        Ashroad.Game.Bag.ResourceHandler.instance!.currentfood = 37f;
+        Ashroad.Game.State.DataHolder.instance!.SetResourceData(Ashroad.Rules.State.ResourceRules.Food, 37f);
         menus.ShowSelectedMenu(MenuManager.MapMenu);
         string template = LocalizationManager.instance!.GetLocalizedSystemText("mapcard_text", 5);
         Assert.Equal(template.Replace("{0}", "37", StringComparison.Ordinal), cards.resourcePathDetail.text);

@@ -301,7 +301,7 @@ public class StationBoardTests
         var hud = Ashroad.Game.Bag.ResourceHandler.instance!;
         CharaController.instance!.StopRoaming(false);
         BoatController.instance!.StopRoaming();
-        hud.currentfood = 10f;
+        DataHolder.instance!.SetResourceData(ResourceRules.Food, 10f);
         t.Step(2f);
         t.World.ChecksLayouts = false;
         var delivered = new List<float>();
