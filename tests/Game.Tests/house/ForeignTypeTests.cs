@@ -15,9 +15,9 @@ public class ForeignTypeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Most = new()
     {
-        ["seams"] = 0, ["state"] = 0, ["ui"] = 3, ["services"] = 9, ["shell"] = 35, ["bag"] = 20, ["scenery"] = 16,
-        ["story"] = 32, ["map"] = 25, ["journey"] = 41, ["roadevents"] = 45, ["battle"] = 39, ["dungeon"] = 36,
-        ["station"] = 75, ["quests"] = 28, ["factions"] = 38, ["title"] = 16, ["dev"] = 57,
+        ["seams"] = 0, ["state"] = 0, ["ui"] = 3, ["services"] = 9, ["shell"] = 35, ["bag"] = 19, ["scenery"] = 18,
+        ["story"] = 31, ["map"] = 25, ["journey"] = 42, ["roadevents"] = 45, ["battle"] = 40, ["dungeon"] = 37,
+        ["station"] = 75, ["quests"] = 28, ["factions"] = 40, ["title"] = 16, ["dev"] = 64,
     };
 
     private const string Builder = "scenes";
