@@ -34,7 +34,9 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public MapDataHandler map => world.Need(ref field);
 
-    public TravelScenario journey => world.Need(ref field);
+    public ITravelState trip => world.Need(ref field);
+
+    public IDayEvents day => world.Need(ref field);
 
     public IWornGear gear => world.Need(ref field);
 

@@ -53,7 +53,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         battle.CloseTurnLoop();
         battle.EndBegun();
         caller.TornDown(ending);
-        battle.around.journey.BoatStopTalk();
+        battle.around.day.BoatStopTalk();
         battle.around.sounds.StopBGM(false, 0f);
         battle.items.RemovePictures();
         battle.allies.FadeOut();
@@ -245,7 +245,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     {
         var holder = Holder;
         bool worn = holder.GetEquippedPiece(4, 2).readytag;
-        var facts = new QuestFacts(battle.around.map.GetArea(), battle.around.journey.GetObservationCount(), holder.GetG1QuestStage, worn);
+        var facts = new QuestFacts(battle.around.map.GetArea(), battle.around.trip.GetObservationCount(), holder.GetG1QuestStage, worn);
         foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.around.quests.GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 

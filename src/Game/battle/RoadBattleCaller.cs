@@ -71,5 +71,5 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
     }
 
     // The same report a fight the day started makes through its own.
-    protected override void Returned(BattleResult result) => around.journey.BattleEnded(result);
+    protected override void Returned(BattleResult result) => around.day.BattleEnded(result);
 }

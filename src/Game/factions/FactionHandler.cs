@@ -32,7 +32,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private UpgradeEffects celebration => world.Need(ref field);
     private IDropShows items => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
-    private TravelScenario travel => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
     private TradeHandler trade => world.Need(ref field);
     private StationStay stay => world.Need(ref field);
     private IFigure chara => world.Need(ref field);

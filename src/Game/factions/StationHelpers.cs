@@ -12,7 +12,7 @@ namespace Ashroad.Game.Factions;
 /// </summary>
 public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
 {
-    private TravelScenario travel => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
     private ITalk messages => world.Need(ref field);
 
     /// <summary>Marked for hub 1's third quest.</summary>

@@ -15,7 +15,7 @@ namespace Ashroad.Game.Journey;
 /// state) and the scene's start at a station or at the night camp. Nothing of it is saved directly; the scene
 /// rebuilds it from the player record, which holds a destination entry only from the journey's first night camp on.
 /// </summary>
-public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourney
+public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourney
 {
     /// <summary>The trip this journey drives: the game state's, which the rules and the screens read.</summary>
     public Trip trip => Holder.trip;

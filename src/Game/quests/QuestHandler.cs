@@ -35,7 +35,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     private StationStay stay => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private NpcEventHandler npcs => world.Need(ref field);
-    private TravelScenario travel => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);

@@ -28,7 +28,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private WorldHazardHandler Hazards => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
 
     private MapDataHandler Map => world.Need(ref field);
 

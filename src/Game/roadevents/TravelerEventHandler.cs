@@ -83,7 +83,9 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private DataHolder Holder => world.Need(ref field);
     private GameState State => Holder.gameState;
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
     private bool IsMerchant => meeting.IsMerchant;
 
 
@@ -95,11 +97,11 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     /// <summary>The day's meeting: the merchant or a traveller comes; its end goes to <paramref name="done"/>.</summary>
     public void TravelerEventStart(Action<RoadEventResult>? done = null) =>
-        Meet(new MeetOrder(Journey.daytimecount, Journey.observationCount), done);
+        Meet(new MeetOrder(Journey.daytimecount, Journey.GetObservationCount()), done);
 
     /// <summary>Starts a meeting with visitor <paramref name="npc"/> (5 the merchant) and, for a traveller, its request type.</summary>
     public void Meet(int npc, int request, Action<RoadEventResult>? done = null) =>
-        Meet(new MeetOrder(Journey.daytimecount, Journey.observationCount, npc, request), done);
+        Meet(new MeetOrder(Journey.daytimecount, Journey.GetObservationCount(), npc, request), done);
 
     private void Meet(MeetOrder order, Action<RoadEventResult>? done)
     {
@@ -290,7 +292,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         using (Resources.Hold(saleGains)) outcome = TravellerDesk.Act(State, order);
         if (outcome.sound != null) Sounds.PlaySingleSFX(outcome.sound);
         if (!acts.Done(outcome) || outcome.end is not { } end) return null;
-        if (end.travelerbuff > 0) Journey.travelerbuff = end.travelerbuff;
+        if (end.travelerbuff > 0) day.SetTravelerBuff(end.travelerbuff);
         if (outcome.cardsTaken.Count > 0) GatherHandler.instance?.ShowCardsTaken(outcome.cardsTaken);
         Show(end, outcome.placed);
         return end;
@@ -374,7 +376,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         }
 
         yield return Wait.Seconds(0.2f);
-        var end = report ?? Journey.EventEnded;
+        var end = report ?? day.EventEnded;
         report = null;
         end(new RoadEventResult(RoadEvent.Traveller));
     }

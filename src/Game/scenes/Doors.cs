@@ -1,4 +1,5 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 
@@ -45,6 +46,14 @@ internal static class Doors
         chara.world.Serve<IFigureMoves>(chara);
         chara.world.Serve<IGroundStuffs>(chara);
         return chara;
+    }
+
+    public static TravelScenario WithDoors(this TravelScenario journey)
+    {
+        journey.world.Serve<ITravelState>(journey);
+        journey.world.Serve<IDayEvents>(journey);
+        journey.world.Serve<ITalentBonus>(journey);
+        return journey;
     }
 
     public static ResourceHandler WithDoors(this ResourceHandler hud)

@@ -92,7 +92,7 @@ public static class GameWorld
         // The journey and the map hold where the party is; the scenery and the actors read them. The station
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
-        journey.Serve<TravelScenario, IJourney>();
+        journey.Serve<TravelScenario, IJourney>().WithDoors();
         world.Serve<ICloudUpload>(journey.Serve<StationStay, IStationStay>());
         // The map's controller comes with the map panel on the canvas.
         if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();

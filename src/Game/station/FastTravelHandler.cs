@@ -21,7 +21,7 @@ namespace Ashroad.Game.Station;
 /// </summary>
 public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableView>
 {
-    private TravelScenario travel => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
     private IConfirmBoxes menu => world.Need(ref field);
     private IFigure chara => world.Need(ref field);
 

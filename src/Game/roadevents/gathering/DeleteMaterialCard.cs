@@ -22,7 +22,7 @@ public sealed class DeleteMaterialCard : BoundBehaviour<DropSlot>
         GatherHandler.instance?.craftSlot?.CardCount is null or 0;
 
     // The journey, resolved from the scene's registrations when first used.
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
 
     internal void Wire(GatherHandler gather)
     {

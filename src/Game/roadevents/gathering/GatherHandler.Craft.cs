@@ -66,7 +66,7 @@ public sealed partial class GatherHandler
     private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
-    public CraftBonuses CraftContext() => CraftDesk.Bonuses(State, Journey.gather_talentBonus, resourcebonus);
+    public CraftBonuses CraftContext() => CraftDesk.Bonuses(State, day.GetBonus(), resourcebonus);
 
     /// <summary>The crafts left at this camp: three at a new camp, the saved count when a journey resumes there.</summary>
     public void SetCraftTime(int time)
@@ -223,7 +223,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        var order = new CraftOrder([.. slot.Cards.OfType<ResourceCard>().Select(c => c.currentParent?.index ?? -1)], Journey.gather_talentBonus, resourcebonus);
+        var order = new CraftOrder([.. slot.Cards.OfType<ResourceCard>().Select(c => c.currentParent?.index ?? -1)], day.GetBonus(), resourcebonus);
         CraftOutcome made;
         using (Resources.Hold(craftGain)) made = CraftDesk.Craft(State, order);
         if (made.refusal == Refusal.Silent)

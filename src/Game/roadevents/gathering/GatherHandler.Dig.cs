@@ -35,7 +35,7 @@ public sealed partial class GatherHandler
         int? areaChance = area >= 0 && area < chances.Count ? chances[area] : null;
         if (areaChance == null) Log.Line("map area " + Number(area) + " has no dig chance; the dig finds nothing");
         DigOutcome dug;
-        using (Resources.Hold(finds)) dug = DigDesk.Dig(State, new DigOrder(Journey.observationCount, area, areaChance, Holder.GetStaminaRate(false)));
+        using (Resources.Hold(finds)) dug = DigDesk.Dig(State, new DigOrder(Journey.GetObservationCount(), area, areaChance, Holder.GetStaminaRate(false)));
         acts.Done(dug);
         ShowCounted(dug.counted);
         Log.Line("diggedchance " + Number(dug.chance));
@@ -54,7 +54,7 @@ public sealed partial class GatherHandler
 
     private void ReportDigEnd()
     {
-        var report = digDone ?? Journey.EventEnded;
+        var report = digDone ?? day.EventEnded;
         digDone = null;
         report(new RoadEventResult(RoadEvent.Dig));
     }

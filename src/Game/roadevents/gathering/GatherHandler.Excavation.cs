@@ -22,7 +22,7 @@ public sealed partial class GatherHandler
         int strokes = excavation_data.Length > 1 ? excavation_data[1] : 1;
         int chance = excavation_data.Length > 2 ? excavation_data[2] : 10;
         DigOutcome dug;
-        using (Resources.Hold(finds)) dug = ExcavationDesk.Dig(State, new ExcavationDigOrder(Journey.observationCount, strokes, chance));
+        using (Resources.Hold(finds)) dug = ExcavationDesk.Dig(State, new ExcavationDigOrder(Journey.GetObservationCount(), strokes, chance));
         acts.Done(dug);
         ShowCounted(dug.counted);
         dig_staminaratio = 1f;

@@ -185,7 +185,7 @@ public sealed partial class GatherHandler
                     eventRewardDone = null;
                     report(RoadEvent.RoadsideObject);
                 }
-                else Journey.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
+                else day.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
                 break;
             case GatherKind.Excavation:
                 ExcavationHandler.instance?.ExcavationActionEnd();

@@ -32,7 +32,9 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private IFigureMoves CharaMoves => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
 
     private ILessons Lessons => world.Need(ref field);
 
@@ -143,7 +145,7 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
             equipped = Bag.GetEquipedItems(),
             gearState = GearStats.Value,
             talents = holder.playerData.talentTree ?? [],
-            observationCount = Journey.observationCount,
+            observationCount = Journey.GetObservationCount(),
             travelBuff = holder.GetTravelBuff(),
             storyStep = holder.GetScenarioProcess(),
             daytimecount = Journey.daytimecount,

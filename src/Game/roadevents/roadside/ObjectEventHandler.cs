@@ -46,7 +46,9 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private ItemDetailFrame DetailFrame => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
 
     private MapDataHandler Map => world.Need(ref field);
 
@@ -100,7 +102,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     {
         if (!Begin(whenDone)) return;
 
-        var drawn = RoadsideDesk.Draw(State, new RoadsideDrawOrder(Area, Journey.observationCount, Journey.daytimecount, pickNext));
+        var drawn = RoadsideDesk.Draw(State, new RoadsideDrawOrder(Area, Journey.GetObservationCount(), Journey.daytimecount, pickNext));
         // The developer panel's pick replaces what was drawn, once.
         pickNext = 0;
         acts.Done(drawn);
@@ -127,7 +129,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private bool Begin(Action<RoadEventResult>? whenDone)
     {
-        done = whenDone ?? Journey.EventEnded;
+        done = whenDone ?? day.EventEnded;
         if (isBound) return true;
         // A scene built without the journey's panels (a bare test scene) cannot show the object: it ends at once.
         Log.Line("ObjectEvent: no panels in this scene; the roadside event ends at once");
@@ -222,7 +224,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private RoadsideOutcomeTaken? Take(RoadsideAction action)
     {
         RoadsideOutcomeTaken taken;
-        using (Resources.Hold(gains)) taken = RoadsideDesk.Act(State, new RoadsideOrder(action, Area, Journey.observationCount, AutoMode.IsOn(world.Preferences)));
+        using (Resources.Hold(gains)) taken = RoadsideDesk.Act(State, new RoadsideOrder(action, Area, Journey.GetObservationCount(), AutoMode.IsOn(world.Preferences)));
         if (!acts.Done(taken)) return null;
         foreach (var counted in taken.counted) world.Need<IObjectives>().ShowCounted(counted);
         return taken;
@@ -333,7 +335,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private void BattleOver(BattleResult result)
     {
-        Journey.BoatStopTalk();
+        day.BoatStopTalk();
         Finish(RoadEvent.Battle);
     }
 
@@ -377,7 +379,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private void Finish(RoadEvent kind)
     {
         (choosing, offerOpen) = (false, false);
-        var report = done ?? Journey.EventEnded;
+        var report = done ?? day.EventEnded;
         done = null;
         report(new RoadEventResult(kind));
     }

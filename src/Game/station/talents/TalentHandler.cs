@@ -29,7 +29,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
 {
     private ITexts texts => world.Need(ref field);
     private PlayerDataHandler stats => world.Need(ref field);
-    private TravelScenario travel => world.Need(ref field);
+    private ITalentBonus travel => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
     private IConfirmBoxes menu => world.Need(ref field);
 

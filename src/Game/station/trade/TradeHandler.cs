@@ -35,7 +35,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 
     private IMenus menus => world.Need(ref field);
 
-    private TravelScenario journey => world.Need(ref field);
+    private ITravelState journey => world.Need(ref field);
 
     private IAPHandler analytics => world.Need(ref field);
 

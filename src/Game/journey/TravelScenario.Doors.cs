@@ -1,0 +1,59 @@
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Journey;
+
+// The journey's doors: the rooms above read where the trip stands, tell the day that their event or fight ended,
+// or set the talents' bonus for the next departure; each resolves the door it asks.
+
+/// <summary>Where the trip stands: on the road or not, at camp, the time of day, the observations, the battles on
+/// today's offer, and the station ahead.</summary>
+public interface ITravelState
+{
+    bool istravel { get; }
+
+    bool iscamp { get; }
+
+    int daytimecount { get; }
+
+    int GetObservationCount();
+
+    int GetDailyActionBattleCount();
+
+    StationData? currentdata { get; }
+}
+
+/// <summary>What a road event or a fight tells the day: that it ended, the boat's chatter stopped, a sign shown on
+/// the journey's screen, the traveller's buff, and the gathering bonus it reads.</summary>
+public interface IDayEvents
+{
+    void EventEnded(RoadEventResult result);
+
+    void BattleEnded(BattleResult result);
+
+    void BoatStopTalk();
+
+    /// <summary>Shows <paramref name="text"/> on the journey's sign; nothing before the screen is built.</summary>
+    void ShowSign(string text);
+
+    void SetTravelerBuff(int buff);
+
+    int GetBonus();
+}
+
+/// <summary>The talents' bonus for the next departure, set and reset from the talents' screen.</summary>
+public interface ITalentBonus
+{
+    void SetBonus();
+
+    void ResetBonus();
+}
+
+public sealed partial class TravelScenario : ITravelState, IDayEvents, ITalentBonus
+{
+    void IDayEvents.ShowSign(string text)
+    {
+        if (isBound) view.ShowSign(text);
+    }
+}
