@@ -24,15 +24,15 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public IFigureMoves moves => world.Need(ref field);
 
-    public BoatController boat => world.Need(ref field);
+    public IBoatMoves boat => world.Need(ref field);
 
     public ITalk talk => world.Need(ref field);
 
-    public BGHandler scenery => world.Need(ref field);
+    public IRoadScroll scenery => world.Need(ref field);
 
-    public CameraController camera => world.Need(ref field);
+    public ICameraShake camera => world.Need(ref field);
 
-    public MapDataHandler map => world.Need(ref field);
+    public IMapArea map => world.Need(ref field);
 
     public ITravelState trip => world.Need(ref field);
 
@@ -44,11 +44,11 @@ internal sealed class BattleNeighbours(Behaviour battle)
 
     public IGainFlights resources => world.Need(ref field);
 
-    public GatherHandler gather => world.Need(ref field);
+    public IFightGathering gather => world.Need(ref field);
 
-    public EliteEnemy elites => world.Need(ref field);
+    public IEliteMarks elites => world.Need(ref field);
 
-    public WorldHazardHandler hazards => world.Need(ref field);
+    public IHazardEnds hazards => world.Need(ref field);
 
     public IMenuMarks menus => world.Need(ref field);
 

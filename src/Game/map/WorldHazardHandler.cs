@@ -16,7 +16,7 @@ namespace Ashroad.Game.Map;
 /// The three world hazards' marks on the map and the researcher who rewards the clearing of one. The rules are
 /// <see cref="HazardRules"/>; the records live in the environment record.
 /// </summary>
-public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
+public sealed partial class WorldHazardHandler : Handler<WorldHazardHandler>
 {
     public const string ResearcherSprite = "QuestNpcSprite/researcher_npc";
 

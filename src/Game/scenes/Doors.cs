@@ -1,5 +1,8 @@
+using Ashroad.Platform;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 
@@ -61,5 +64,26 @@ internal static class Doors
         hud.world.Serve<IGainFlights>(hud);
         hud.world.Serve<IResourceBars>(hud);
         return hud;
+    }
+
+    public static BGHandler WithDoors(this BGHandler scenery) => Door<IRoadScroll, BGHandler>(scenery);
+
+    public static BoatController WithDoors(this BoatController boat) => Door<IBoatMoves, BoatController>(boat);
+
+    public static CameraController WithDoors(this CameraController camera) => Door<ICameraShake, CameraController>(camera);
+
+    public static MapDataHandler WithDoors(this MapDataHandler map) => Door<IMapArea, MapDataHandler>(map);
+
+    public static EliteEnemy WithDoors(this EliteEnemy elites) => Door<IEliteMarks, EliteEnemy>(elites);
+
+    public static WorldHazardHandler WithDoors(this WorldHazardHandler hazards) => Door<IHazardEnds, WorldHazardHandler>(hazards);
+
+    public static GatherHandler WithDoors(this GatherHandler gather) => Door<IFightGathering, GatherHandler>(gather);
+
+    // A handler with one door registers it so.
+    private static T Door<TDoor, T>(T handler) where T : Behaviour, TDoor where TDoor : class
+    {
+        handler.world.Serve<TDoor>(handler);
+        return handler;
     }
 }

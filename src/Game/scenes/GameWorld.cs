@@ -38,7 +38,7 @@ public static class GameWorld
         int area = Landscape.PartyArea();
         string group = Landscape.Group(area);
 
-        var cameraController = cameraObject.Serve<CameraController, ICameraShift>();
+        var cameraController = cameraObject.Serve<CameraController, ICameraShift>().WithDoors();
         var sky = Band(cameraObject, "Sky", assets.Load<Sprite>("World/Landscape/sky"), 0f, 1280f, SkyOrder, width: 720f);
         sky.transform.localPosition = new Vector3(0f, 0f, 20f);
 
@@ -83,7 +83,7 @@ public static class GameWorld
         var rail = new SceneObject("BGItemRail", bg);
         rail.transform.localPosition = new Vector3(0f, 0.45f, 0f);
 
-        var handler = bg.Serve<BGHandler>();
+        var handler = bg.Serve<BGHandler>().WithDoors();
         handler.Bind(new SceneryView { far = far, hills = hills, grounds = grounds, station = building, sign = sign, itemSlot = slot, itemRail = rail });
         (handler.scrollSpeed1, handler.scrollSpeed2, handler.scrollSpeed3) = (HillSpeed, GroundSpeed, FarSpeed);
         handler.bgitemUnit = world.Templates.Get(BGItemReaction.UnitTemplate);
@@ -95,7 +95,7 @@ public static class GameWorld
         journey.Serve<TravelScenario, IJourney>().WithDoors();
         world.Serve<ICloudUpload>(journey.Serve<StationStay, IStationStay>());
         // The map's controller comes with the map panel on the canvas.
-        if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();
+        if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>().WithDoors();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
         if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>().WithDoors();
@@ -148,7 +148,7 @@ public static class GameWorld
         renderer.sortingOrder = 5;
         var animator = picture.AddComponent<Animator>();
         animator.controller = CharaAnimations.Boat(sheet);
-        var boat = o.Serve<BoatController>();
+        var boat = o.Serve<BoatController>().WithDoors();
         boat.collectitems = world.Templates.Get("Effect/CollectItems");
         boat.eyebeamEffect = world.Templates.Get("Effect/boat_beam");
         boat.interruptEffect = world.Templates.Get("Effect/boat_interrupt");

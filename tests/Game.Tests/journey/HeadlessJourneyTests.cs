@@ -43,8 +43,8 @@ public class HeadlessJourneyTests
         // to show them.
         var handlers = new SceneObject("Handlers");
         world.Register(handlers.AddComponent<PlayerDataHandler>());
-        world.Register(handlers.AddComponent<EliteEnemy>());
-        world.Register(handlers.AddComponent<WorldHazardHandler>());
+        world.Register(handlers.AddComponent<EliteEnemy>()).WithDoors();
+        world.Register(handlers.AddComponent<WorldHazardHandler>()).WithDoors();
         world.Register(handlers.AddComponent<ItemGenerator>()).WithDoors();
         QuietSeams.Fill(world, typeof(IJourney));
     }
