@@ -49,7 +49,7 @@ public sealed class FactionQuestItem : Behaviour, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData eventData) => PickItem();
 
-    public void PickItem() => FactionHandler.instance?.PickQuestItem();
+    public void PickItem() => world.Need<FactionHandler>().PickQuestItem();
 }
 
 /// <summary>A tap on a hub's own person.</summary>

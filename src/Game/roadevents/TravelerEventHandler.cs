@@ -293,7 +293,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         if (outcome.sound != null) Sounds.PlaySingleSFX(outcome.sound);
         if (!acts.Done(outcome) || outcome.end is not { } end) return null;
         if (end.travelerbuff > 0) day.SetTravelerBuff(end.travelerbuff);
-        if (outcome.cardsTaken.Count > 0) GatherHandler.instance?.ShowCardsTaken(outcome.cardsTaken);
+        if (outcome.cardsTaken.Count > 0) world.Need<GatherHandler>().ShowCardsTaken(outcome.cardsTaken);
         Show(end, outcome.placed);
         return end;
     }

@@ -162,7 +162,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     public void Pick()
     {
         if (!pick || !isready) return;
-        CharaController.instance?.RemoveStuff(posindex);
+        world.Need<CharaController>().RemoveStuff(posindex);
         pick = false;
         isready = false;
         var at = transform.positionWorld;

@@ -19,7 +19,7 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
     /// <summary>The mark's place in <see cref="ExcavationHandler.excavatemarks"/>, 0 to 2.</summary>
     public int index;
 
-    public void TriggerEffect() => ExcavationHandler.instance?.Excavation(index);
+    public void TriggerEffect() => world.Need<ExcavationHandler>().Excavation(index);
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => TriggerEffect();
 }

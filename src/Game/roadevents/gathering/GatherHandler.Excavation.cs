@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Excavation;
@@ -69,7 +70,7 @@ public sealed partial class GatherHandler
         if (ingObjList.Count == 0)
         {
             BecomeIdle();
-            ExcavationHandler.instance?.ExcavationActionEnd();
+            world.Need<ExcavationHandler>().ExcavationActionEnd();
             yield break;
         }
 

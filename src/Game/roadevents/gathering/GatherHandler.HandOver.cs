@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -188,7 +189,7 @@ public sealed partial class GatherHandler
                 else day.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
                 break;
             case GatherKind.Excavation:
-                ExcavationHandler.instance?.ExcavationActionEnd();
+                world.Need<ExcavationHandler>().ExcavationActionEnd();
                 break;
         }
 

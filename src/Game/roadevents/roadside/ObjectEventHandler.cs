@@ -347,7 +347,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             Sounds.PlaySingleSFX("battle_defeated");
             moves.Defeated(1);
             yield return Wait.Seconds(1f);
-            GatherHandler.instance?.ShowHandLoss(blast);
+            world.Need<GatherHandler>().ShowHandLoss(blast);
             Sounds.PlaySingleSFX("ui_pop5");
             yield return Wait.Seconds(1.5f);
         }
