@@ -87,7 +87,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         Blocking(true);
         walk.StopRoaming(true);
         boat.StopRoaming();
-        StationStay.instance?.StopTownBGM();
+        world.Need<StationStay>().StopTownBGM();
         if (TravelScenario.TryScreen(out var screen)) screen.stationBoard.SetActive(false);
         StartSequence(nameof(Entering));
     }
@@ -159,7 +159,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(true);
-        StationStay.instance?.ContinueTownBGM();
+        world.Need<StationStay>().ContinueTownBGM();
         Town(true);
         world.Need<IFactionHub>().ShowNpc();
         if (TravelScenario.TryScreen(out var town)) town.stationBoard.SetActive(true);
@@ -280,7 +280,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         walk.ShiftWalk(CharaController.StartPoint, 2f, true, true);
         yield return Wait.Seconds(2f);
 
-        StationStay.instance?.FastTravelSetting();
+        world.Need<StationStay>().FastTravelSetting();
         yield return Wait.Seconds(3f);
 
         SoundManager.Sfx("env_arrive");

@@ -249,7 +249,7 @@ public sealed class GearboxItem : BoundBehaviour<GearboxItemView>, IPointerClick
     {
         if (itemDetail == null) return;
         if (itemDetail.itemType is ItemDetail.Body or ItemDetail.Melee or ItemDetail.Ranged or ItemDetail.WornFirst or ItemDetail.WornSecond)
-            ModuleHandler.instance?.SetForUse(itemDetail);
+            world.Need<ModuleHandler>().SetForUse(itemDetail);
         tooltip.ShowFrame(itemDetail, transform.positionWorld, false, true);
     }
 
