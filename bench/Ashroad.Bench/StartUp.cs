@@ -34,6 +34,8 @@ internal static class StartUp
         None,
         Fresh,
         Continuing,
+        // The continuing save set with the party standing in the first town, the next destination picked.
+        InTown,
     }
 
     /// <summary>A program to start; <paramref name="Locale"/>, when given, is the system language it starts under;
@@ -41,8 +43,10 @@ internal static class StartUp
     /// <paramref name="Quad"/> has the bare window draw one textured quad.</summary>
     private sealed record Target(string Name, string Folder, string File, Data Data, string? Locale = null, bool IntoGame = false, bool Quad = false);
 
-    /// <summary>One start's figures; <paramref name="Loading"/> is the title-to-game trace's, for such a start.</summary>
-    private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb, Loading? Loading = null);
+    /// <summary>One start's figures; <paramref name="ProcessorMs"/> is what all its threads spent, user and system, to its
+    /// exit (steadier than the wall clock on a shared machine); <paramref name="Loading"/> is the title-to-game trace's,
+    /// for such a start.</summary>
+    private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb, double ProcessorMs, Loading? Loading = null);
 
     /// <summary>The title-to-game trace's figures in ms: the loading and its parts, the compiling in it, the pictures' MB,
     /// and the pictures put on the device ahead, over the title's motion.</summary>
@@ -52,17 +56,20 @@ internal static class StartUp
     public static void Run()
     {
         var configuration = Metadata("Configuration");
-        var first = new Target("game, first start", Metadata("GameFolder"), "Ashroad", Data.Fresh);
+        // Another build's game with this bench's cases, to time two builds in turns: ASHROAD_BENCH_STARTUP_GAME=FOLDER.
+        var game = Environment.GetEnvironmentVariable("ASHROAD_BENCH_STARTUP_GAME") is { Length: > 0 } other ? other : Metadata("GameFolder");
+        var first = new Target("game, first start", game, "Ashroad", Data.Fresh);
         // A Chinese first start reads the 4.6 MB Chinese face for its first frame, which an English one never does.
-        var chinese = new Target("game, first start in Chinese", Metadata("GameFolder"), "Ashroad", Data.Fresh, "zh_TW.UTF-8");
-        var continuing = new Target("game, continuing start", Metadata("GameFolder"), "Ashroad", Data.Continuing);
+        var chinese = new Target("game, first start in Chinese", game, "Ashroad", Data.Fresh, "zh_TW.UTF-8");
+        var continuing = new Target("game, continuing start", game, "Ashroad", Data.Continuing);
         var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None);
         // What the software GL driver's first draw of anything costs, which the game cannot leave out and the bare
         // window's clear never pays.
         var bareQuad = new Target("bare window, one quad drawn", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None, Quad: true);
-        var newGame = new Target("title to game, new game", Metadata("GameFolder"), "Ashroad", Data.Fresh, IntoGame: true);
-        var continuedGame = new Target("title to game, continuing", Metadata("GameFolder"), "Ashroad", Data.Continuing, IntoGame: true);
-        Target[] targets = [first, chinese, continuing, bare, bareQuad, newGame, continuedGame];
+        var newGame = new Target("title to game, new game", game, "Ashroad", Data.Fresh, IntoGame: true);
+        var continuedGame = new Target("title to game, continuing", game, "Ashroad", Data.Continuing, IntoGame: true);
+        var townGame = new Target("title to game, from a town", game, "Ashroad", Data.InTown, IntoGame: true);
+        Target[] targets = [first, chinese, continuing, bare, bareQuad, newGame, continuedGame, townGame];
 
         Console.WriteLine($"start-up: process start to the first frame written, {Runs} runs each in turns, no display");
         if (!string.Equals(configuration, "Release", StringComparison.OrdinalIgnoreCase))
@@ -70,6 +77,7 @@ internal static class StartUp
 
         using var scratch = new ScratchFolder("ashroad-bench-start-");
         var seed = Path.Combine(scratch.Folder, "seed");
+        var townSeed = Path.Combine(scratch.Folder, "seed-town");
         var results = targets.ToDictionary(t => t, _ => new List<Result>());
         // The first start of each fills the disk cache and is not counted; the game's also lays down the
         // continuing start's save set.
@@ -83,35 +91,39 @@ internal static class StartUp
                     Data.Fresh => Path.Combine(scratch.Folder, $"data-{program.Locale ?? "system"}-{program.IntoGame}-{run + 1}"),
                     Data.Continuing when run < 0 => seed,
                     Data.Continuing => CopyOf(seed, Path.Combine(scratch.Folder, $"data-continuing-{program.IntoGame}-{run + 1}")),
+                    Data.InTown => CopyOf(TownSet(seed, townSeed), Path.Combine(scratch.Folder, $"data-town-{run + 1}")),
                     _ => null,
                 };
                 var result = Start(program, scratch, run, data);
                 if (result is null) return;
                 if (program.Data == Data.Continuing && run < 0) FillSaveSet(seed);
-                if (program.Data == Data.Continuing && run == 0 && !ReadItsSaves(data!)) return;
+                if (program.Data is Data.Continuing or Data.InTown && run == 0 && !ReadItsSaves(data!)) return;
                 if (run >= 0) results[program].Add(result.Value);
             }
         }
 
-        Console.WriteLine($"  {"program",-30} {"first frame",12} {"exit",10} {"peak memory",12} {"range of first frame",22}");
+        Console.WriteLine($"  {"program",-30} {"first frame",12} {"exit",10} {"processor",10} {"peak memory",12} {"range of first frame",22}");
         foreach (var program in targets)
         {
             if (program.IntoGame) continue;
             var r = results[program];
-            Console.WriteLine($"  {program.Name,-30} {Median(r, x => x.FrameMs),10:F0}ms {Median(r, x => x.ExitMs),8:F0}ms " +
+            Console.WriteLine($"  {program.Name,-30} {Median(r, x => x.FrameMs),10:F0}ms {Median(r, x => x.ExitMs),8:F0}ms {Median(r, x => x.ProcessorMs),8:F0}ms " +
                 $"{Median(r, x => x.PeakMb),9:F0} MB {r.Min(x => x.FrameMs),12:F0} .. {r.Max(x => x.FrameMs):F0} ms");
         }
         double bareFrame = Median(results[bare], x => x.FrameMs), bareMemory = Median(results[bare], x => x.PeakMb);
+        double bareProcessor = Median(results[bare], x => x.ProcessorMs);
         foreach (var program in new[] { first, chinese, continuing, bareQuad })
         {
             double frame = Median(results[program], x => x.FrameMs), memory = Median(results[program], x => x.PeakMb);
+            double processor = Median(results[program], x => x.ProcessorMs);
             // The quad is a floor to read the game's figures against, not a program with an aim.
             string Verdict(bool met) => program == bareQuad ? "what any first draw costs" : Met(met);
             Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms, {Verdict(frame / bareFrame <= TimeAim)}), " +
-                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB, {Verdict(memory / bareMemory <= MemoryAim)})");
+                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB, {Verdict(memory / bareMemory <= MemoryAim)}); " +
+                $"{processor / bareProcessor:F2} x its processor time to the exit ({processor - bareProcessor:+0;-0} ms)");
         }
         Console.WriteLine($"  aim: at most {TimeAim:F2} x the time and {MemoryAim:F2} x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
-        foreach (var program in new[] { newGame, continuedGame }) ReportIntoGame(program, results[program]);
+        foreach (var program in new[] { newGame, continuedGame, townGame }) ReportIntoGame(program, results[program]);
     }
 
     /// <summary>
@@ -129,7 +141,7 @@ internal static class StartUp
             $"(the game scene built {M(l => l.Built):F0}, drawn {M(l => l.SwitchDrawn):F0}), the first whole frame {M(l => l.First):F0} ms " +
             $"(updated {M(l => l.FirstUpdated):F0}, drawn {M(l => l.FirstDrawn):F0}); compiling {M(l => l.Methods):F0} methods {M(l => l.Compiling):F0} ms; " +
             $"pictures on the device {M(l => l.Pictures):+0;-0;0}, {M(l => l.PictureMb):+0.0;-0.0;0.0} MB net of the title's own let go at the switch (and over the title's motion {M(l => l.AheadPictures):+0;-0;0}, {M(l => l.AheadMb):+0.0;-0.0;0.0} MB put there ahead) " +
-            $"(aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)})");
+            $"(aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)}); the whole run {Median(results, r => r.ProcessorMs):F0} ms of processor time");
     }
 
     private static string Met(bool met) => met ? "met" : "not met";
@@ -180,7 +192,7 @@ internal static class StartUp
         watcher.WaitForExit();
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal));
         var fields = line?.Split(' ');
-        if (watcher.ExitCode != 0 || fields is not { Length: 4 } || !File.Exists(png))
+        if (watcher.ExitCode != 0 || fields is not { Length: 5 } || !File.Exists(png))
         {
             Console.WriteLine($"  {program.Name}: did not write its picture (watcher exit code {watcher.ExitCode})");
             foreach (var l in (output + errors.Result).Split('\n').Where(l => l.Length > 0).Take(10)) Console.WriteLine($"    {l}");
@@ -198,7 +210,7 @@ internal static class StartUp
                 return null;
             }
         }
-        return new Result(Field(1), Field(2), Field(3), loading);
+        return new Result(Field(1), Field(2), Field(3), Field(4), loading);
     }
 
     private static readonly Regex LoadingLine = new(
@@ -224,8 +236,8 @@ internal static class StartUp
 
     /// <summary>
     /// The watcher: starts <c>args[0]</c> with the rest of <paramref name="args"/>, and prints one line
-    /// "result FRAME_MS EXIT_MS PEAK_MB": when the child said it wrote its picture, when it ended, and the most
-    /// resident memory it held. Its child's error output passes through.
+    /// "result FRAME_MS EXIT_MS PEAK_MB PROCESSOR_MS": when the child said it wrote its picture, when it ended, the most
+    /// resident memory it held and the processor time its threads spent. Its child's error output passes through.
     /// </summary>
     public static int Child(string[] args)
     {
@@ -264,12 +276,23 @@ internal static class StartUp
             Console.Error.WriteLine($"{args[0]}: exit code {process.ExitCode}, {(double.IsNaN(frameMs) ? "no picture written" : "picture written")}");
             return 1;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {frameMs:F1} {exitMs:F1} {ChildrenPeakMegabytes():F1}"));
+        var (peak, processor) = ChildrenUsage();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {frameMs:F1} {exitMs:F1} {peak:F1} {processor:F1}"));
         return 0;
     }
 
     /// <summary>The save set of a player well into a journey, in place of the one a first start wrote.</summary>
     internal static void FillSaveSet(string folder, bool inTown = false) => PlayedSet.Write(folder, inTown);
+
+    /// <summary>The town's save set, made once from the continuing start's folder (its preferences and time record)
+    /// with the four records of the party standing in the first town.</summary>
+    private static string TownSet(string seed, string town)
+    {
+        if (Directory.Exists(town)) return town;
+        CopyOf(seed, town);
+        FillSaveSet(town, inTown: true);
+        return town;
+    }
 
     /// <summary>A continuing start that could not read its save set would measure another start; it is said and stops the bench.</summary>
     private static bool ReadItsSaves(string folder)
@@ -289,13 +312,15 @@ internal static class StartUp
         return to;
     }
 
-    /// <summary>The largest resident set of the children this process has waited for, in MB; NaN where unknown.</summary>
-    private static double ChildrenPeakMegabytes()
+    /// <summary>The largest resident set of the children this process has waited for, in MB, and the processor time
+    /// they spent, user and system, in ms; NaN where unknown.</summary>
+    private static (double PeakMb, double ProcessorMs) ChildrenUsage()
     {
-        if (!OperatingSystem.IsLinux()) return double.NaN;
+        if (!OperatingSystem.IsLinux()) return (double.NaN, double.NaN);
         var usage = new long[18];
-        // struct rusage: two timevals (two longs each), then ru_maxrss in kilobytes.
-        return NativeMethods.getrusage(NativeMethods.RusageChildren, usage) == 0 ? usage[4] / 1024.0 : double.NaN;
+        // struct rusage: the user and the system time (timevals: seconds and microseconds), then ru_maxrss in kilobytes.
+        if (NativeMethods.getrusage(NativeMethods.RusageChildren, usage) != 0) return (double.NaN, double.NaN);
+        return (usage[4] / 1024.0, (usage[0] * 1000.0) + (usage[1] / 1000.0) + (usage[2] * 1000.0) + (usage[3] / 1000.0));
     }
 
     private static string Metadata(string key) =>

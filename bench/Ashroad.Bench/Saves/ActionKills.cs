@@ -30,7 +30,8 @@ namespace Ashroad.Bench.Saves;
 /// traveller's trade, a dig and the keeping of its cards, a night camp);
 /// before each save it notes the four records' hashes as they stand. After the kill a start's view of the files (a
 /// commit cut short finished first, as the game's start does) must equal the records as they stood after one of the
-/// actions, all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
+/// actions, all four at once: otherwise it holds part of an action. A record that an action changed without naming it
+/// is told from the notes whether or not a kill found it. The same child, saving an outcome's records one after
 /// another as separate writes (as the game saved before), is the baseline.
 /// </summary>
 internal static class ActionKills
@@ -41,24 +42,28 @@ internal static class ActionKills
     public static void Run()
     {
         int kills = int.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_ACTION_KILLS"), out int n) ? n : 500;
-        Console.WriteLine($"kills during the town's business: a game doing a facility action a frame, killed {kills} times over one continuing save");
-        Console.WriteLine("  saves of an action                 actions   kills mid-commit   starts finding part of an action");
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_ACTION_KILLS_SEED"), out int s) ? s : 59;
+        Console.WriteLine($"kills during the town's business: a game doing a facility action a frame, killed {kills} times over one continuing save (moments drawn with seed {seed})");
+        Console.WriteLine("  saves of an action                 actions   kills mid-commit   starts finding part of an action   unnamed changes");
         foreach (var mode in new[] { "apart", "together" })
         {
             using var scratch = new ScratchFolder("ashroad-actionkills-");
-            var (actions, midCommit, partial) = KillMany(mode, scratch.Folder, kills);
+            var unnamed = new SortedDictionary<string, (int Times, string First)>(StringComparer.Ordinal);
+            var (actions, midCommit, partial) = KillMany(mode, scratch.Folder, kills, seed, unnamed);
             string name = mode == "together" ? "together (one commit)" : "one after another (before)";
-            Console.WriteLine($"  {name,-33} {actions,8} {midCommit,18} {partial,18} of {kills}");
+            Console.WriteLine($"  {name,-33} {actions,8} {midCommit,18} {partial,18} of {kills} {unnamed.Values.Sum(u => u.Times),17}");
+            foreach (var (what, (times, first)) in unnamed) Console.WriteLine($"    {what}: {times} times, first {first}");
         }
     }
 
-    private static (long Actions, int MidCommit, int Partial) KillMany(string mode, string folder, int kills)
+    private static (long Actions, int MidCommit, int Partial) KillMany(string mode, string folder, int kills, int seed,
+        SortedDictionary<string, (int Times, string First)> unnamed)
     {
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         WriteTown(data);
         var journal = Path.Combine(folder, "journal.txt");
-        var random = new Random(59);
+        var random = new Random(seed);
         long actions = 0;
         int midCommit = 0, partial = 0;
         for (int k = 0; k < kills; k++)
@@ -77,13 +82,58 @@ internal static class ActionKills
 
             var states = File.ReadAllLines(journal);
             actions += states.Length - 1;
+            Unnamed(states, k, unnamed);
             if (File.Exists(Path.Combine(data, SaveFiles.CommitMark))) midCommit++;
             var found = StartsWith(data);
-            if (!states.Any(line => line.Split(' ').Skip(1).SequenceEqual(found))) partial++;
+            if (!states.Any(line => line.Split(' ').Skip(1).SequenceEqual(found)))
+            {
+                partial++;
+                if (mode == "together") Console.WriteLine($"    kill {k + 1}: {Split(states, found)}");
+            }
         }
 
         return (actions, midCommit, partial);
     }
+
+    // What a start that found part of an action holds: the records as after the last action it holds most of, and
+    // each record that stands otherwise with the last action it stands as after (never saved since, or saved apart).
+    // A journal line begins with the action's number in the child's run and the records its outcome named: "12=RP".
+    private static string Split(string[] states, string[] found)
+    {
+        var lines = states.Select(line => line.Split(' ')).ToArray();
+        int Holds(string[] line) => Enumerable.Range(0, Records.Length).Count(r => line[1 + r] == found[r]);
+        int most = lines.Max(Holds);
+        var nearest = lines[Array.FindLastIndex(lines, l => Holds(l) == most)];
+        var apart = Enumerable.Range(0, Records.Length).Where(r => nearest[1 + r] != found[r]).Select(r =>
+        {
+            int at = Array.FindLastIndex(lines, l => l[1 + r] == found[r]);
+            return $"{Records[r]} as after {(at < 0 ? "none of them" : lines[at][0])}";
+        });
+        return $"the records as after action {nearest[0]} (of {lines[^1][0]}), but {string.Join(", ", apart)}";
+    }
+
+    // Every record an action changed but did not name, whether or not a kill landed before its next save: a start
+    // after such an action and before that save would find part of it. Each journal line holds the records as after
+    // its action and the letters of those it named; a line is written for an action that changed a record unnamed too.
+    private static void Unnamed(string[] states, int kill, SortedDictionary<string, (int Times, string First)> unnamed)
+    {
+        for (int i = 1; i < states.Length; i++)
+        {
+            var (before, after) = (states[i - 1].Split(' '), states[i].Split(' '));
+            // The kill may cut the last line short.
+            if (after.Length != 1 + Records.Length || after[^1].Length != before[^1].Length) break;
+            var action = after[0].Split('=');
+            for (int r = 0; r < Records.Length; r++)
+            {
+                if (before[1 + r] == after[1 + r] || action[1].Contains(Letters(GameState.SaveOrder[r]), StringComparison.Ordinal)) continue;
+                string what = $"action {int.Parse(action[0], CultureInfo.InvariantCulture) % Cases} changed {Records[r]} unnamed";
+                unnamed[what] = unnamed.TryGetValue(what, out var seen) ? (seen.Times + 1, seen.First) : (1, $"in kill {kill + 1}, action {action[0]}");
+            }
+        }
+    }
+
+    private static string Letters(SaveRecords changed) =>
+        string.Concat(GameState.SaveOrder.Where(r => (changed & r) != 0).Select(r => r.ToString()[0]));
 
     // The well-filled save standing in the first town, with caps and resource enough for every kill's business.
     private static void WriteTown(string folder)
@@ -243,10 +293,12 @@ internal static class ActionKills
                     break;
             }
 
-            if (changed != SaveRecords.None)
+            var now = GameState.SaveOrder.Select(r => Hash(state.SaveBytes(r, writer))).ToArray();
+            if (changed != SaveRecords.None || !now.SequenceEqual(stored))
             {
-                journal.WriteLine($"{k} " + string.Join(' ', GameState.SaveOrder.Select(r => Hash(state.SaveBytes(r, writer)))));
+                journal.WriteLine($"{k}={Letters(changed)} " + string.Join(' ', now));
                 journal.Flush();
+                stored = now;
             }
 
             if (mode == "together") holder.SaveTogether(changed);

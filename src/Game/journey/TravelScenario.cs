@@ -106,19 +106,9 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     // ---- Queries ----
 
-    public StationData? GetCurrentData() => currentdata;
-
-    public bool IsTraveling() => istravel;
-
-    public bool IsCamp() => iscamp;
-
     public int GetDayTime() => daytimecount;
 
     public int GetObservationCount() => observationCount;
-
-    public int GetBonus() => gather_talentBonus;
-
-    public void SetTravelerBuff(int buff) => travelerbuff = buff;
 
     public int GetDailyActionBattleCount() => dayOffer.GetDailyActionBattleCount();
 
@@ -145,11 +135,6 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     /// <summary>The auto toggle: auto mode picks one of the three offers at random and shows no buttons.</summary>
     public void SetAutoReaction() => dayOffer.SetAutoReaction();
-
-    public void CloseIdeaFrame()
-    {
-        if (isBound) view.observationFrame.SetActive(false);
-    }
 
     /// <summary>One chatter tick of the boat during an event, repeated by name.</summary>
     public void BoatRandomTalk() => dayOffer.BoatRandomTalk();
@@ -195,20 +180,8 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     public IEnumerator MorningPrepare() => arrival.MorningPrepare();
 
-    /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
-    public void GainStorage() => arrival.GainStorage();
-
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
     public void ArriveStation() => arrival.ArriveStation();
-
-    /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
-    public void GainExp(int level, int exp, int tempexp) => arrival.GainExp(level, exp, tempexp);
-
-    /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
-    public IEnumerator LerpExp(int level, int exp, int tempexp) => arrival.LerpExp(level, exp, tempexp);
-
-    /// <summary>A developer's grant of experience, tallied and shown at once.</summary>
-    public void TestExp(int exp) => arrival.TestExp(exp);
 
     /// <summary>A developer's shortcut on the road: the journey ends with tonight's arrival, at once.</summary>
     public void ArriveNow() => arrival.ArriveNow();
@@ -224,12 +197,6 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
     {
         if (isBound) view.dungeonButton.sceneObject.SetActive(false);
     }
-
-    /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
-    public void GenerateEmergencySignal() => links.GenerateEmergencySignal();
-
-    /// <summary>A random travel buff for the next day, or the notice that one is active already.</summary>
-    public void GainTravelBuff() => EmergencySignal.GainTravelBuff();
 
     // ---- What the station stay asks of the journey ----
 

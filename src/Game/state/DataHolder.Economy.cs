@@ -10,8 +10,6 @@ public sealed partial class DataHolder
 {
     private EconomyRules Economy => gameState.economy;
 
-    public void GenerateMerchantGoods() => SaveTogether(Economy.GenerateMerchantGoods());
-
     /// <summary>Restocks the merchants after a journey; the arrival saves.</summary>
     public void RefillMerchants(int traveldays) => Economy.RefillMerchants(traveldays);
 

@@ -33,13 +33,8 @@ public sealed partial class DataHolder
     public float GenerateWeaponSpd(int type, int index, bool isbasic) => Gear.WeaponSpeed(type, index, isbasic);
     public int GetEncounterGearLevel() => Gear.EncounterGearLevel();
     public int GetEncounterEnemyLevel() => Gear.EncounterEnemyLevel();
-    public int GetDungeonRewardLevel(int type) => Gear.DungeonRewardLevel(type);
     public float CalculateModuleTrait(int type, int count) => Gear.ModuleTrait(type, count);
 
     public bool IsDeckUsableWithGear(IReadOnlyList<int> deck) =>
         Gear.IsDeckUsable(deck, EquippedGear(), elitecardList, meleecardList, rangecardList);
-
-    /// <inheritdoc cref="GearRules.UnfitCard"/>
-    public UnfitCard? UnfitCardWithGear(IReadOnlyList<int> deck) =>
-        Gear.UnfitCard(deck, EquippedGear(), elitecardList, meleecardList, rangecardList);
 }

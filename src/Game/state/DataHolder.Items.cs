@@ -53,11 +53,4 @@ public sealed partial class DataHolder
     public int GetGearboxLevel(int index) => Collections.GearboxLevel(index);
     public void LevelUpGearbox1() => SaveTogether(Collections.LevelUpGearbox(0));
     public void LevelUpGearbox2() => SaveTogether(Collections.LevelUpGearbox(1));
-
-    // Kept in the record for a feature that was never switched on.
-    public int GetPathType() => ListGuard.At(playerData.pathData, 0, 0);
-    public int GetPathLevel() => ListGuard.At(playerData.pathData, 1, 0);
-    public int GetPathProgress(int index) => index < 0 ? 0 : ListGuard.At(playerData.pathData, index + 1, 0);
-    public int GetPathReward() => ListGuard.At(playerData.pathData, 5, 0);
-    public ItemDetail GetPathRewardItem() => Collections.PathRewardItem();
 }

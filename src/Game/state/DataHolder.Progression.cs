@@ -10,14 +10,12 @@ namespace Ashroad.Game.State;
 /// </summary>
 public sealed partial class DataHolder
 {
-    public const int TalentSlots = ProgressionRules.TalentSlots;
 
     private ProgressionRules Progression => gameState.progression;
 
     // ---- Level and experience ----
 
     public int GetPlayerBasicLevel() => Progression.BasicLevel();
-    public static int ExpForNextLevel(int level) => ProgressionRules.ExpForNextLevel(level);
     public void SaveExp(int exp, int level) => SaveTogether(Progression.StoreExp(exp, level));
     public void GainTempExp(int exp) => Progression.GainTempExp(exp);
 
@@ -29,7 +27,6 @@ public sealed partial class DataHolder
     public float GetTalentValue(int index) => Progression.TalentValue(index);
     public bool IsTalentAllZero() => Progression.IsTalentAllZero();
     public int GetSkillPoint() => playerData.skillpoints;
-    public void AdjustSkillPoint(int point) => SaveTogether(Progression.AdjustSkillPoint(point));
 
     // ---- Cards and temper ----
 
@@ -80,7 +77,6 @@ public sealed partial class DataHolder
     public void SetChapterComplete(int chapter) => SaveTogether(Progression.SetChapterComplete(chapter));
     public int GetBagSize() => resourceData.bagSize;
     public void SetBagSize(int size) => Collections.SetBagSize(size);
-    public PlayerData GetPlayerData() => playerData;
 
     /// <inheritdoc cref="ProgressionRules.StartItems"/>
     public void GenerateStartItems()

@@ -13,6 +13,5 @@ public sealed partial class DataHolder
     /// <summary>The camp actions left tonight.</summary>
     public void SetResourceData(int num) => gameState.resources.SetNightTime(num);
 
-    public void SetResourceData(List<MaterialDetail> materials) => resourceData.ReplaceMaterials(materials);
     public ResourceData GetResourceData() => resourceData;
 }

@@ -59,9 +59,6 @@ public sealed partial class DataHolder
     /// <summary>Waits until every save asked for is on disk and its outcome known (the quit, a download, tests).</summary>
     public void FlushSaves() => world.Saves.Flush();
 
-    /// <summary>Loads the four records, or creates and writes new ones where neither a file nor its backup exists.</summary>
-    public void LoadData() => files.Load(restoreMissing: true);
-
     /// <summary>Erases the save: the four record files (not their backups, the time record or the
     /// preferences), then loads, which writes a new game; the backups left standing are not restored.</summary>
     public void DeleteAllFiles() => files.DeleteAll();

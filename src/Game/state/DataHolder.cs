@@ -58,7 +58,6 @@ public sealed partial class DataHolder : Handler<DataHolder>
     public List<int> meleecardList => gameState.meleeCards;
     public List<int> rangecardList => gameState.rangeCards;
     public List<int> elitecardList => gameState.eliteCards;
-    public List<int> newaddedcard => gameState.newCards;
     public List<float> meleeweaponSpd => gameState.meleeSpeeds;
     public List<float> rangeweaponSpd => gameState.rangeSpeeds;
 

@@ -51,6 +51,16 @@ public sealed class SaveFiles(World world, GameState gameState)
     // any is), made once so that a save asks for nothing new.
     private readonly Dictionary<string, RecordFile> recordFiles = new(StringComparer.Ordinal);
 
+    // The writer knows the four records for one state: merging their waiting writes, it keeps them in the order asked,
+    // and a merge that writes several goes on disk as one commit.
+    private readonly SaveWriter saves = Grouped(world.Saves);
+
+    private static SaveWriter Grouped(SaveWriter saves)
+    {
+        saves.Group(CommitMark, RecordFileNames);
+        return saves;
+    }
+
     // The records are written into one kept buffer; the save writer copies what it takes to the writer thread.
     private readonly NrbfStreamWriter recordWriter = new();
 
@@ -73,7 +83,7 @@ public sealed class SaveFiles(World world, GameState gameState)
     {
         if (!protect || records == SaveRecords.None) return;
         bool together = (records & (records - 1)) != 0;
-        if (together) world.Saves.BeginTogether(CommitMark);
+        if (together) saves.BeginTogether(CommitMark);
         foreach (var one in GameState.SaveOrder)
         {
             if ((records & one) == 0) continue;
@@ -82,7 +92,7 @@ public sealed class SaveFiles(World world, GameState gameState)
             Write(file, gameState.SaveBytes(one, recordWriter), flag);
         }
 
-        if (together) world.Saves.EndTogether();
+        if (together) saves.EndTogether();
     }
 
     private static (string file, WorldStatic<bool> flag, string line) FileOf(SaveRecords one) => one switch
@@ -116,7 +126,7 @@ public sealed class SaveFiles(World world, GameState gameState)
         if (flag != null) flag.Value = false;
         // A save of the record's usual kind answers through the file's own answer; another makes its own.
         var answer = done == null && flag == target.flag ? target.answer! : AnswerOf(target, flag, done);
-        world.Saves.Write(file, target.temp, keepBackup ? target.backup : null, bytes, answer);
+        saves.Write(file, target.temp, keepBackup ? target.backup : null, bytes, answer);
     }
 
     /// <summary>The player record, dropping the file it replaces instead of keeping it as the backup (the developer
@@ -133,13 +143,13 @@ public sealed class SaveFiles(World world, GameState gameState)
     public bool WriteAll()
     {
         bool written = true;
-        world.Saves.BeginTogether(CommitMark);
+        saves.BeginTogether(CommitMark);
         WriteRecord(PlayerFile, gameState.player, PlayerSaved, ok => written &= ok);
         WriteRecord(ResourceFile, gameState.resource, ResourceSaved, ok => written &= ok);
         WriteRecord(InformationFile, gameState.information, InformationSaved, ok => written &= ok);
         WriteRecord(EnvironmentFile, gameState.environment, EnvironmentSaved, ok => written &= ok);
-        world.Saves.EndTogether();
-        world.Saves.Flush();
+        saves.EndTogether();
+        saves.Flush();
         return written;
     }
 
@@ -421,7 +431,7 @@ public sealed class SaveFiles(World world, GameState gameState)
         FinishLoad();
         loadedOnce = loaded;
         if (!Prepare()) return;
-        if (!world.Saves.offThread || !AllStand())
+        if (!saves.offThread || !AllStand())
         {
             LoadRecords(restoreMissing, null);
             loadedOnce = null;
@@ -440,7 +450,7 @@ public sealed class SaveFiles(World world, GameState gameState)
     {
         if (early is not { started: false } e) return;
         e.started = true;
-        world.Saves.Run(() => e.Read(world.Persistent), _ =>
+        saves.Run(() => e.Read(world.Persistent), _ =>
         {
             e.done = true;
             FinishLoad();
@@ -461,7 +471,7 @@ public sealed class SaveFiles(World world, GameState gameState)
         else if (!e.done)
         {
             // Its answer, run by the flush, puts the records in place.
-            world.Saves.Flush();
+            saves.Flush();
             return;
         }
 
@@ -493,7 +503,7 @@ public sealed class SaveFiles(World world, GameState gameState)
     {
         protect = false;
         // The files are read as the last saves left them.
-        world.Saves.Flush();
+        saves.Flush();
         restored.Clear();
         restoredMissing.Clear();
         // A save kept elsewhere behind a link is read and written there, its backup beside it.
@@ -616,7 +626,7 @@ public sealed class SaveFiles(World world, GameState gameState)
     public void DeleteAll()
     {
         FinishLoad();
-        world.Saves.Flush();
+        saves.Flush();
         var data = world.Persistent;
         foreach (var file in RecordFileNames)
         {

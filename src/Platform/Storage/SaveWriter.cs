@@ -11,7 +11,10 @@ namespace Ashroad.Platform;
 /// answered with the newer one's outcome. A game running many times faster than the disk cannot pile up saves.
 /// Files asked for between <see cref="BeginTogether"/> and <see cref="EndTogether"/> are one write, put on disk as one
 /// (<see cref="PersistentData.WriteTogether"/>): a newer write of any of them takes the whole older one into itself,
-/// the files it does not write again with the older bytes, so what was saved together stays together.
+/// the files it does not write again with the older bytes, so what was saved together stays together. Files that
+/// stand for one state together (<see cref="Group"/>) keep their order across files too: a newer write of one of them
+/// that takes in an older one takes in every write of them asked after that one as well, and puts what it then writes
+/// on disk as one.
 /// </summary>
 public sealed class SaveWriter : IDisposable
 {
@@ -27,6 +30,8 @@ public sealed class SaveWriter : IDisposable
     private readonly List<Job> merged = new(4);
     private readonly List<FilePart> writing = new(4);
     private Job? together;
+    private string? groupMark;
+    private HashSet<string>? groupFiles;
     private readonly List<byte[]> spareBuffers = new(MostSpareBuffers);
     private readonly object gate = new();
     private readonly Thread? thread;
@@ -84,6 +89,17 @@ public sealed class SaveWriter : IDisposable
     {
         if (together != null) throw new InvalidOperationException("a write together is already open");
         together = NewJob(markName);
+    }
+
+    /// <summary>
+    /// Names files that stand for one state together (the game's records), each written alone or with others, and the
+    /// commit mark in the data folder that their merged writes go under. Taken into a newer write, an older one of
+    /// them would otherwise go behind the writes of the others asked after it, and the disk would show those before
+    /// it, a state the files never stood in together.
+    /// </summary>
+    public void Group(string markName, IReadOnlyCollection<string> fileNames)
+    {
+        lock (gate) (groupMark, groupFiles) = (markName, new HashSet<string>(fileNames, StringComparer.Ordinal));
     }
 
     /// <summary>Asks for the writes since <see cref="BeginTogether"/>, as one.</summary>
@@ -268,33 +284,69 @@ public sealed class SaveWriter : IDisposable
 
     // Under the lock. Every waiting write of a file the new one writes becomes part of it: its answers go with the
     // newer write, the files the newer one writes again are never written with the older bytes, and the others are
-    // written with them, together with the newer ones.
+    // written with them, together with the newer ones. Of the group's files, the writes asked after the first one it
+    // takes in come too (the newest first, so each goes ahead of those after it): the newer write goes to the end of
+    // the queue, and none of them may reach the disk before that older one.
     private void TakeInWaiting(Job job)
     {
-        for (int p = 0; p < job.Parts.Count; p++)
+        if (InGroup(job))
         {
-            if (!waiting.TryGetValue(job.Parts[p].FileName, out var node) || node.Value == job) continue;
-            var older = node.Value;
-            queue.Remove(node);
-            var answers = older.Done;
-            for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
-            job.MarkName ??= older.MarkName;
-            // In the older write's order, ahead of the newer files.
-            int at = 0;
-            for (int i = 0; i < older.Parts.Count; i++)
+            var from = queue.First;
+            while (from != null && !(InGroup(from.Value) && SharesAFile(from.Value, job))) from = from.Next;
+            for (var node = from == null ? null : queue.Last; node != null;)
             {
-                var part = older.Parts[i];
-                waiting.Remove(part.FileName);
-                if (Has(job, part.FileName)) continue;
-                job.Parts.Insert(at++, part);
-                older.Parts.RemoveAt(i--);
+                var before = node == from ? null : node.Previous;
+                if (InGroup(node.Value)) TakeIn(job, node.Value);
+                node = before;
             }
 
-            older.Done.Clear();
-            merged.Add(older);
+            if (from != null && job.Parts.Count > 1) job.MarkName ??= groupMark;
+        }
+
+        for (int p = 0; p < job.Parts.Count; p++)
+        {
+            if (waiting.TryGetValue(job.Parts[p].FileName, out var node) && node.Value != job) TakeIn(job, node.Value);
         }
 
         foreach (var part in job.Parts) waiting[part.FileName] = job.Node;
+    }
+
+    // Under the lock. Writes of the group's files alone, never work.
+    private bool InGroup(Job job)
+    {
+        if (groupFiles == null || job.Work != null) return false;
+        foreach (var part in job.Parts)
+            if (!groupFiles.Contains(part.FileName)) return false;
+        return true;
+    }
+
+    private static bool SharesAFile(Job older, Job job)
+    {
+        foreach (var part in older.Parts)
+            if (Has(job, part.FileName)) return true;
+        return false;
+    }
+
+    // Under the lock. The older waiting write into the newer one, its files ahead of the newer ones in its own order.
+    private void TakeIn(Job job, Job older)
+    {
+        queue.Remove(older.Node);
+        var answers = older.Done;
+        for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
+        job.MarkName ??= older.MarkName;
+        // In the older write's order, ahead of the newer files.
+        int at = 0;
+        for (int i = 0; i < older.Parts.Count; i++)
+        {
+            var part = older.Parts[i];
+            waiting.Remove(part.FileName);
+            if (Has(job, part.FileName)) continue;
+            job.Parts.Insert(at++, part);
+            older.Parts.RemoveAt(i--);
+        }
+
+        older.Done.Clear();
+        merged.Add(older);
     }
 
     private static bool Has(Job job, string fileName)

@@ -90,8 +90,12 @@ public sealed class MaterialHand
         return moves;
     }
 
-    /// <summary>The cards in slot order, skipping gaps: what the resource record saves.</summary>
-    public List<MaterialDetail> Cards() => [.. slots.Where(s => s != null).Select(s => s!.Value)];
+    /// <summary>
+    /// The cards in slot order, skipping gaps: what the resource record saves, as a list just made from them. A save
+    /// stream carries a list's backing array and its count of changes, so a hand laid out from the record and not
+    /// changed writes the bytes it was read from: looking at the hand changes no record.
+    /// </summary>
+    public List<MaterialDetail> Cards() => new(slots.Where(s => s != null).Select(s => s!.Value).ToArray());
 
     public void Clear()
     {

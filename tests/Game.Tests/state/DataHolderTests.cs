@@ -520,8 +520,10 @@ public class DataHolderTests
         holder.SavePlayerData(); // asked while the first is being written: it follows, it is not dropped
         holder.SaveResourceData();
         holder.playerData.playerLevel = 9;
-        holder.SavePlayerData(); // asked while level 8 still waits: only the newest state waits
-        Assert.Equal(2, t.World.Saves.waitingCount);
+        // Asked while level 8 still waits: only the newest state waits, and the resource record asked between them goes
+        // with it as one write, so the disk never holds the new resource record beside the player record of level 7.
+        holder.SavePlayerData();
+        Assert.Equal(1, t.World.Saves.waitingCount);
         t.Frames(3);
         Assert.False(DataHolder.saveCheck1);
         Assert.False(DataHolder.saveCheck2);

@@ -105,7 +105,7 @@ public class ProgressionTests
     {
         using var kit = new StateKit();
         Assert.Empty(kit.Holder.talentdata!.ValidateAsTalentAmount());
-        for (int slot = 0; slot < DataHolder.TalentSlots; slot++)
+        for (int slot = 0; slot < ProgressionRules.TalentSlots; slot++)
         {
             float none = kit.Holder.GetTalentValue(slot);
             kit.Player.talentTree[slot] = 5;

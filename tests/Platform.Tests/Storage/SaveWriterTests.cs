@@ -70,6 +70,81 @@ public class SaveWriterTests
         }
     }
 
+    public static TheoryData<string, string> Queues() => new()
+    {
+        // what waits behind a write being made, in the order asked ("ab1": a and b at 1 together)
+        { "a commit, another record alone, then one of the commit's again", "ab1 c1 a2" },
+        { "records alone, the first again", "a1 c1 a2" },
+        { "two between, the first again", "a1 b1 c1 a2" },
+        { "a commit again over a record alone", "ab1 c1 ab2" },
+        { "a record outside the records' group between", "a1 t1 c1 a2" },
+    };
+
+    // Only the newest write of a file waits, but the disk must still only ever show the files as they stood after one of
+    // the writes asked for: an older write taken into a newer one must not go behind what was asked between them, nor
+    // leave the files it then writes to be put on disk one by one.
+    [Theory]
+    [MemberData(nameof(Queues))]
+    public void The_disk_shows_the_records_only_as_after_one_of_the_writes_asked_however_the_waiting_ones_merge(string what, string queue)
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-writer-order-");
+        // The group's records as they stand on disk; the record outside it ("t") is in no state with them.
+        string Disk(string names = "abc") => string.Join(' ', names.Where(n => File.Exists(Path.Combine(folder.FullName, n + ".dat")))
+            .Select(n => n + File.ReadAllText(Path.Combine(folder.FullName, n + ".dat"))));
+        using var reached = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        var seen = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var files = new DenyingFiles(_ => false)
+        {
+            writeFailure = path =>
+            {
+                if (Path.GetFileName(path) == "Temphold.dat")
+                {
+                    reached.Set();
+                    held.Wait();
+                }
+                else seen.Enqueue(Disk());
+
+                return null;
+            },
+        };
+        var writer = new SaveWriter(new PersistentData(folder.FullName, files), offThread: true);
+        writer.Group("commit.json", ["a.dat", "b.dat", "c.dat"]);
+        try
+        {
+            writer.Write("hold.dat", "Temphold.dat", null, [0], _ => { });
+            Assert.True(reached.Wait(TimeSpan.FromMinutes(1)), "the writer did not take the first write");
+            var now = new SortedDictionary<char, string>();
+            string State(string names = "abc") => string.Join(' ', now.Where(f => names.Contains(f.Key)).Select(f => f.Key + f.Value));
+            var states = new List<string> { "" };
+            foreach (var step in queue.Split(' '))
+            {
+                var (records, version) = (step[..^1], step[^1..]);
+                if (records.Length > 1) writer.BeginTogether("commit.json");
+                foreach (char r in records)
+                {
+                    writer.Write($"{r}.dat", $"Temp{r}.dat", $"{r}.dat.bac", System.Text.Encoding.ASCII.GetBytes(version), error => Assert.Null(error));
+                    now[r] = version;
+                }
+
+                if (records.Length > 1) writer.EndTogether();
+                states.Add(State());
+            }
+
+            held.Set();
+            writer.Flush();
+
+            Assert.All(seen, disk => Assert.True(states.Contains(disk), $"{what}: the disk showed {disk}, never a state of the writes asked ({string.Join(" / ", states)})"));
+            Assert.Equal(State("abct"), Disk("abct"));
+        }
+        finally
+        {
+            held.Set();
+            writer.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+
     // What the writer's thread has to say (a temporary file it could not remove, a commit finished) belongs in the
     // game's log file with the rest, not on a standard error nobody reads.
     [Fact]

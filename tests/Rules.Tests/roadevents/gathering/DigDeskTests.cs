@@ -96,6 +96,38 @@ public class DigDeskTests
         if (slot >= 0) Assert.Equal(card, kit.Hand[slot]);
     }
 
+    public static TheoryData<string, int, HandOverChoice, string?, SaveRecords> DecisionsOverASavedHand() => new()
+    {
+        // what, cards the saved hand holds, the choice, the refusal, the records changed
+        { "by itself into a full hand", 12, HandOverChoice.ByItself, null, SaveRecords.None },
+        { "kept into a full hand", 12, HandOverChoice.Keep, "require_space_resourcecard", SaveRecords.None },
+        { "let go", 5, HandOverChoice.Discard, null, SaveRecords.None },
+        { "by itself into the last free slot", 11, HandOverChoice.ByItself, null, SaveRecords.Resource },
+    };
+
+    // The hand as a start reads it from the resource record, laid out by the decision itself: one that keeps nothing
+    // must leave the record's bytes as they were read, or a kill before the record's next save finds it changed by
+    // an action that named nothing.
+    [Theory]
+    [MemberData(nameof(DecisionsOverASavedHand))]
+    public void A_decision_over_a_hand_read_from_the_save_changes_its_record_only_by_a_card_kept(string what, int held, HandOverChoice choice, string? refusal, SaveRecords records)
+    {
+        var kit = Kit();
+        var saved = new ResourceData { foodNumber = 10f, materialList = [.. Enumerable.Range(0, held).Select(i => new MaterialDetail(i % 4, 1, 10f + i, false))] };
+        using (var bytes = new MemoryStream())
+        {
+            saved.WriteTo(bytes);
+            bytes.Position = 0;
+            kit.State.resource = ResourceData.ReadFrom(bytes);
+        }
+
+        kit.State.road.BeginGathering().Offer(new MaterialDetail(2, 3, 15f, false));
+
+        kit.Act(s => HandOverDesk.Decide(s, new KeepOrder(choice)), refusal, records);
+
+        Assert.True(held + (records == SaveRecords.Resource ? 1 : 0) == kit.Resources.materialList.Count, what);
+    }
+
     [Fact]
     public void A_fights_three_cards_by_themselves_with_eleven_held_keep_the_first_and_let_the_rest_go()
     {

@@ -146,6 +146,12 @@ public class WorkshopRulesTests
     public void The_town_lesson_allows_two_raises(int story, int steps, bool may) => Assert.Equal(may, WorkshopRules.MayRaise(story, steps));
 
     [Theory]
+    [InlineData(100, "ui_reward3")]
+    [InlineData(99, "env_pick3")]
+    [InlineData(1, "env_pick3")]
+    public void Only_an_upgrade_that_fills_the_quality_bar_rings_out(int quality, string sound) => Assert.Equal(sound, WorkshopRules.UpgradeSound(quality));
+
+    [Theory]
     // action, type, index, trait, refusal
     [InlineData(1, 7, 0, 0, "")]
     [InlineData(1, 2, 0, 8, "env_fail")]
