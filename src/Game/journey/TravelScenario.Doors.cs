@@ -56,4 +56,8 @@ public sealed partial class TravelScenario : ITravelState, IDayEvents, ITalentBo
     {
         if (isBound) view.ShowSign(text);
     }
+
+    void IDayEvents.SetTravelerBuff(int buff) => travelerbuff = buff;
+
+    int IDayEvents.GetBonus() => gather_talentBonus;
 }

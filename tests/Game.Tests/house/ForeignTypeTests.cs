@@ -16,7 +16,7 @@ public class ForeignTypeTests
     internal static readonly Dictionary<string, int> Most = new()
     {
         ["seams"] = 0, ["state"] = 0, ["ui"] = 3, ["services"] = 9, ["shell"] = 35, ["bag"] = 19, ["scenery"] = 18,
-        ["story"] = 31, ["map"] = 25, ["journey"] = 42, ["roadevents"] = 45, ["battle"] = 40, ["dungeon"] = 37,
+        ["story"] = 31, ["map"] = 25, ["journey"] = 42, ["roadevents"] = 44, ["battle"] = 40, ["dungeon"] = 37,
         ["station"] = 75, ["quests"] = 28, ["factions"] = 40, ["title"] = 16, ["dev"] = 64,
     };
 
