@@ -39,14 +39,6 @@ public sealed partial class DataHolder
     /// <summary>The map area the party is in, from the records and the journey's days left (<see cref="JourneyRules.PartyArea"/>).</summary>
     public int GetPartyArea() => JourneyState.PartyArea(trip.daysLeft);
 
-    /// <inheritdoc cref="JourneyRules.Camp"/>
-    /// <remarks>Needs no map on screen.</remarks>
-    public float[] SaveCamp(int daysLeft) => Saved(JourneyState.Camp(daysLeft, out var records), records);
-
-    /// <inheritdoc cref="JourneyRules.MarkArrival"/>
-    /// <remarks>Needs no map on screen.</remarks>
-    public int MarkArrival() => Saved(JourneyState.MarkArrival(out var records), records);
-
     private RulesOver<ArrivalRules> arrival;
 
     private ArrivalRules Arrival =>

@@ -22,7 +22,7 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 247,
+        ["DataHolder"] = 245,
         ["BattleHandler"] = 63,
         ["TravelScenario"] = 76,
         ["MenuManager"] = 87,
