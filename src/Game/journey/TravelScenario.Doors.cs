@@ -42,6 +42,23 @@ public interface IDayEvents
     int GetBonus();
 }
 
+/// <summary>What a stay in town asks of the journey: the station it stands at and whether the party is on the road,
+/// the tent shown, the day's dig budget set, the signal's interference shown, and an arrival by fast travel.</summary>
+public interface IStayJourney
+{
+    StationData? currentdata { get; }
+
+    bool istravel { get; }
+
+    void ShowInterference();
+
+    void ShowTent(bool shown, bool tappable);
+
+    void SetDigBudget(bool overwrite);
+
+    void FastTravelArrival();
+}
+
 /// <summary>The talents' bonus for the next departure, set and reset from the talents' screen.</summary>
 public interface ITalentBonus
 {
@@ -50,8 +67,16 @@ public interface ITalentBonus
     void ResetBonus();
 }
 
-public sealed partial class TravelScenario : ITravelState, IDayEvents, ITalentBonus
+public sealed partial class TravelScenario : ITravelState, IDayEvents, ITalentBonus, IStayJourney
 {
+    void IStayJourney.ShowTent(bool shown, bool tappable) => ShowTent(shown, tappable);
+
+    void IStayJourney.SetDigBudget(bool overwrite) => SetDigBudget(overwrite);
+
+    void IStayJourney.FastTravelArrival() => FastTravelArrival();
+
+    void IStayJourney.ShowInterference() => ShowInterference();
+
     void IDayEvents.ShowSign(string text)
     {
         if (isBound) view.ShowSign(text);

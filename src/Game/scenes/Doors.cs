@@ -56,6 +56,7 @@ internal static class Doors
         journey.world.Serve<ITravelState>(journey);
         journey.world.Serve<IDayEvents>(journey);
         journey.world.Serve<ITalentBonus>(journey);
+        journey.world.Serve<IStayJourney>(journey);
         return journey;
     }
 

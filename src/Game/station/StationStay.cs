@@ -21,7 +21,7 @@ namespace Ashroad.Game.Station;
 /// </summary>
 public sealed partial class StationStay : BoundHandler<StationStay, StayView>, ICloudUpload
 {
-    private TravelScenario travel => world.Need(ref field);
+    private IStayJourney travel => world.Need(ref field);
     // The stay is built with the world; the game clock, the story runner, the town's visitors and the music are the
     // game scene's, which the world alone (a road or a station drawn for a test) is built without.
     private TimeHandler? clock => Scene<TimeHandler>();
@@ -50,7 +50,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     // The stay's own widgets: the stable button, the upload mark and the scavenger.
     protected override void OnBind(StayView widgets) => widgets.stableButton.onClick.AddListener(EnterStable);
 
-    private TravelScenario? journey => travel;
+    private IStayJourney? journey => travel;
 
     private StationData? currentdata => journey?.currentdata;
 
@@ -77,7 +77,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     // ---- The scene opens at a station ----
 
     /// <summary>The scene opens at the station the journey has loaded (<paramref name="station"/>).</summary>
-    internal void StationSetup(TravelScenario journey, StationData station)
+    internal void StationSetup(IStayJourney journey, StationData station)
     {
         int step = StoryStep;
         int away = clock?.GetOfflineTime() ?? 0;

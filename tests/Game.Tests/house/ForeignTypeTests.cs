@@ -31,6 +31,22 @@ public class ForeignTypeTests
         Assert.Equal(RoomOrderTests.Order.Where(r => r != Builder).Order(), Most.Keys.Order());
     }
 
+    /// <summary>The handlers that other rooms reach only through their doors. Add one when the last caller of another
+    /// room resolves its doors instead of its class (the scenery's, the map's and the gathering's doors serve the
+    /// battle so far).</summary>
+    internal static readonly string[] OnlyByDoors =
+        ["MessageHandler", "ResourceHandler", "MenuManager", "ItemGenerator", "CharaController", "TravelScenario"];
+
+    [Fact]
+    public void No_room_resolves_a_handler_of_another_room_by_its_class_where_the_handler_is_reached_by_its_doors()
+    {
+        var byClass = RoomGraph.Game.resolved.Select(r => (r.room, r.member, asked: typeof(Ashroad.Game.Seams.Wiring).Module.ResolveType(r.token)))
+            .Select(r => (r.room, r.member, askedRoom: r.asked.Namespace!.Split('.')[2].ToLowerInvariant(), r.asked.Name))
+            .Where(r => r.room != r.askedRoom && r.room != Builder && OnlyByDoors.Contains(r.Name))
+            .Select(r => $"{r.member} resolves {r.Name}").Distinct().ToList();
+        Assert.True(byClass.Count == 0, "resolve the handler's door for what is asked of it (src/Game/README.md, \"Narrow doors\"): " + string.Join(", ", byClass));
+    }
+
     public static TheoryData<string, RoomReference[], string[]> Cases => new()
     {
         {
