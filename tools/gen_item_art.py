@@ -201,10 +201,18 @@ def body(i):
         (f'<circle cx="38" cy="44" r="4" fill="{TEXT}"/><circle cx="58" cy="44" r="4" fill="{TEXT}"/>' if i % 2 else "")
 
 
+# What each melee weapon is drawn as, by index, from its name: 0 a straight blade, 1 an axe or cleaver, 2 a hammer,
+# 3 a bar, bat or baton, 4 a long shaft. Drawn by index alone, the sledgehammer came out as a spear and the spear as
+# a bat, in the bag and in the fighter's hand.
+# Crowbar, Machete, Pipe Wrench, Hatchet, Sledgehammer, Spiked Bat, Scrap Sword, Knife, Spear, Chain Flail, Shovel,
+# Great Cleaver, Stun Baton, Hand Hook, Rail Blade
+MELEE_KINDS = [3, 0, 2, 1, 2, 3, 0, 0, 4, 3, 4, 1, 3, 1, 0]
+
+
 def blade(i, angle=-45):
     c = [GENERAL, FAR, MUTED, RUST][i % 4]
     grip = tone(i, 3)
-    kind = i % 5
+    kind = MELEE_KINDS[i]
     if kind == 0:  # straight blade
         head = f'<path d="M44 12 h8 l2 48 h-12 z" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
     elif kind == 1:  # axe

@@ -72,6 +72,10 @@ internal static class Journey
         auto.StepToNights(10, MaxSecondsANight);
         Figures.Settle();
 
+        // The heap is read once the writer has put every write asked for on disk: a write on its way holds its
+        // records' bytes for a moment (a night camp's four at once), which says what the run keeps no more than
+        // where the writer stood then.
+        world.Saves.WaitWritten();
         long heapAfterWarmUp = GC.GetTotalMemory(true);
         // What the world holds by type after day 10 and after the last day, with ASHROAD_BENCH_JOURNEY_HEAP=ROWS:
         // walked outside the timed days, the first walk's table kept until the second (a few kB on the last heap).
@@ -104,6 +108,7 @@ internal static class Journey
             {
                 watch.Stop();
                 double mark = Native.ThreadCpuSeconds();
+                world.Saves.WaitWritten();
                 heapAtTen = GC.GetTotalMemory(true);
                 heapCpu = Native.ThreadCpuSeconds() - mark;
                 watch.Start();
@@ -117,8 +122,9 @@ internal static class Journey
         long draws = world.Random.drawCount - drawsBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double gameSeconds = world.Clock.time - gameStart;
-        long heapAtEnd = GC.GetTotalMemory(true);
         int savesWaiting = world.Saves.waitingCount;
+        world.Saves.WaitWritten();
+        long heapAtEnd = GC.GetTotalMemory(true);
         var heldAtEnd = heldAtWarmUp is not null ? HeapByType.Walk(world) : null;
         Console.WriteLine($"journey, {how}: {days} game days in auto mode after ten days of warm-up, seed 1 ({auto.arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
@@ -126,7 +132,7 @@ internal static class Journey
         Console.WriteLine($"  compiled meanwhile: {compiled} methods, {compileTime.TotalMilliseconds:F0} ms of compiling on all threads");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
-        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} writes still waiting for the writer thread, at most one a file){(heldAtWarmUp is null ? "" : "; the walk's own reflection caches held from day 10 on")})");
+        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} (each read once the writes were on disk: {savesWaiting} were still waiting for the writer thread at the end, at most one a file){(heldAtWarmUp is null ? "" : "; the walk's own reflection caches held from day 10 on")})");
         heldAtWarmUp?.PrintGrowth(heldAtEnd!, "after day 10", $"after day {10 + days}", heapRows);
     }
 }

@@ -55,9 +55,10 @@ internal static class SaveLoad
         // Rounds go through every case and both formatters in turn, so that drift on a shared machine falls on all.
         int[] repetitions = [.. codecs.Select(c => Calibrate(c.ours, c.reference))];
         var times = new List<double>[cases.Length, 4];
+        var processor = new List<double>[cases.Length, 4];
         var bytes = new double[cases.Length, 4];
         for (int k = 0; k < cases.Length; k++)
-            for (int op = 0; op < 4; op++) times[k, op] = [];
+            for (int op = 0; op < 4; op++) (times[k, op], processor[k, op]) = ([], []);
         for (int round = 0; round < Rounds; round++)
         {
             for (int k = 0; k < cases.Length; k++)
@@ -66,8 +67,9 @@ internal static class SaveLoad
                 Action[] ops = [ours.Save, reference.Save, ours.Load, reference.Load];
                 for (int op = 0; op < 4; op++)
                 {
-                    var (ms, allocated) = Time(ops[op], repetitions[k]);
+                    var (ms, cpuMs, allocated) = Time(ops[op], repetitions[k]);
                     times[k, op].Add(ms);
+                    processor[k, op].Add(cpuMs);
                     bytes[k, op] = allocated;
                 }
             }
@@ -83,6 +85,13 @@ internal static class SaveLoad
         }
 
         Console.WriteLine($"  median of {Rounds} rounds; the percentages are ours against the reference (negative: ours is faster)");
+        // The thread's processor time leaves out the time others' work on a shared machine takes from it.
+        Console.WriteLine($"  the same in processor time of the thread: {"save ours",10} {"reference",10} {"",7} | {"load ours",10} {"reference",10}");
+        for (int k = 0; k < cases.Length; k++)
+        {
+            double so = Figures.Median(processor[k, 0]), sr = Figures.Median(processor[k, 1]), lo = Figures.Median(processor[k, 2]), lr = Figures.Median(processor[k, 3]);
+            Console.WriteLine($"  {cases[k].Name,-40} {so,8:F4}ms {sr,8:F4}ms {Figures.Versus(so, sr),7} | {lo,8:F4}ms {lr,8:F4}ms {Figures.Versus(lo, lr),7}");
+        }
     }
 
     /// <summary>The save tests' filled player with a gearbox of its own: theirs holds one of the bag's items too, to try
@@ -118,15 +127,17 @@ internal static class SaveLoad
         return Math.Clamp((int)(RoundMilliseconds / Math.Max(each, 1e-4)), 10, 100_000);
     }
 
-    private static (double msPerOp, double bytesPerOp) Time(Action op, int n)
+    private static (double msPerOp, double cpuMsPerOp, double bytesPerOp) Time(Action op, int n)
     {
         Figures.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = Native.ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < n; i++) op();
         watch.Stop();
+        cpu = Native.ThreadCpuSeconds() - cpu;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (watch.Elapsed.TotalMilliseconds / n, allocated / (double)n);
+        return (watch.Elapsed.TotalMilliseconds / n, cpu * 1000 / n, allocated / (double)n);
     }
 
     /// <summary>One way of storing a case's records: each record in its own stream, reused from call to call.</summary>

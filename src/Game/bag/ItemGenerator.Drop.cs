@@ -11,7 +11,7 @@ public sealed partial class ItemGenerator
     private DataHolder Holder => world.Need(ref field);
 
     /// <summary>The item a slot holds, or the empty record.</summary>
-    public ItemDetail? ItemIn(ItemSlot slot) => bag.At(slot.isThrow, slot.position);
+    private ItemDetail? ItemIn(ItemSlot slot) => bag.At(slot.isThrow, slot.position);
 
     private ItemSlot? Group(SlotKind kind, int index) =>
         isBound ? view.SlotAt(BagRules.PositionOf(kind, index)) : null;

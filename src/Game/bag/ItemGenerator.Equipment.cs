@@ -6,8 +6,6 @@ namespace Ashroad.Game.Bag;
 /// <summary>What the rest of the game asks about the four equipment slots, and the slot queries of the drop rules.</summary>
 public sealed partial class ItemGenerator
 {
-    public int itemnum, typenum, indexnum;
-
     // An icon being dragged or gliding home rests nowhere, so it counts for none of the equipment queries.
     private ItemDetail? Resting(int position)
     {
@@ -20,9 +18,6 @@ public sealed partial class ItemGenerator
 
     /// <summary>One record per equipment slot, in slot order; an empty slot gives a new empty record.</summary>
     public List<ItemDetail> GetEquipedItems() => [.. RestingEquipment().Select(i => i ?? new ItemDetail())];
-
-    /// <summary>The equipped items of one category, in slot order.</summary>
-    public List<ItemDetail> GetItemsEquiped(int type) => [.. GetEquipedItems().Where(i => i.readytag && i.itemType == type)];
 
     /// <summary>The worn piece of that category and index (the last match), or a new empty record.</summary>
     public ItemDetail GetItemEquiped(int type, int index) =>
@@ -48,18 +43,4 @@ public sealed partial class ItemGenerator
 
     private List<ItemDetail?> RestingEquipment() => RestingRange(0, EquipmentSlots);
 
-    public bool CheckSameItemIndex(ItemDetail item) => (itemnum = BagRules.SameItemIndex(RestingBar(), item.itemIndex)) >= 0;
-
-    public int GetSameItemIndex() => itemnum;
-
-    public bool CheckSameTagItem(ItemDetail item) => (itemnum = BagRules.SameTagItem(RestingBar(), item.itemIndex)) >= 0;
-
-    public bool CheckSameGearType(ItemDetail item) => (typenum = BagRules.SameGearType(RestingEquipment(), item.itemType)) >= 0;
-
-    public int GetSameGearType() => typenum;
-
-    public bool CheckSameGearIndex(ItemDetail item) =>
-        (indexnum = BagRules.SameGearIndex(RestingEquipment(), item.itemType, item.itemIndex)) >= 0;
-
-    public int GetSameGearIndex() => indexnum;
 }

@@ -44,13 +44,6 @@ public sealed partial class ItemGenerator
         return null;
     }
 
-    /// <summary><see cref="GiveAndShowItem"/> on the scene's bag screen, or into the bag unseen (the caller saves).</summary>
-    public static void GiveAndShowToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
-    {
-        if (instance is { } bag) bag.GiveAndShowItem(startpos, detail, israndom_dir, stoptime, collectdelay);
-        else Unseen(detail, save: false);
-    }
-
     // With no bag screen in the scene the stored equipment is the worn gear.
     private static BagPlacement Unseen(ItemDetail detail, bool save)
     {
@@ -94,7 +87,7 @@ public sealed partial class ItemGenerator
     /// <see cref="DropAndCollectItem"/> for a giver whose own record is saved with the bag right after (a ruin's
     /// storage): the bag takes the find at once and the caller's save writes both.
     /// </summary>
-    public void GiveAndShowItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
+    private void GiveAndShowItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
         ShowDrop(startpos, Give(detail, save: false), israndom_dir, stoptime, collectdelay);
 
     // The flight only shows what the bag already holds.

@@ -93,8 +93,6 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     /// <summary>A new list of the bag content in saved order, the same records the slots hold.</summary>
     public List<ItemDetail> GetDetailList() => new(slotItems);
 
-    public int GetMaxStack() => maxstack;
-
     public void SetMaxStack() => bag.RaiseMaxStack();
 
 
@@ -182,8 +180,6 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         gains.ObtainModuleMessage(moduledata);
     }
 
-    public bool CheckBagSpace(int num) => bag.HasSpace(num);
-
     /// <summary>No bag slot holds an item: everything has moved to the equipment or the bar.</summary>
     public bool IsFullEquiped() => !BagSlots().Any(Holds);
 
@@ -204,12 +200,6 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (emptied) ItemDetailFrame.instance?.HideFrame();
     }
 
-    /// <summary>Takes this very item out of the bag (sold from a drag); nothing when the bag does not hold it.</summary>
-    public void RemoveItem(ItemDetail detail)
-    {
-        if (bag.Remove(detail)) ItemDetailFrame.instance?.HideFrame();
-    }
-
     /// <summary>Throws the items away (the bin's confirm); their icons go with them.</summary>
     public void DiscardItems(IReadOnlyList<ItemDetail> items)
     {
@@ -217,9 +207,6 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         ItemDetailFrame.instance?.HideFrame();
         SyncIcons();
     }
-
-    /// <summary>Moves an item that is not in the bag yet (a bought good) into the first empty bag slot; nothing when full.</summary>
-    public bool TransferItem(ItemDetail detail) => bag.Transfer(detail);
 
     /// <summary>A new icon for an item, in no slot and without the new sign; the battle builds its bar from these.</summary>
     public ItemData? RecreateItem(ItemDetail detail, SceneObject? parent = null)

@@ -16,6 +16,9 @@ public sealed class BattleEnding(BattleResult result, int enemytype, int enemyin
     public BattleResult result { get; internal set; } = result;
     public BattlePlan plan => result.plan!;
     public bool win => result.outcome == BattleOutcome.Win;
+
+    /// <summary>What the enemy's fall gave, once it has fallen.</summary>
+    public EndFallen? fallen { get; internal set; }
     public readonly int enemytype = enemytype, enemyindex = enemyindex;
 }
 
@@ -58,13 +61,15 @@ public class BattleCaller
         if (e.plan.gearBreaks > 0) around.gear.LethalBreakGear(e.plan.gearBreaks);
     }
 
-    /// <summary>The enemy is down: the visit's health goes on from here, the finish counts, a beaten mech joins the hub.</summary>
+    /// <summary>The enemy is down: the visit's health goes on from here; the finish, a beaten mech and the quest steps the win earns count as one action.</summary>
     public void EnemyDown(BattleEnding e)
     {
         var plan = e.plan;
         EndRules.Carry(battle.state, plan);
-        if (plan.objective is { } objective) around.objectives.ProgressCheck(objective, 1);
-        if (plan.mechCaptured is { } kind) Holder.AdjustFaction2Mech(kind, 1);
+        var fallen = EndDesk.Fallen(Holder.gameState, plan);
+        world.Need<Acts>().Done(fallen);
+        e.fallen = fallen;
+        if (fallen.objective is { } counted) around.objectives.ShowCounted(counted);
     }
 
     /// <summary>The hub boss has left the field: its hub moves on, where the plan says so.</summary>
@@ -73,10 +78,10 @@ public class BattleCaller
         if (e.plan.hubBossMoves) around.factions.Faction3BossMove();
     }
 
-    /// <summary>The enemy has fallen: the quest stages it credits.</summary>
+    /// <summary>The enemy has fallen: the quest stages its fall counted show.</summary>
     public void QuestCredits(BattleEnding e)
     {
-        foreach (var c in e.plan.questCredits) around.quests.GainG1QuestStageProgress(c.line, c.stage, 1);
+        foreach (var step in e.fallen?.quests ?? []) around.quests.ShowStageProgress(step);
     }
 
     /// <summary>The win's rewards before the victory sounds: the caller's own, then the faction's checks.</summary>

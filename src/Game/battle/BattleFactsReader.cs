@@ -47,7 +47,7 @@ public static class BattleFactsReader
         var shield = holder.GetEquippedPiece(1, 7);
         var travel = around.trip;
         var talents = holder.playerData.talentTree;
-        var hub = holder.GetFactionHubData(3);
+        var hub = holder.gameState.factions.GetFactionHubData(3);
         float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder.GetTalentValue(n) : null;
         var equipment = holder.GetEquippedGear();
         int type = setup.enemytype;
@@ -62,17 +62,17 @@ public static class BattleFactsReader
             cardCosts = Cards(holder.GetCardCost),
             moduleTraits = ModuleTraits(holder, equipment),
             talent2 = Talent(2),
-            faction2 = holder.GetFactionLevel(2),
-            eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
+            faction2 = holder.gameState.factions.GetFactionLevel(2),
+            eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.gameState.journey.GetEliteData(type)[2] : 0f,
             questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup, area) != 0,
             questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
             area = area,
             wornItem4_2 = holder.GetEquippedPiece(4, 2) is { readytag: true },
             talent22 = ListGuard.At(talents, 22, 0),
             // The level draws on the world's random, so only the fight whose end drops gear asks for it.
-            encounterGearLevel = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
+            encounterGearLevel = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss ? holder.gameState.gear.EncounterGearLevel() : 1,
             hub3Entry3 = ListGuard.At(hub, 3, 0),
-            mechHubRoom = holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2) && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100,
+            mechHubRoom = holder.gameState.factions.GetFactionBaseAccess(2) && holder.gameState.factions.GetFactionInitiate(2) && ListGuard.At(holder.gameState.factions.GetFactionHubData(2), 3, 0) < 100,
             basicLevel = holder.GetPlayerBasicLevel(),
             talent0 = ListGuard.At(holder.playerData.talentTree, 0, 0),
             talent3 = ListGuard.At(talents, 3, 0) > 0,
@@ -91,14 +91,14 @@ public static class BattleFactsReader
             critGuard = holder.GetEquippedPiece(6, 3) is { readytag: true, extra_trait: 11 },
             wornItem7_2 = WornValue(holder, 7, 2, false),
             bodyGear1_9 = WornValue(holder, 1, 9, true),
-            boatLevel = holder.GetBoatLevel(0),
-            chip2 = holder.IsChipAbilityActivate(2),
-            chip3 = holder.IsChipAbilityActivate(3),
-            chip4 = holder.IsChipAbilityActivate(4),
+            boatLevel = holder.gameState.journey.GetBoatLevel(0),
+            chip2 = holder.gameState.collections.IsChipAbilityActivate(2),
+            chip3 = holder.gameState.collections.IsChipAbilityActivate(3),
+            chip4 = holder.gameState.collections.IsChipAbilityActivate(4),
             legendary2 = holder.GetLegendaryCount(2),
             legendary6 = holder.GetLegendaryCount(6),
-            faction0 = holder.GetFactionLevel(0),
-            faction1 = holder.GetFactionLevel(1),
+            faction0 = holder.gameState.factions.GetFactionLevel(0),
+            faction1 = holder.gameState.factions.GetFactionLevel(1),
             hub3Entry0 = ListGuard.At(hub, 0, 0),
             hub3Entry1 = ListGuard.At(hub, 1, 0),
             hub3Entry2 = ListGuard.At(hub, 2, 0),
@@ -109,7 +109,7 @@ public static class BattleFactsReader
             dungeonGear = DungeonGear(dungeon),
             dungeonnum = dungeon.dungeonnum,
             dungeonfloor = dungeon.dungeonfloor,
-            questStage0 = holder.GetG1QuestStage(0),
+            questStage0 = holder.gameState.factions.GetG1QuestStage(0),
             dungeonEvent = dungeon.isdungeonevent,
             hazardLevel = dungeon.hazardLevel,
             dungeontype = dungeon.dungeontype,
@@ -146,7 +146,7 @@ public static class BattleFactsReader
         foreach (var item in equipment)
         {
             if (item.moduleCount == null) continue;
-            for (int kind = 0; kind < item.moduleCount.Count; kind++) traits[(kind, item.moduleCount[kind])] = holder.CalculateModuleTrait(kind, item.moduleCount[kind]);
+            for (int kind = 0; kind < item.moduleCount.Count; kind++) traits[(kind, item.moduleCount[kind])] = holder.gameState.gear.ModuleTrait(kind, item.moduleCount[kind]);
         }
 
         return traits;

@@ -2,7 +2,7 @@ using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The end of every battle and its moments in the phase; the end coordinator plays it and hands the plan to the caller.
+// The end of every battle; the end coordinator plays it, moves the phase along and hands the plan to the caller.
 public sealed partial class BattleHandler
 {
     /// <summary>
@@ -18,14 +18,4 @@ public sealed partial class BattleHandler
     }
 
     internal bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
-
-    // The end's moments of the battle's phase: it has begun, its screen fades out, it is over.
-    internal void EndBegun() => phase = BattlePhase.Ending;
-
-    internal void ScreenClosing()
-    {
-        if (phase == BattlePhase.Ending) phase = BattlePhase.ScreenClosing;
-    }
-
-    internal void EndOver() => phase = BattlePhase.Idle;
 }

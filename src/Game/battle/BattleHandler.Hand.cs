@@ -24,12 +24,4 @@ public sealed partial class BattleHandler
     /// turn, so then the turn's cards are played as in any battle.
     /// </summary>
     public bool TutorialTurnFree() => state.playerroundCount == 1 && !(items.tutorialItemOnBar?.Invoke() ?? false);
-
-    // The weapon choice holds the turns; a choice lets them go on.
-    internal void AwaitWeapon() => phase = BattlePhase.ChoosingWeapon;
-
-    internal void WeaponChosen()
-    {
-        if (phase == BattlePhase.ChoosingWeapon) phase = BattlePhase.Turns;
-    }
 }

@@ -17,8 +17,16 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
     public BattleState state { get; } = new();
 
-    /// <summary>Where the battle stands: none, its opening, its turns (or a weapon awaited), its end (its screen fading out).</summary>
-    public BattlePhase phase { get; private set; }
+    /// <summary>Where the battle stands: none, its opening, its turns (or a weapon awaited), its end (its screen fading out).
+    /// The coordinators move it along: the end through its moments, the weapon choice holding the turns and letting them go on.</summary>
+    public BattlePhase phase { get; internal set; }
+
+    /// <summary>Moves the phase on to <paramref name="to"/> only from <paramref name="from"/>: a later moment of a
+    /// battle that has ended or moved on meanwhile changes nothing.</summary>
+    internal void PhaseFrom(BattlePhase from, BattlePhase to)
+    {
+        if (phase == from) phase = to;
+    }
 
     /// <summary>A battle is running; cleared at the first step of its end.</summary>
     public bool isbattle => phase is BattlePhase.Opening or BattlePhase.Turns or BattlePhase.ChoosingWeapon;

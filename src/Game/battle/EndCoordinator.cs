@@ -51,7 +51,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         // 1. Tear-down.
         battle.opening.Stop();
         battle.CloseTurnLoop();
-        battle.EndBegun();
+        battle.phase = BattlePhase.Ending;
         caller.TornDown(ending);
         battle.around.day.BoatStopTalk();
         battle.around.sounds.StopBGM(false, 0f);
@@ -103,7 +103,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         Report(ending.result);
         caller.Report(ending.result);
         EndRules.Idle(state);
-        battle.EndOver();
+        battle.phase = BattlePhase.Idle;
     }
 
     private IEnumerator EnemyFalls(BattleCaller caller, BattleEnding ending)
@@ -223,7 +223,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     /// </summary>
     public IEnumerator FadeOut()
     {
-        battle.ScreenClosing();
+        battle.PhaseFrom(BattlePhase.Ending, BattlePhase.ScreenClosing);
         if (!battle.isBound) yield break;
         var screen = battle.view;
         screen.battleuigroup.alpha = 1f;

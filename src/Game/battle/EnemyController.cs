@@ -45,9 +45,9 @@ public sealed partial class EnemyController : Behaviour
     private EnemyContext Context(BattleType type)
     {
         var holder = Holder;
-        float eliteHealth = enemytype is >= 0 and <= 3 && enemynum == EnemyIndex.Elite ? holder.GetEliteData(enemytype)[2] : 0f;
+        float eliteHealth = enemytype is >= 0 and <= 3 && enemynum == EnemyIndex.Elite ? holder.gameState.journey.GetEliteData(enemytype)[2] : 0f;
         int power = type == BattleType.Dungeon ? world.Need<IDungeonFight>().GetEnemyPower() : 0;
-        var hub = enemytype == (int)EnemyType.Boss && enemynum == EnemyIndex.HubBoss ? holder.GetFactionHubData(3) : null;
+        var hub = enemytype == (int)EnemyType.Boss && enemynum == EnemyIndex.HubBoss ? holder.gameState.factions.GetFactionHubData(3) : null;
         return new EnemyContext(type, eliteHealth, power, ListGuard.At(hub, 1, 0), ListGuard.At(hub, 2, 0));
     }
 

@@ -21,6 +21,6 @@ public sealed class EnemyDataCheck : Behaviour
         var holder = Holder;
         if (mask == null) return;
         var (list, place) = EnemyRules.BestiaryPlace(index);
-        mask.SetActive(ListGuard.At(holder.GetMapInformation(list), place, 0) == 0);
+        mask.SetActive(ListGuard.At(holder.gameState.journey.GetMapInformation(list), place, 0) == 0);
     }
 }

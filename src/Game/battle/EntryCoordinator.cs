@@ -60,7 +60,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
             return;
         }
 
-        float stored = Holder.GetEliteData(type)[1];
+        float stored = Holder.gameState.journey.GetEliteData(type)[1];
         TryEnter(BattleSetup.Elite(type, stored), nameof(BattleHandler.EliteBattle), caller);
     }
 
@@ -82,7 +82,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
         TryEnter(BattleSetup.Hazard(type, battle.world.Random, EncounterLevel), nameof(BattleHandler.HazardBattle), caller);
     }
 
-    private int EncounterLevel() => Holder.GetEncounterEnemyLevel();
+    private int EncounterLevel() => Holder.gameState.gear.EncounterEnemyLevel();
 
     private void TryEnter(BattleSetup setup, string what, BattleCaller caller)
     {
@@ -149,8 +149,8 @@ public sealed class EntryCoordinator(BattleHandler battle)
             battle.around.map.GetArea(),
             scenario.GetObservationCount(),
             scenario.daytimecount,
-            line => holder.GetG1QuestStage(line),
-            line => holder.GetG1QuestDifficulty(line));
+            line => holder.gameState.factions.GetG1QuestStage(line),
+            line => holder.gameState.factions.GetG1QuestDifficulty(line));
         var draw = EncounterRules.Draw(facts, EncounterLevel, battle.world.Random);
         if (draw.areaOutsideTables)
             Log.Line("RandomEncounterBattle: map area " + facts.area.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no encounter table; area 0's is used");

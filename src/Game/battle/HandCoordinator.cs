@@ -87,7 +87,7 @@ public sealed class HandCoordinator(BattleHandler battle)
         battle.hands.Discard(count);
         if (run.next == BattleStep.AwaitWeapon)
         {
-            battle.AwaitWeapon();
+            battle.phase = BattlePhase.ChoosingWeapon;
             battle.Invoke(nameof(BattleHandler.ShowWeaponSelect), BattleTimings.WeaponChoiceOpens);
         }
 
@@ -97,7 +97,7 @@ public sealed class HandCoordinator(BattleHandler battle)
     /// <summary>A choice card was clicked: the played card uses this weapon (0 melee, 1 ranged).</summary>
     public void ChooseWeapon(int weapon)
     {
-        battle.WeaponChosen();
+        battle.PhaseFrom(BattlePhase.ChoosingWeapon, BattlePhase.Turns);
         run.Play(BattlePlay.Weapon(weapon));
         battle.StartSequence(nameof(BattleHandler.CardDeploying));
         battle.hands.FadeWeapons();

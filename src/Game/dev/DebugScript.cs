@@ -107,7 +107,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     {
         if (itemtype.value is not { } type || itemindex.value is not { } index || itemlevel.value is not { } level
             || itemcount.value is not { } count || traitindex.value is not { } trait || Holder is not { } holder) return;
-        var detail = new ItemDetail(type, index, level, 0f, holder.GenerateWeaponSpd(type, index, false), count, trait, World.Current.Random);
+        var detail = new ItemDetail(type, index, level, 0f, holder.gameState.gear.WeaponSpeed(type, index, false), count, trait, World.Current.Random);
         ItemGenerator.GiveToBag(detail);
     }
 
@@ -142,7 +142,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void TestAddFaction2Mech()
     {
         var holder = Holder;
-        for (int i = 0; i < 3; i++) holder.AdjustFaction2Mech(i, 1);
+        for (int i = 0; i < 3; i++) holder.gameState.factions.AdjustFaction2Mech(i, 1);
         holder.SavePlayerData();
     }
 
@@ -249,7 +249,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void TestWorldHazard(int type)
     {
         var holder = Holder;
-        bool cleared = holder.SetWorldHazardCount(type) <= 0;
+        bool cleared = holder.gameState.journey.SetWorldHazardCount(type) <= 0;
         if (cleared) Say("world hazard complete");
         Rooms.Of<INotes>()?.PutInProgressCheckQueue(1, cleared);
         Rooms.Of<WorldHazardHandler>()?.LoadData();

@@ -56,7 +56,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         // 0. The floor is done; the slots and the leave wait for the chests.
         offers.itemslotlock = true;
         handler.ready_for_action = false;
-        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
+        if (paid.quest is { } step) world.Need<IQuestLines>().ShowStageProgress(step);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -65,7 +65,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (run.dungeonnum == 2 && holder.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
+        if (run.dungeonnum == 2 && holder.gameState.factions.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
         // 3. to 6. The chest opens and shows what it gave.
         yield return OpenChest(0);
@@ -140,11 +140,11 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
     /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
     public ItemDetail CreateOneRewardItem(bool istrash) =>
-        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => Holder.GenerateWeaponSpd(c, i, false), run.random);
+        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => Holder.gameState.gear.WeaponSpeed(c, i, false), run.random);
 
     /// <summary>The floor-2 gear of this dungeon's kind.</summary>
     public ItemDetail DropAFloor2Gear() =>
-        CompletionRules.Floor2Gear(run.dungeontype, Holder.GetEncounterGearLevel(), (c, i) => Holder.GenerateWeaponSpd(c, i, false), run.random);
+        CompletionRules.Floor2Gear(run.dungeontype, Holder.gameState.gear.EncounterGearLevel(), (c, i) => Holder.gameState.gear.WeaponSpeed(c, i, false), run.random);
 
     /// <summary>The next-floor button: floor 2 opens once chapter 1 is complete.</summary>
     public void DungeonNextFloor()
@@ -197,7 +197,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     {
         var holder = Holder;
         var offers = handler.offers;
-        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
+        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.gameState.gear.WeaponSpeed(c, i, false));
         handler.Done(outcome);
         TellBoxesOpened(outcome.slots);
         foreach (var claimed in outcome.slots)

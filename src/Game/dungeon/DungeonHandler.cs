@@ -149,7 +149,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     private void ShowSignal()
     {
-        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? Holder.GetDungeonSignal(DungeonIndex) : 0) + "/3";
+        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? Holder.gameState.journey.GetDungeonSignal(DungeonIndex) : 0) + "/3";
         if (TryView(out var v)) v.signalText.text = signalText;
     }
 
@@ -181,7 +181,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(1.5f);
 
         // 4. Quest line 0's scene in dungeon 2 at stage 9.
-        if (dungeonnum == 2 && Holder.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
+        if (dungeonnum == 2 && Holder.gameState.factions.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
             yield return scene;
 
         // 5. and 6. The floor choice.
@@ -189,7 +189,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (TryView(out var v))
         {
             var holder = Holder;
-            bool second = holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
+            bool second = holder.CheckChapterComplete(0) && holder.gameState.journey.GetDungeonFloorComplete(1, DungeonIndex);
             v.floor2Button.sceneObject.SetActive(second);
             v.selectfloorBtns.SetActive(true);
         }
@@ -263,7 +263,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (isnew) offers.ClearShownSlots();
         walker.Reset();
         if (TryView(out var v)) v.healthText.text = "100%";
-        floor.Build(floor.Layout(dungeonfloor)!, isnew, holder.GetG1QuestStage(0), holder.GetG1QuestDifficulty(0));
+        floor.Build(floor.Layout(dungeonfloor)!, isnew, holder.gameState.factions.GetG1QuestStage(0), holder.gameState.factions.GetG1QuestDifficulty(0));
         if (TryView(out v)) v.hazardText.text = HazardLine();
         RefreshRoomVisual();
         return true;

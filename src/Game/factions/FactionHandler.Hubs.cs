@@ -22,9 +22,9 @@ public sealed partial class FactionHandler
     public bool istrans;
 
     /// <summary>The hub's own boss, made hidden at each check of a hub-3 station; only the newest is used.</summary>
-    public EnemyController? faction3boss;
+    private EnemyController? faction3boss;
 
-    public const float BarWidth = 548f;
+    private const float BarWidth = 548f;
 
     private static readonly Vector3 PlayerIn = new(2.1f, 1f, 0f), BoatIn = new(2.8f, 3f, BoatController.Depth);
     private static readonly Vector3 PlayerOut = new(0f, 1f, 0f), BoatOut = new(0.7f, 3f, BoatController.Depth);
@@ -153,7 +153,7 @@ public sealed partial class FactionHandler
         StartSequence(nameof(Entering));
     }
 
-    public IEnumerator Entering()
+    private IEnumerator Entering()
     {
         var hub = view.hub;
         int spot = currentspotIndex;
@@ -184,7 +184,7 @@ public sealed partial class FactionHandler
 
         var npc = hub.npcs[spot];
         int offset = NpcOffset(spot);
-        if (Holder is { } holder && !holder.GetFactionInitiate(spot))
+        if (Holder is { } holder && !holder.gameState.factions.GetFactionInitiate(spot))
         {
             hub.blackEffect.sceneObject.SetActive(false);
             string key = "dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -245,7 +245,7 @@ public sealed partial class FactionHandler
         StartSequence(nameof(Leaving));
     }
 
-    public IEnumerator Leaving()
+    private IEnumerator Leaving()
     {
         var hub = view.hub;
         int spot = currentspotIndex;
@@ -308,7 +308,7 @@ public sealed partial class FactionHandler
     }
 
     /// <summary>A tap on the hub's own person: its greeting again.</summary>
-    public void TalkToFactionNpc()
+    private void TalkToFactionNpc()
     {
         if (!TryView(out var v)) return;
         int spot = currentspotIndex;
@@ -326,25 +326,21 @@ public sealed partial class FactionHandler
         EnterFactionHub();
     }
 
-    public void ClickSound() => SoundManager.Sfx("ui_pop5");
-
-    public void ClickSound2() => SoundManager.Sfx("ui_pop2");
-
     // ---- The hub pages ----
 
     /// <summary>Quest buttons, mech counts and fill, assist stars and feeding, from the records.</summary>
-    public void RefreshHubPage()
+    private void RefreshHubPage()
     {
         if (!TryView(out var v)) return;
         var holder = Holder;
         var hub = v.hub;
-        ShowStates(hub.faction0AcceptBtns, holder.GetFactionHubData(0));
-        ShowStates(hub.faction1AcceptBtns, holder.GetFactionHubData(1));
-        var mechs = holder.GetFactionHubData(2);
+        ShowStates(hub.faction0AcceptBtns, holder.gameState.factions.GetFactionHubData(0));
+        ShowStates(hub.faction1AcceptBtns, holder.gameState.factions.GetFactionHubData(1));
+        var mechs = holder.gameState.factions.GetFactionHubData(2);
         for (int i = 0; i < 3; i++) hub.faction2RemainUnits[i].text = mechs[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         hub.faction2RemainText.text = mechs[3].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         hub.faction2RemainBar.sizeDelta = new Vector2(mechs[3] / 100f * BarWidth, hub.faction2RemainBar.sizeDelta.Y);
-        var feed = holder.GetFactionHubData(3);
+        var feed = holder.gameState.factions.GetFactionHubData(3);
         for (int i = 0; i < 3; i++) hub.faction3AssistStars[i].SetElement(feed[i]);
         hub.faction3FeedText.text = feed[3].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         StartSequence(LerpBar(hub.faction2RemainBar, mechs[3]));

@@ -7,15 +7,15 @@ namespace Ashroad.Game.Factions;
 public sealed partial class FactionHandler
 {
     /// <summary>The quest button last chosen, 0 to 2.</summary>
-    public int temp_quest_index;
+    private int temp_quest_index;
 
     /// <summary>The armed search roll of hub-1 quest 2; 0 disarmed.</summary>
-    public int questsearch;
+    private int questsearch;
 
     /// <summary>The scavenger of the private stations; it stands hidden between their visits, so it is held here.</summary>
     public PrivateStationNpc? questnpc;
 
-    public void ChangeFaction0QuestState(int index) => ChangeQuestState(0, index, ConfirmFaction0Quest);
+    private void ChangeFaction0QuestState(int index) => ChangeQuestState(0, index, ConfirmFaction0Quest);
 
     public void ChangeFaction1QuestState(int index) => ChangeQuestState(1, index, ConfirmFaction1Quest);
 
@@ -31,9 +31,9 @@ public sealed partial class FactionHandler
         else confirm();
     }
 
-    public void ConfirmFaction0Quest() => ConfirmQuest(0);
+    private void ConfirmFaction0Quest() => ConfirmQuest(0);
 
-    public void ConfirmFaction1Quest() => ConfirmQuest(1);
+    private void ConfirmFaction1Quest() => ConfirmQuest(1);
 
     // The chosen quest is accepted with its progress at 0 and the one it replaces goes back to open, saved as one.
     private void ConfirmQuest(int hub)
@@ -71,7 +71,7 @@ public sealed partial class FactionHandler
         var scavenger = questnpc;
         scavenger?.SetIsQuest(false);
         var holder = Holder;
-        int quest = holder.GetCurrentFaction1QuestData()[0];
+        int quest = holder.gameState.factions.GetCurrentFaction1QuestData()[0];
         if (type == 0 && quest == 1 && random.Percent() <= 25 && bound) v!.questitem.SetActive(true);
         else if (type == 1 && quest == 2) questsearch = 1;
         else if (type == 2 && quest == 3 && random.Percent() <= 20) scavenger?.SetIsQuest(true);
@@ -85,7 +85,7 @@ public sealed partial class FactionHandler
     }
 
     /// <summary>A tap on the quest item lying at the station.</summary>
-    public void PickItem()
+    private void PickItem()
     {
         Faction1QuestProgressCheck(1);
         if (TryView(out var v)) v.questitem.SetActive(false);

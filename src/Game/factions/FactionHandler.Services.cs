@@ -12,7 +12,7 @@ namespace Ashroad.Game.Factions;
 public sealed partial class FactionHandler
 {
     /// <summary>The mech shown at hub 2 and its kind; none while the next one is on its way.</summary>
-    public SceneObject? faction2mech;
+    private SceneObject? faction2mech;
 
     public int faction2mechIndex = -1;
 
@@ -54,11 +54,11 @@ public sealed partial class FactionHandler
     }
 
     /// <summary>The next mech of a kind still held drops into place after <paramref name="delaytime"/> seconds.</summary>
-    public IEnumerator GenerateFaction2Mech(float delaytime)
+    private IEnumerator GenerateFaction2Mech(float delaytime)
     {
         yield return Wait.Seconds(delaytime);
         var holder = Holder;
-        var hub2 = holder.GetFactionHubData(2);
+        var hub2 = holder.gameState.factions.GetFactionHubData(2);
         if (hub2[3] <= 0) yield break;
         int kind = RequestRules.DrawMech(hub2, random);
         if (kind < 0) yield break;
@@ -123,7 +123,7 @@ public sealed partial class FactionHandler
     public void CheckFaction3Battle() => confirms.ShowCheckBox(6);
 
     /// <summary>Confirmed: the hub's controls go and the boss battle starts with the hub's own boss.</summary>
-    public void Faction3Battle()
+    private void Faction3Battle()
     {
         if (TryView(out var v))
         {

@@ -13,8 +13,11 @@ public sealed partial class FactionHandler
     /// <summary>The live visitor, or none.</summary>
     public FactionNpcController? currentNPC;
 
-    /// <summary>The current visitor's request.</summary>
-    public int requesttype, requestamount;
+    /// <summary>The amount the current visitor's request asks for.</summary>
+    public int requestamount;
+
+    // The kind of the current visitor's request.
+    private int requesttype;
 
     private static readonly Vector3 LeftSpot = new(-2.35f, 1.6f, 1.5f), RightSpot = new(2.35f, 1.6f, 1.5f);
 
@@ -33,7 +36,7 @@ public sealed partial class FactionHandler
         currentNPC = npc;
         npc.handler = this;
         npc.sceneObject.SetActive(true);
-        npc.Arrive(RequestRules.Draw(index, Holder.GetFactionLevel(index), random));
+        npc.Arrive(RequestRules.Draw(index, Holder.gameState.factions.GetFactionLevel(index), random));
     }
 
     // Each faction's visitor is made once and comes again: a visit that ends hands it back here.
@@ -148,7 +151,7 @@ public sealed partial class FactionHandler
                 return TalkOutcome.Ends;
             default:
                 SoundManager.Sfx("ui_pop5");
-                messages.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
+                messages.ShowDialogue(RequestRules.TalkKey(holder.gameState.factions.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
                 return TalkOutcome.Asks;
         }
     }

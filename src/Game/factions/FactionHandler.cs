@@ -50,17 +50,17 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     private Acts acts => world.Need(ref field);
 
     /// <summary>The quick-menu mark of the factions' button, and the celebration of a new tier.</summary>
-    public const int MenuMark = 8;
+    private const int MenuMark = 8;
 
-    public const int LevelUpCelebration = 5;
+    private const int LevelUpCelebration = 5;
 
-    public const float LevelUpDelay = 2f;
+    private const float LevelUpDelay = 2f;
 
     /// <summary>The faction of the current visitor, and of the last gain.</summary>
-    public int factionIndex;
+    private int factionIndex;
 
     /// <summary>The station given to the last <see cref="CheckFactionSpot"/>.</summary>
-    public int currentstationnum;
+    private int currentstationnum;
 
     private DataHolder Holder => world.Need(ref field);
 
@@ -118,12 +118,12 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     // Faction 2 at 750 shows every elite's mark on the map; below it each mark keeps its own visibility.
     private void ShowElites(DataHolder holder)
     {
-        if (holder.GetFactionLevel(2) >= StandingRules.TierSize * 3) elites.ShowAllElitePos();
+        if (holder.gameState.factions.GetFactionLevel(2) >= StandingRules.TierSize * 3) elites.ShowAllElitePos();
         else elites.ResumeAllPos();
     }
 
     /// <summary>The delayed celebration of a new tier; faction 1's gift for reaching 750, given with the gain, shows here.</summary>
-    public void ShowFactionLevelup()
+    private void ShowFactionLevelup()
     {
         celebration.SetUpgradeType(LevelUpCelebration);
         if (pendingGift is { } gift) items.ShowGiven(gift);
@@ -148,7 +148,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>Standing bars, the hub marks on the map and the two current hub quests.</summary>
-    public void RefreshFactionMenu()
+    private void RefreshFactionMenu()
     {
         var holder = Holder;
         if (TryView(out var v))
@@ -156,13 +156,13 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
             var menu = v.menu;
             for (int f = 0; f < FactionRules.FactionCount; f++)
             {
-                int s = holder.GetFactionLevel(f);
+                int s = holder.gameState.factions.GetFactionLevel(f);
                 menu.levelTexts[f].text = StandingRules.Percent(s);
                 menu.levelBars[f].fillAmount = s / (float)StandingRules.Full;
             }
 
-            ShowQuestPanel(menu.specialquestMenu[0], holder.GetCurrentFaction0QuestData(), 0);
-            ShowQuestPanel(menu.specialquestMenu[1], holder.GetCurrentFaction1QuestData(), 3);
+            ShowQuestPanel(menu.specialquestMenu[0], holder.gameState.factions.GetCurrentFaction0QuestData(), 0);
+            ShowQuestPanel(menu.specialquestMenu[1], holder.gameState.factions.GetCurrentFaction1QuestData(), 3);
         }
 
         PlaceHubMarks(holder);
@@ -185,7 +185,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
         for (int f = 0; f < FactionRules.FactionCount; f++)
         {
             var mark = marks.GetChild(f);
-            mark.SetActive(holder.GetFactionBaseAccess(f));
+            mark.SetActive(holder.gameState.factions.GetFactionBaseAccess(f));
             int station = HubGrid.StationOf(f, holder.playerData);
             if (holder.stationDatas.FirstOrDefault(d => d.stationNum == station) is { } data && mark.rectTransform is { } rt)
                 rt.anchoredPosition = new Vector2(data.mapX, data.mapY);
@@ -193,12 +193,12 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>A reward's tooltip beside its control: grey until the reward holds, then white.</summary>
-    public void ShowRewardDetail(int index)
+    private void ShowRewardDetail(int index)
     {
         if (!TryView(out var v)) return;
         var holder = Holder;
         int f = index / StandingRules.RewardsPerFaction;
-        bool holds = StandingRules.RewardHolds(index, holder.GetFactionLevel(f), holder.GetFactionBaseAccess(f));
+        bool holds = StandingRules.RewardHolds(index, holder.gameState.factions.GetFactionLevel(f), holder.gameState.factions.GetFactionBaseAccess(f));
         var tip = v.menu.rewardFrame;
         Place(tip, v.menu.rewardButtons[index].sceneObject.rectTransform!);
         tip.text.text = MessageHandler.SystemText("factionreward_text", index);
@@ -208,7 +208,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     /// <summary>The tooltip of how a faction's standing is raised.</summary>
-    public void ShowRequirementDetail(int type)
+    private void ShowRequirementDetail(int type)
     {
         if (!TryView(out var v)) return;
         var tip = v.menu.requirementFrame;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -17,19 +16,9 @@ namespace Ashroad.Game.Journey;
 /// </summary>
 public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourney
 {
-    /// <summary>The trip this journey drives: the game state's, which the rules and the screens read.</summary>
-    public Trip trip => Holder.trip;
-
-    public bool istravel { get => trip.istravel; set => trip.istravel = value; }
-
-    public bool iscamp { get => trip.iscamp; set => trip.iscamp = value; }
-
     public bool startcamp;
     public bool isdusk;
     public bool enteringdungeon;
-    public int traveldays { get => trip.traveldays; set => trip.traveldays = value; }
-
-    public int daytimecount { get => trip.daytimecount; set => trip.daytimecount = value; }
 
     public StationData? currentdata { get; set; }
     public string currentName = "";
@@ -61,25 +50,14 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         links = new JourneyLinks(this);
     }
 
-    // What other rooms and the tests read of the parts, under the journey's own names.
-    public List<int> dailyActions { get => dayOffer.dailyActions; set => dayOffer.dailyActions = value; }
-
-    public List<bool> ishazardbattle => dayOffer.ishazardbattle;
-
+    // What other rooms and the tests read of the parts.
     public bool offerLocked => dayOffer.offerLocked;
-
-    public DailyOffer? offer => dayOffer.offer;
 
     public int lastEndedEvent => events.lastEndedEvent;
 
     public bool lastNightAdvanced => camp.lastNightAdvanced;
 
     public int nightsRolled => camp.nightsRolled;
-
-    public int gather_talentBonus => departure.gather_talentBonus;
-
-    /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
-    public Color tint => actors.tint;
 
     // The trip runs while this journey is in the scene; without it the party stands at a station.
     protected override void Awake()
@@ -104,42 +82,7 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
     // The scene binds the journey's widgets once; tests that only need the flags run without them.
     protected override void OnBind(JourneyView journeyView) => journeyView.Wire(this);
 
-    // ---- Queries ----
-
-    public int GetDayTime() => daytimecount;
-
-    public int GetObservationCount() => observationCount;
-
-    public int GetDailyActionBattleCount() => dayOffer.GetDailyActionBattleCount();
-
-    public float GetDaycost() => NightCamp.GetDaycostWhole();
-
     // ---- The day's operations ----
-
-    /// <summary>The map's departure button: saves, leaves the station and walks to the road start.</summary>
-    public void PrepareTravel(int days) => departure.PrepareTravel(days);
-
-    /// <summary>The actor has reached the road start: a new travel day, and on the first one the journey begins.</summary>
-    public void TravelStart() => departure.TravelStart();
-
-    public IEnumerator TravelingStart() => departure.TravelingStart();
-
-    /// <summary>Builds and shows the offer of this day part, or picks one at once in auto mode.</summary>
-    public void EventCheck() => dayOffer.EventCheck();
-
-    /// <summary>The player (or auto mode) takes offer <paramref name="index"/> 0..2.</summary>
-    public void SelectDailyAction(int index) => dayOffer.SelectDailyAction(index);
-
-    /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
-    public void RefreshSignal() => dayOffer.RefreshSignal();
-
-    /// <summary>The auto toggle: auto mode picks one of the three offers at random and shows no buttons.</summary>
-    public void SetAutoReaction() => dayOffer.SetAutoReaction();
-
-    /// <summary>One chatter tick of the boat during an event, repeated by name.</summary>
-    public void BoatRandomTalk() => dayOffer.BoatRandomTalk();
-
-    public void BoatStopTalk() => CancelInvoke(nameof(BoatRandomTalk));
 
     /// <summary>A road event the journey started hands back its result.</summary>
     public void EventEnded(RoadEventResult result) => events.EndEvent(result.kind);
@@ -154,34 +97,11 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         EventEnded(new RoadEventResult(RoadEvent.Battle));
     }
 
-    /// <summary>A road event is over: the day parts it used decide between going on and camping.</summary>
-    public void EndEvent(RoadEvent kind) => events.EndEvent(kind);
-
-    public IEnumerator ContinueEvent() => events.ContinueEvent();
-
-    /// <summary>The dusk tint, blended from day over <paramref name="dusttime"/> seconds.</summary>
-    public void GoDusk(float dusttime) => StartSequence(actors.Dusk(dusttime));
-
     /// <summary>The talent screen learned talent 13: the bonus is drawn again while on the road.</summary>
     public void SetBonus()
     {
         if (istravel) departure.SetGatherBonus(BonusMoment.TalentLearned, 0);
     }
-
-    public void ResetBonus() => departure.ResetBonus();
-
-    public IEnumerator Camping() => camp.Camping();
-
-    /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
-    public void HungryEat() => camp.HungryEat();
-
-    /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
-    public void ContinueTravel(bool isdungeon) => camp.ContinueTravel(isdungeon);
-
-    public IEnumerator MorningPrepare() => arrival.MorningPrepare();
-
-    /// <summary>The scenery brought the station into place: the stay begins.</summary>
-    public void ArriveStation() => arrival.ArriveStation();
 
     /// <summary>A developer's shortcut on the road: the journey ends with tonight's arrival, at once.</summary>
     public void ArriveNow() => arrival.ArriveNow();
@@ -204,7 +124,6 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
     internal void FastTravelArrival() => arrival.FastTravelArrival();
 
     internal void SetDigBudget(bool overwrite) => actors.SetDigBudget(overwrite);
-
 
     /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
     internal void ShowTent(bool shown, bool tappable) => actors.ShowTent(shown, tappable);

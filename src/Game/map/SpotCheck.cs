@@ -156,9 +156,8 @@ public sealed class SpotCheck : Behaviour
         bool found = checkedOut.found != CampDungeon.None;
         if (found) SoundManager.Sfx("env_finddungeon");
         campDungeon?.Invoke(found);
-        // The quest line's count is its own action, and the story dungeon is found again at the next camp in reach
-        // while the line still waits on it.
-        if (checkedOut.questCredit) world.Need<IQuestLines>().GainG1QuestStageProgress(0, MapDesk.StoryDungeonStage, 1);
+        // The story dungeon is found again at the next camp in reach while the line still waits on it.
+        if (checkedOut.quest is { } step) world.Need<IQuestLines>().ShowStageProgress(step);
 
         Log.Line("----------trigger by check");
     }

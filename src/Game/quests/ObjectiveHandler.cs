@@ -58,7 +58,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     protected override void Start() => LoadSlot();
 
-    private List<Objective> Slots => Holder.GetObjective();
+    private List<Objective> Slots => Holder.gameState.journey.GetObjective();
 
     /// <summary>Activity of objective kind <paramref name="index"/>: the first slot holding it moves on; none holding it, nothing shows.</summary>
     public void ProgressCheck(int index, float progressamount)
@@ -103,7 +103,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     // The station the party stands at and the map area around it.
     private (int station, int area) Here(DataHolder holder)
     {
-        var at = holder.StartEntry();
+        var at = holder.gameState.journey.StartEntry();
         int station = (int)MathF.Round(at[0], MidpointRounding.ToEven);
         int area = map.GetArea();
         return (station, area);

@@ -75,7 +75,7 @@ public sealed partial class QuestHandler
     private void DrawPage(QuestJournalView v, int q)
     {
         var holder = Holder;
-        var page = JournalRules.Page(Rules, q, holder.GetG1QuestStage(q), holder.GetG1QuestDifficulty(q), holder.GetG1QuestStageProgress(q));
+        var page = JournalRules.Page(Rules, q, holder.gameState.factions.GetG1QuestStage(q), holder.gameState.factions.GetG1QuestDifficulty(q), holder.gameState.factions.GetG1QuestStageProgress(q));
         var key = "quest_text_" + q.ToString(CultureInfo.InvariantCulture);
         var entries = v.entries[q];
         for (int k = 0; k < entries.Count && k < page.entries.Count; k++)
@@ -101,7 +101,7 @@ public sealed partial class QuestHandler
         for (int q = 0; q < v.pageTransforms.Count; q++) v.pageTransforms[q].SetActive(q == page);
         for (int k = 0; k < v.pageTag.childCount; k++)
             if (v.pageTag.GetChild(k).childCount > 0) v.pageTag.GetChild(k).GetChild(0).SetActive(k == page);
-        ShowDifficulty(v, Holder.GetG1QuestDifficulty(page));
+        ShowDifficulty(v, Holder.gameState.factions.GetG1QuestDifficulty(page));
         v.questName.text = Text(NameKey, page);
         ShowPageNotes(v, page);
     }
@@ -114,7 +114,7 @@ public sealed partial class QuestHandler
     private void ShowPageNotes(QuestJournalView v, int page)
     {
         var holder = Holder;
-        var drawn = JournalRules.Page(Rules, page, holder.GetG1QuestStage(page), 0, []);
+        var drawn = JournalRules.Page(Rules, page, holder.gameState.factions.GetG1QuestStage(page), 0, []);
         bool visitor = drawn.visitorSlot is { } slot && slot < v.entries[page].Count;
         v.visitorHint.sceneObject.SetActive(visitor);
         if (visitor) v.visitorHint.rectTransform!.anchoredPosition = v.entries[page][drawn.visitorSlot!.Value].root.rectTransform!.anchoredPosition;

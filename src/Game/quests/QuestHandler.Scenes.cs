@@ -91,13 +91,13 @@ public sealed partial class QuestHandler
     /// <summary>The scene the line waits on now, whatever its trigger; for trying the scenes out.</summary>
     public void TestQuestStage(int index)
     {
-        if (index is >= 0 and < QuestRules.Lines) ContineuQuestScenario(index, Holder.GetG1QuestStage(index));
+        if (index is >= 0 and < QuestRules.Lines) ContineuQuestScenario(index, Holder.gameState.factions.GetG1QuestStage(index));
     }
 
     /// <summary>One step of the counter the line waits on now.</summary>
     public void TestQuestProgress(int index)
     {
-        if (index is >= 0 and < QuestRules.Lines) GainG1QuestStageProgress(index, Holder.GetG1QuestStage(index), 1);
+        if (index is >= 0 and < QuestRules.Lines) GainG1QuestStageProgress(index, Holder.gameState.factions.GetG1QuestStage(index), 1);
     }
 
     protected override void Update()

@@ -71,7 +71,8 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
         if (!isInstance) return;
         questprogressMax ??= world.Assets.Load<GameData>(QuestRules.MaximaAsset);
         world.Templates.Register(QuestItemTemplate, BuildQuestItem);
-        _ = Rules;
+        // The actions that earn a step count it in their own rules call, so the rules hold the maxima.
+        if (world.Has<DataHolder>()) Holder.gameState.quests = Rules;
     }
 
     /// <summary>
@@ -84,7 +85,16 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
         var holder = Holder;
         var counted = QuestDesk.Count(holder.gameState, Rules, new QuestCountOrder(index, stage, progress));
         if (!acts.Done(counted)) return;
-        var gain = counted.gain;
+        ShowStageProgress(new QuestStep(index, counted.gain));
+    }
+
+    /// <summary>
+    /// Shows a counted step: the prop flies where the line has one, the journal and the badge show the step, and a
+    /// full counter marks the quests button. It changes nothing; the action that counted it has saved it.
+    /// </summary>
+    public void ShowStageProgress(QuestStep step)
+    {
+        var (index, gain) = step;
         if (gain.dropsProp) StartSequence(DropQuestItem(PropFrom.X, PropFrom.Y, PropFrom.Z));
         JournalCounter(index);
         if (!gain.filled)

@@ -13,4 +13,7 @@ public interface IQuestLines
 
     /// <summary>Adds <paramref name="progress"/> to quest line <paramref name="index"/>'s counter at <paramref name="stage"/>.</summary>
     void GainG1QuestStageProgress(int index, int stage, int progress);
+
+    /// <summary>Shows a step an action's rules already counted and saved (<see cref="Ashroad.Rules.Quests.QuestDesk.Earn"/>): the prop, the badge and the journal's mark.</summary>
+    void ShowStageProgress(Ashroad.Rules.Quests.QuestStep step);
 }

@@ -120,7 +120,7 @@ public sealed partial class MenuManager
 
     /// <summary>Quits once no save is being written; a save that never finishes holds the quit for
     /// <see cref="QuitWaitLimit"/> seconds at most, since the file it replaces is kept until it does.</summary>
-    public IEnumerator WaitBeforeQuit()
+    private IEnumerator WaitBeforeQuit()
     {
         var saved = Wait.Until(() => DataHolder.saveCheck1 && DataHolder.saveCheck2 && DataHolder.saveCheck3 && DataHolder.saveCheck4,
             QuitWaitLimit, realTime: true);

@@ -45,15 +45,15 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
     /// <summary>Over the overflow pages, which cover the bag's own Close, the back button shrinks into the strip
     /// right of the bag's grid.</summary>
-    public static readonly Vector2 BackBesideBag = new(305f, -575f);
-    public const float BackBesideBagScale = 0.8f;
+    private static readonly Vector2 BackBesideBag = new(305f, -575f);
+    private const float BackBesideBagScale = 0.8f;
 
     /// <summary>Where the hint sits under a full-screen menu; over the bag it moves into the bag's title row.</summary>
     public static readonly Vector2 HintAtBottom = new(180f, -580f);
-    public static readonly Vector2 HintOverBag = new(-290f, 578f);
+    private static readonly Vector2 HintOverBag = new(-290f, 578f);
 
     /// <summary>The size of the shell's buttons where they share the bag's title row.</summary>
-    public const float SmallButtonScale = 0.64f;
+    private const float SmallButtonScale = 0.64f;
 
     /// <summary>The tint of a button's mark while something new waits behind it; white when seen.</summary>
     public static readonly Color MarkNewColor = new(1f, 0.7607843f, 0.14509805f, 1f);
@@ -348,7 +348,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     public event Action<int>? menuClosed;
 
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
-    public void CloseDeckMenu()
+    private void CloseDeckMenu()
     {
         // The back key comes here straight, past the common close that hides the hint.
         view.menuHint.sceneObject.SetActive(false);
@@ -535,7 +535,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     }
 
     /// <summary>Waits, then shows <paramref name="menu"/> with a pop.</summary>
-    public IEnumerator DelayShow(SceneObject menu, float time)
+    private IEnumerator DelayShow(SceneObject menu, float time)
     {
         yield return Wait.Seconds(time);
         SoundManager.Sfx("ui_pop1");
@@ -543,20 +543,20 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     }
 
     /// <summary>Shows or hides the names under the quick-menu buttons.</summary>
-    public void ShowQuickMenuTitle()
+    private void ShowQuickMenuTitle()
     {
         foreach (var title in view.quickmenuTitle) title.sceneObject.SetActive(!title.sceneObject.activeSelf);
         SoundManager.Sfx("ui_pop1_back");
     }
 
     /// <summary>Raised when a mark is set or reset, with its index.</summary>
-    public event Action<int>? markChanged;
+    private event Action<int>? markChanged;
 
     /// <summary>Tints a quick-menu button's mark: something new waits behind it.</summary>
     public void MenuMarkNew(int index) => Tint(index, MarkNewColor);
 
     /// <summary>Whitens a quick-menu button's mark again.</summary>
-    public void ResetMenuMark(int index) => Tint(index, Color.white);
+    private void ResetMenuMark(int index) => Tint(index, Color.white);
 
     /// <summary>Whether a mark is tinted.</summary>
     public bool IsMarkedNew(int index) => index >= 0 && index < view.menumarksList.Count && view.menumarksList[index].color == MarkNewColor;
@@ -583,10 +583,6 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         view.systemMenu.panel.Open();
     }
 
-    public void FlipPageSound() => SoundManager.Sfx("ui_openbag");
-
-    public void CloseDetailSound() => SoundManager.Sfx("ui_pop2");
-
     private static bool Within(SceneObject o, SceneObject ancestor)
     {
         for (var p = o.parent; p != null; p = p.parent)
@@ -598,12 +594,6 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     }
 
     // ---------- under the names the bag's screens call ----------
-
-    /// <summary>The bag's panel, as its layout built it.</summary>
-    public Modal? bagPanel => bagMenu.GetComponent<Modal>();
-
-    /// <summary>The bag's overflow pages, as its layout built them.</summary>
-    public SceneObject throwPanel => throwingMenu;
 
     /// <summary>The marks that are tinted now, by index.</summary>
     public IReadOnlySet<int> newMarks
@@ -619,8 +609,6 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
             return set;
         }
     }
-
-    public void ClearMarkNew(int index) => ResetMenuMark(index);
 
     /// <summary>Brings the back button back once the equipping lesson lets the player leave the bag.</summary>
     public void ShowBackButton() => view.backBtn.sceneObject.SetActive(true);

@@ -26,7 +26,7 @@ public sealed class BubbleView
 /// <summary>The dialogue half of the hub: bubbles over speakers, emotion icons, and the tap-to-continue wait.</summary>
 public sealed partial class MessageHandler
 {
-    public const float ContinueFade = 0.5f;
+    private const float ContinueFade = 0.5f;
 
     // The bubbles' fields, a second view of the hub: bound once by the scene, absent in a scene built without them.
     private readonly BoundView<BubbleView> bubbleView = new(nameof(MessageHandler));
@@ -231,7 +231,7 @@ public sealed partial class MessageHandler
         StartSequence(nameof(FadeQuestDialogueBox));
     }
 
-    public IEnumerator FadeQuestDialogueBox()
+    private IEnumerator FadeQuestDialogueBox()
     {
         FadeQuestBubbles();
         yield return Wait.Seconds(ContinueFade);

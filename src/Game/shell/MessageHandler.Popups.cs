@@ -44,14 +44,14 @@ public sealed partial class MessageHandler
     private DataHolder Holder => world.Need(ref field);
 
     public const int DivideSlot = 2;
-    public const float RepeatDelay = 0.5f;
-    public const float RepeatRate = 0.1f;
-    public const float SkillInfoMargin = 150f;
+    private const float RepeatDelay = 0.5f;
+    private const float RepeatRate = 0.1f;
+    private const float SkillInfoMargin = 150f;
 
     /// <summary>Enemy skills come six to an enemy kind; only the first four of each six can be boosted with stamina.</summary>
-    public const int SkillsPerKind = 6;
+    private const int SkillsPerKind = 6;
 
-    public const int StaminaSkillsPerKind = 4;
+    private const int StaminaSkillsPerKind = 4;
 
     // The popups, a second view of the hub: bound once by the scene, absent in a scene built without them.
     private readonly BoundView<PopupView> popupView = new(nameof(MessageHandler));
@@ -61,12 +61,12 @@ public sealed partial class MessageHandler
 
     public void BindPopups(PopupView view) => popupView.Bind(view);
 
-    public int maxCount;
+    private int maxCount;
     public int divideCount;
-    public int changeamount;
-    public bool divideCheck = true;
+    private int changeamount;
+    private bool divideCheck = true;
 
-    public ITalentSlot? currentslot;
+    private ITalentSlot? currentslot;
 
     // ---- the split counter ----
 
@@ -90,7 +90,7 @@ public sealed partial class MessageHandler
     }
 
     /// <summary>One step; past either end the count wraps round to the other.</summary>
-    public void DivideStep()
+    private void DivideStep()
     {
         SoundManager.Sfx("ui_pop3");
         divideCount += changeamount;
@@ -189,5 +189,4 @@ public sealed partial class MessageHandler
         if (popupView.TryGet(out var popups)) popups.skillinfobox.SetActive(false);
     }
 
-    public void ShowSkillFlipPageSound() => SoundManager.Sfx("env_paper");
 }

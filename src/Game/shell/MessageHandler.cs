@@ -15,11 +15,11 @@ namespace Ashroad.Game.Shell;
 /// </summary>
 public sealed partial class MessageHandler : BoundHandler<MessageHandler, MessageView>
 {
-    public const float ToastSeconds = 2f;
+    private const float ToastSeconds = 2f;
     public const float FadeSeconds = 0.5f;
-    public const float ToastGap = 0.2f;
-    public const float BadgeRecheck = 1.5f;
-    public const float NoticeHold = 1.5f;
+    private const float ToastGap = 0.2f;
+    private const float BadgeRecheck = 1.5f;
+    private const float NoticeHold = 1.5f;
     public const float CloseDelay = 0.05f;
 
     private static readonly WorldStatic<bool> CloseDetails = new(true);
@@ -28,8 +28,8 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     public static bool closeDetails { get => CloseDetails.Value; set => CloseDetails.Value = value; }
 
     public readonly Queue<string> tempmessageQueue = new();
-    public readonly Queue<int> checkQueue = new();
-    public readonly Queue<bool> checkcompleteQueue = new();
+    private readonly Queue<int> checkQueue = new();
+    private readonly Queue<bool> checkcompleteQueue = new();
 
     /// <summary>The system-text key of the alert on show, or null while the box is hidden.</summary>
     public string? shownKey;
@@ -75,7 +75,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     }
 
     /// <summary>The line under the deck's message that names the card and its need.</summary>
-    public const string UnfitLineKey = "deck_card_unfit";
+    private const string UnfitLineKey = "deck_card_unfit";
 
     private void TellSaveFailed(string file) =>
         PutInTempMessageQueue(SystemText("save_failed_toast", Holder.lastSaveFailure is { previousKept: false } ? 1 : 0));
@@ -115,7 +115,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     /// The back-key slot of the screen the note on show belongs to (the one on top when it showed), or null with no
     /// note; the quit slot for a note shown over no screen.
     /// </summary>
-    public int? noteOwner { get; private set; }
+    private int? noteOwner { get; set; }
 
     private bool ownerDue;
 
@@ -148,7 +148,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         if (shownToast == null) ShowTempMessage();
     }
 
-    public void ShowTempMessage()
+    private void ShowTempMessage()
     {
         if (tempmessageQueue.Count == 0) return;
         SoundManager.Sfx("ui_pop5");
@@ -164,7 +164,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         StartSequence(nameof(ToastSequence));
     }
 
-    public IEnumerator ToastSequence()
+    private IEnumerator ToastSequence()
     {
         yield return Wait.Seconds(ToastSeconds);
         yield return Tween.Over(FadeSeconds, Easing.Linear, t =>
@@ -191,7 +191,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         if (!isBound ? !IsInvoking(nameof(ShowProgressCheck)) && shownBadge == null : !view.progressCheck.activeSelf) ShowProgressCheck();
     }
 
-    public void ShowProgressCheck()
+    private void ShowProgressCheck()
     {
         if (checkQueue.Count == 0) return;
         int type = checkQueue.Dequeue();
@@ -202,7 +202,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         StartSequence(nameof(BadgeSequence));
     }
 
-    public IEnumerator BadgeSequence()
+    private IEnumerator BadgeSequence()
     {
         yield return Wait.Seconds(BadgeRecheck);
         if (checkQueue.Count > 0) Invoke(nameof(ShowProgressCheck), 0f);
@@ -325,7 +325,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         wasPressed = pressed;
     }
 
-    public void CloseAllDetailPanel()
+    private void CloseAllDetailPanel()
     {
         if (!closeDetails) return;
         world.Need<IBagScreens>().HideItemDetail();

@@ -33,35 +33,10 @@ public sealed partial class DataHolder : Handler<DataHolder>
         return made;
     }
 
-    public PlayerData playerData { get => gameState.player; set => gameState.player = value; }
-
-    public ResourceData resourceData { get => gameState.resource; set => gameState.resource = value; }
-
-    public InformationData informationData { get => gameState.information; set => gameState.information = value; }
-
-    public EnvironmentData envData { get => gameState.environment; set => gameState.environment = value; }
-
-    /// <summary>Where the party is in its trip; the journey loop changes it, the rules and screens read it.</summary>
-    public Trip trip => gameState.trip;
-
-    public List<int> cardCost => gameState.cardCost;
-
     public float staminarate = 5f;
     public bool ismusic = true;
     public bool issfx = true;
-
-    public GameData? talentdata { get => gameState.talents; set => gameState.talents = value; }
-
-    public List<StationData> stationDatas => gameState.stations;
-
     public bool isbadroll;
-    public List<int> meleecardList => gameState.meleeCards;
-    public List<int> rangecardList => gameState.rangeCards;
-    public List<int> elitecardList => gameState.eliteCards;
-    public List<float> meleeweaponSpd => gameState.meleeSpeeds;
-    public List<float> rangeweaponSpd => gameState.rangeSpeeds;
-
-    public GameDataFloat? moduletraitData { get => gameState.moduleTraits; set => gameState.moduleTraits = value; }
 
     /// <summary>Whether this copy removed itself because a holder already existed.</summary>
     public bool isDuplicate { get; private set; }
@@ -106,12 +81,6 @@ public sealed partial class DataHolder : Handler<DataHolder>
     /// <summary>Raised once the start's records are in place (at once, or after the title's first frames when they
     /// were read behind it): the title then tells what the load found.</summary>
     public event Action? recordsLoaded;
-
-    /// <summary>Whether the start's records are still being read behind the title.</summary>
-    public bool recordsLoading => files.loading;
-
-    /// <summary>Puts the start's records in place now, if they are still being read (before anything uses them).</summary>
-    public void FinishLoad() => files.FinishLoad();
 
     private bool titleDrawn;
 

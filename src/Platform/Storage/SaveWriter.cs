@@ -489,10 +489,17 @@ public sealed class SaveWriter : IDisposable
             else
             {
                 // Only the writer thread (or the caller, inline) writes, one job at a time.
-                writing.Clear();
                 foreach (var part in job.Parts)
                     writing.Add(new FilePart(part.FileName, part.TempName, part.BackupName, new ArraySegment<byte>(part.Bytes, 0, part.Length)));
-                data.WriteTogether(writing, job.MarkName);
+                try
+                {
+                    data.WriteTogether(writing, job.MarkName);
+                }
+                finally
+                {
+                    // Held on, the list would keep the group's bytes alive until the next group, past the spares' own.
+                    writing.Clear();
+                }
             }
 
             return null;

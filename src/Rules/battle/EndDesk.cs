@@ -1,4 +1,5 @@
 using Ashroad.Rules.Map;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
@@ -8,6 +9,12 @@ namespace Ashroad.Rules.Battle;
 /// fought, and the pending experience the journey holds for the arrival.
 /// </summary>
 public sealed record EndSettled(SaveRecords changed, bool newlySeen) : IActionOutcome
+{
+    public string? refusal => null;
+}
+
+/// <summary>What the enemy's fall gave: the objective the finish counted and the quest lines' steps the win counted, for the end to show.</summary>
+public sealed record EndFallen(SaveRecords changed, ObjectiveCount? objective, IReadOnlyList<QuestStep> quests) : IActionOutcome
 {
     public string? refusal => null;
 }
@@ -37,6 +44,38 @@ public static class EndDesk
         for (int line = 1; line <= 3; line++)
             if (stageOf(line) == SceneStage) return line;
         return null;
+    }
+
+    /// <summary>
+    /// The enemy has fallen: the objective the finish counts, a beaten mech joining the hub and every quest line's step
+    /// the win credits, as one change, so a game ended after the fall keeps all of them or none. On the road the
+    /// night's camp writes them.
+    /// </summary>
+    public static EndFallen Fallen(GameState state, BattlePlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        var changed = SaveRecords.None;
+        var objective = plan.objective is { } kind ? ObjectiveRules.Count(state, kind, 1) : null;
+        if (objective != null) changed |= SaveRecords.Player;
+        if (plan.mechCaptured is { } mech)
+        {
+            var hub = state.factions.GetFactionHubData(2);
+            int held = hub[mech];
+            state.factions.AdjustFaction2Mech(mech, 1);
+            if (hub[mech] != held) changed |= SaveRecords.Player;
+        }
+
+        changed = state.trip.UnlessOnRoad(changed);
+        var steps = new List<QuestStep>();
+        foreach (var credit in plan.questCredits)
+        {
+            var (step, counted) = QuestDesk.Earn(state, new QuestCountOrder(credit.line, credit.stage, 1));
+            if (step is not { } s) continue;
+            steps.Add(s);
+            changed |= counted;
+        }
+
+        return new EndFallen(changed, objective, steps);
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed record CompletionOutcome(
     ObjectiveCount? objective) : IActionOutcome
 {
     public string? refusal => null;
+
+    /// <summary>Quest line 0's step the completion counted (dungeon 2 at stage 10), saved with it.</summary>
+    public QuestStep? quest { get; init; }
 }
 
 /// <summary>A floor's completion as one action: the boss is beaten.</summary>
@@ -36,7 +39,7 @@ public static class FloorEnd
     /// it. The boss leaves 50 experience a kind pending; the chest pays its caps and its prize (on floor 2 the chip
     /// or the repair item, and the floor-2 gear; on floor 1 a new prize card or packs), judged on whether the floor
     /// was cleared before; a chest key in the bag is used and the second chest gives its consumable and an item a
-    /// kind; the floor is marked complete and the objective of its kind counts. The run's draws come from its own
+    /// kind; the floor is marked complete, the objective of its kind counts and so does quest line 0's step it earns. The run's draws come from its own
     /// random, the bag's placement and the chip's slot from the game's. Nothing refuses a completion.
     /// </summary>
     public static CompletionOutcome Complete(GameState state, DungeonRun run)
@@ -92,6 +95,7 @@ public static class FloorEnd
         }
 
         var objective = ObjectiveRules.Count(state, Objective, kind);
-        return new CompletionOutcome(DungeonFinds.OffRoad(state, changed), exp, caps, prize, value, chipSlot, chest, key, keyLoot, objective);
+        var (quest, counted) = QuestDesk.Earn(state, QuestRules.DungeonCredit(run.dungeonnum));
+        return new CompletionOutcome(DungeonFinds.OffRoad(state, changed | counted), exp, caps, prize, value, chipSlot, chest, key, keyLoot, objective) { quest = quest };
     }
 }

@@ -1,7 +1,6 @@
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Map;
-using Ashroad.Rules.Quests;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
@@ -132,8 +131,7 @@ public static class RoadDriver
             changed |= state.trip.UnlessOnRoad(SaveRecords.Player);
         }
 
-        if (plan.objective is { } objective && ObjectiveRules.Count(state, objective, 1) != null) changed |= state.trip.UnlessOnRoad(SaveRecords.Player);
-        if (plan.mechCaptured is { } kind) state.factions.AdjustFaction2Mech(kind, 1);
+        changed |= EndDesk.Fallen(state, plan).changed;
         changed |= EndDesk.End(state, end.end).changed;
         // A won fight against a hazard's mutated enemy counts down its hazard before the loot.
         if (plan.hazardWin) HazardRules.Clear(state.journey, end.end.enemytype);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Map;
@@ -31,6 +32,9 @@ public readonly record struct CampDungeonOrder(int dungeonNum);
 public sealed record CampDungeonOutcome(SaveRecords changed, CampDungeon found, bool questCredit) : IActionOutcome
 {
     public string? refusal => null;
+
+    /// <summary>The line's step the find counted with it.</summary>
+    public QuestStep? quest { get; init; }
 }
 
 /// <summary>Elite <see cref="elite"/> (0 to 3) is found; <see cref="saved"/> when its finder saves it at once (a tip), not with the camp (a fight).</summary>
@@ -77,7 +81,7 @@ public static class MapDesk
     /// <summary>
     /// At a night camp: the story's dungeon while the first quest line waits on it, an open dungeon in reach again,
     /// or one in reach found on a half chance (<see cref="MapRules.DungeonAtCamp"/>). A dungeon found is marked open
-    /// and saved with the information record.
+    /// and saved with the information record; the story dungeon's find counts the line's step with it.
     /// </summary>
     public static CampDungeonOutcome CheckDungeon(GameState state, CampDungeonOrder order)
     {
@@ -90,7 +94,10 @@ public static class MapDesk
             CampDungeon.Found => journey.SetMapInformation(1, order.dungeonNum - 1),
             _ => SaveRecords.None,
         };
-        return new(records, found, found == CampDungeon.StoryDungeon && stage == StoryDungeonStage);
+        bool credit = found == CampDungeon.StoryDungeon && stage == StoryDungeonStage;
+        // The line counts the find in the same action, saved with the dungeon's mark.
+        var (quest, counted) = QuestDesk.Earn(state, credit ? new QuestCountOrder(0, StoryDungeonStage, 1) : null);
+        return new(records | counted, found, credit) { quest = quest };
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed record QuestCountOutcome(string? refusal, SaveRecords changed, Que
     public static readonly QuestCountOutcome Refused = new(Refusal.Silent, SaveRecords.None, default);
 }
 
+/// <summary>A step an action counted on line <paramref name="line"/>, for the quest screen to show once the action is saved.</summary>
+public readonly record struct QuestStep(int line, QuestGain gain);
+
 /// <summary>Line <paramref name="line"/>'s scene of <paramref name="stage"/> played to its end.</summary>
 public readonly record struct QuestSceneOrder(int line, int stage);
 
@@ -74,6 +77,18 @@ public static class QuestDesk
         factions.SetG1QuestProgress(line, stage, gain.value);
         if (gain.filled) factions.SetG1QuestStage(line, stage + 1);
         return new(null, state.trip.PlayerUnlessWalking(true), gain);
+    }
+
+    /// <summary>
+    /// The step an action earns on a line (<paramref name="credit"/>, or none), counted inside that action so the two
+    /// are saved as one: the step counted and the records it changed, or no step and no record when the line does not
+    /// wait on that stage or the counters' maxima have not been read.
+    /// </summary>
+    public static (QuestStep? step, SaveRecords changed) Earn(GameState state, QuestCountOrder? credit)
+    {
+        if (credit is not { } order || state.quests is not { } rules) return (null, SaveRecords.None);
+        var counted = Count(state, rules, order);
+        return counted.refusal == null ? (new QuestStep(order.line, counted.gain), counted.changed) : (null, SaveRecords.None);
     }
 
     /// <summary>

@@ -93,6 +93,9 @@ public sealed class QuestRules
     public static QuestCountOrder? CraftCredit(int type, int index) =>
         type == ItemDetail.WornFirst && index == 2 ? new QuestCountOrder(2, 4, 1) : null;
 
+    /// <summary>The step a completed dungeon floor counts: dungeon 2's completion at line 0's stage 10; none for any other dungeon.</summary>
+    public static QuestCountOrder? DungeonCredit(int dungeon) => dungeon == 2 ? new QuestCountOrder(0, 10, 1) : null;
+
     /// <summary>The town line 0 begins at and reports back to: its stage-6 step counts when the tent goes up there.</summary>
     public const int ReportTown = 1;
 

@@ -48,6 +48,12 @@ public sealed class GameState(GameRandom random)
     /// <summary>The modules' traits ("GameData/ModuleTrait").</summary>
     public GameDataFloat? moduleTraits { get => moduleTraits1; set => Replace(ref moduleTraits1, value); }
 
+    /// <summary>
+    /// The quest counters' maxima, once the quest lines have read them; until then an action counts no quest step
+    /// (a replay with no quest lines).
+    /// </summary>
+    public Quests.QuestRules? quests { get; set; }
+
     /// <summary>Stamina cost per card id 0 to 29.</summary>
     public readonly List<int> cardCost = [3, 4, 2, 3, 3, 2, 3, 4, 3, 3, 4, 2, 4, 4, 4, 3, 3, 2, 2, 2, 2, 3, 4, 3, 3, 2, 4, 3, 3, 3];
 

@@ -403,6 +403,9 @@ public class BattleEndAppliedOnceTests
         }
 
         world.World.Register<Ashroad.Game.Seams.IBarrack>(barrack);
+        // A melee and a ranged finish's objectives, held so the count of either shows.
+        holder.playerData.objectiveList[0] = new Objective { objectiveIndex = 3, objectiveLevel = 1 };
+        holder.playerData.objectiveList[1] = new Objective { objectiveIndex = 11, objectiveLevel = 1 };
         for (int i = 0; i < 10; i++) kit.Gather.AddTestCard();
         int added = 0, ended = 0;
         holder.bag.changed += n => added += n.change == BagChange.Added ? 1 : 0;
@@ -435,7 +438,8 @@ public class BattleEndAppliedOnceTests
         Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, r.outcome);
         Assert.Equal(plan.tempExp, kit.TempExp - exp);
         Assert.Equal(road ? win ? 24 : 6 : 0, plan.tempExp);
-        Assert.Equal(plan.objective != null ? 1 : 0, Called("ProgressCheck("));
+        Assert.Equal(plan.objective != null ? 1 : 0, Called("ShowCounted("));
+        Assert.Equal(plan.objective != null ? 1f : 0f, holder.playerData.objectiveList.Sum(o => o.objectiveProgress));
         Assert.Equal(win ? [2] : (int[])[], plan.factionQuestChecks);
         Assert.Equal(plan.factionQuestChecks.Count, Called("Faction0QuestProgressCheck(2)"));
         // The bestiary holds no boss.

@@ -6,6 +6,7 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Dungeon;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.Dungeon;
@@ -196,17 +197,20 @@ public class DungeonFightTests
         Assert.Equal(1, d.Menu.checktype);
     }
 
-    // Quest line 0 at stage 10 counts dungeon 2's clear; at stage 11 its scene plays before the chest.
+    // Quest line 0 at stage 10 counts dungeon 2's clear within the completion (its counter saved with the chest's
+    // caps); at stage 11 its scene plays before the chest and the clear counts nothing.
     [Theory]
-    [InlineData(10, "GainG1QuestStageProgress(0, 10, 1)", "ScenarioQuest(0, 11)")]
-    [InlineData(11, "ScenarioQuest(0, 11)", "GainG1QuestStageProgress(0, 10, 1)")]
-    public void Clearing_dungeon_2_steps_quest_line_0_or_plays_its_scene(int stage, string made, string notMade)
+    [InlineData(10, "ShowStageProgress(0, 1, False)", "ScenarioQuest(0, 11)", 1)]
+    [InlineData(11, "ScenarioQuest(0, 11)", "ShowStageProgress(0, 1, False)", 0)]
+    public void Clearing_dungeon_2_steps_quest_line_0_or_plays_its_scene(int stage, string made, string notMade, int counter)
     {
         using var d = new DungeonKit();
         Bag();
         d.InStartRoom(type: 1, num: 2);
+        d.Kit.Holder.gameState.quests = QuestRules.From(new GameData { dataList1 = [.. Enumerable.Repeat(2, QuestRules.MaximaPerList)] }, _ => { });
         d.Kit.Player.questG1Stage[0] = stage;
         d.Dungeon.TestDungeonComplete();
+        Assert.Equal(counter, d.Kit.Player.questG1StageProgress[0][4]);
         d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 60f, "the completion");
         Assert.Contains(made, d.Seams.calls);
         Assert.DoesNotContain(notMade, d.Seams.calls);

@@ -22,14 +22,8 @@ public class HandlerSizeTests
     /// </summary>
     internal static readonly Dictionary<string, int> Ceilings = new(StringComparer.Ordinal)
     {
-        ["DataHolder"] = 245,
-        ["BattleHandler"] = 63,
-        ["TravelScenario"] = 76,
-        ["MenuManager"] = 87,
-        ["MessageHandler"] = 80,
-        ["GatherHandler"] = 76,
-        ["ItemGenerator"] = 74,
-        ["FactionHandler"] = 61,
+        ["DataHolder"] = 79,
+        ["MenuManager"] = 72,
     };
 
     private const string SurfaceFile = ".Surface.cs";

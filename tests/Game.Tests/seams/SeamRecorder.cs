@@ -54,6 +54,8 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void GainG1QuestStageProgress(int index, int stage, int progress) => Call(nameof(GainG1QuestStageProgress), index, stage, progress);
 
+    public void ShowStageProgress(Ashroad.Rules.Quests.QuestStep step) => Call(nameof(ShowStageProgress), step.line, step.gain.value, step.gain.filled);
+
     public void ReciveObjective() => Call(nameof(ReciveObjective));
 
     public void ProgressCheck(int index, float progressamount) => Call(nameof(ProgressCheck), index, progressamount);

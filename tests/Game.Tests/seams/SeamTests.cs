@@ -3,6 +3,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Tests.Seams;
@@ -144,9 +145,9 @@ public class SeamTests
 
     public static TheoryData<string, string[]> EndCalls => new()
     {
-        { "an elite won over a level 3 enemy", ["ProgressCheck(11, 1)", "Faction0QuestProgressCheck(3)", "Faction0QuestProgressCheck(2)"] },
+        { "an elite won over a level 3 enemy", ["ShowCounted(ObjectiveCount { slot = 0, finished = False })", "Faction0QuestProgressCheck(3)", "Faction0QuestProgressCheck(2)"] },
         { "a training fight lost", ["SimulateEnd(False)"] },
-        { "a dungeon fight won", ["ProgressCheck(11, 1)", "GenerateBattleReward()"] },
+        { "a dungeon fight won", ["ShowCounted(ObjectiveCount { slot = 0, finished = False })", "GenerateBattleReward()"] },
         { "the hub boss lost", ["Faction3BossMove()", "LeaveFactionHub()"] },
         { "a roadside fight lost", ["ProgressCheck(14, 1)"] },
     };
@@ -157,6 +158,10 @@ public class SeamTests
     {
         using var kit = new BattleEndTests.Kit();
         var rooms = SeamRecorder.In(kit.State.World.World);
+        // The fall counts the finish on an objective held; the objectives' room is only shown what it counted.
+        var objectives = kit.State.Holder.playerData.objectiveList;
+        objectives[0] = new Objective { objectiveIndex = 11, objectiveLevel = 1 };
+        objectives[1] = new Objective { objectiveIndex = 14, objectiveLevel = 1 };
         var b = kit.Battle;
         switch (end)
         {

@@ -1,5 +1,6 @@
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Map;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Tests.Journey;
 
@@ -36,6 +37,36 @@ public class EndDeskTests
         Assert.Equal(newlySeen, settled.newlySeen);
         Assert.Equal(held, kit.Player.tempExp);
         Assert.Equal(SaveRecords.Player | (newlySeen ? SaveRecords.Information : SaveRecords.None), settled.changed);
+    }
+
+    public static TheoryData<string, bool, int, int, int[], SaveRecords> Falls() => new()
+    {
+        // what, on the road, line 1's stage, line 3's stage, the counters of lines 1 and 3 after, the records named
+        { "the finish and both lines' steps", false, 4, 8, [1, 1], SaveRecords.Player },
+        { "the finish, line 3 elsewhere", false, 4, 7, [1, 0], SaveRecords.Player },
+        { "on the road the camp writes them", true, 4, 8, [1, 1], SaveRecords.None },
+    };
+
+    // The steps were once saved after the fall's own count, each on its own, so a game ended between them kept a part.
+    [Theory]
+    [MemberData(nameof(Falls))]
+    public void The_enemys_fall_counts_the_finish_and_every_quest_step_it_earns_as_one_change(
+        string what, bool onRoad, int stage1, int stage3, int[] after, SaveRecords changed)
+    {
+        var kit = new TripKit(onRoad: onRoad);
+        kit.State.quests = QuestRules.From(new GameData { dataList1 = [.. Enumerable.Repeat(2, QuestRules.MaximaPerList)] }, _ => { });
+        kit.Player.objectiveList[0] = new Objective { objectiveIndex = 3, objectiveLevel = 1 };
+        kit.Player.questG1Stage[1] = stage1;
+        kit.Player.questG1Stage[3] = stage3;
+        var plan = new BattlePlan { objective = 3, questCredits = [new QuestCredit(1, 4), new QuestCredit(3, 8)] };
+
+        // Off the road the records it names are exactly those it changed; on the road it names none.
+        var fallen = onRoad ? EndDesk.Fallen(kit.State, plan) : kit.Station.Act(s => EndDesk.Fallen(s, plan), null);
+
+        Assert.True(changed == fallen.changed, what);
+        Assert.NotNull(fallen.objective);
+        Assert.Equal(after, new[] { kit.Player.questG1StageProgress[1][1], kit.Player.questG1StageProgress[3][3] });
+        Assert.Equal(after.Count(c => c > 0), fallen.quests.Count);
     }
 
     [Fact]

@@ -131,6 +131,33 @@ public class DungeonFindTests
         Assert.All(paid.chest.Concat(paid.keyLoot), p => Assert.Contains(kit.Bag.PageSlots(), i => ReferenceEquals(i, p.item) || (i != null && i.itemType == p.item.itemType && i.itemIndex == p.item.itemIndex)));
     }
 
+    public static TheoryData<string, int, int, int, int, int> QuestCompletions() => new()
+    {
+        // what, dungeon, line 0's stage, its stage-10 counter, the counter and stage after
+        { "dungeon 2 while the line waits on it", 2, 10, 0, 1, 10 },
+        { "dungeon 2's last step moves the line on", 2, 10, 1, 2, 11 },
+        { "dungeon 2 at another stage", 2, 9, 0, 0, 9 },
+        { "another dungeon", 4, 10, 0, 0, 10 },
+    };
+
+    // The step was once counted after the completion's save, so a game ended between them kept the chests and lost it.
+    [Theory]
+    [MemberData(nameof(QuestCompletions))]
+    public void Completing_dungeon_2_counts_line_0s_step_with_the_chests(string what, int dungeon, int stage, int counter, int counterAfter, int stageAfter)
+    {
+        var kit = new StationKit(7);
+        kit.State.quests = QuestRules.From(new GameData { dataList1 = [.. Enumerable.Repeat(2, QuestRules.MaximaPerList)] }, _ => { });
+        kit.Player.questG1Stage[0] = stage;
+        kit.Player.questG1StageProgress[0][4] = counter;
+        float caps = kit.Resources.canNumber;
+
+        var paid = kit.Act(s => FloorEnd.Complete(s, Run(7, num: dungeon)), null);
+
+        Assert.True((counterAfter, stageAfter) == (kit.Player.questG1StageProgress[0][4], kit.Player.questG1Stage[0]), what);
+        Assert.Equal(counterAfter != counter ? new QuestStep(0, new QuestGain(true, counterAfter, 2, stageAfter == 11, false)) : null, paid.quest);
+        Assert.Equal(caps + CompletionRules.Caps(1, 2), kit.Resources.canNumber);
+    }
+
     public static TheoryData<int, bool, int, FloorPrize, int> Prizes() => new()
     {
         // floor, cleared before, dungeon kind, the prize, its number (dungeon 2's chip is 10)

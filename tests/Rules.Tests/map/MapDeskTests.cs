@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Tests.Station;
 
@@ -64,13 +65,17 @@ public class MapDeskTests
     public void The_camp_finds_the_dungeon_in_reach_and_marks_it_open(string what, int dungeon, int stage, int mark, CampDungeon found, bool credit)
     {
         var kit = new StationKit();
+        kit.State.quests = QuestRules.From(new GameData { dataList1 = [.. Enumerable.Repeat(3, QuestRules.MaximaPerList)] }, _ => { });
         kit.Player.questG1Stage[0] = stage;
         if (dungeon > 0) kit.State.journey.GetMapInformation(1)[dungeon - 1] = mark;
 
-        var checkedOut = MapDesk.CheckDungeon(kit.State, new CampDungeonOrder(dungeon));
+        // The line's step is counted and saved with the find (it was once counted after the find's save, on its own).
+        var checkedOut = kit.Act(s => MapDesk.CheckDungeon(s, new CampDungeonOrder(dungeon)), null);
 
         Assert.True((found, credit) == (checkedOut.found, checkedOut.questCredit), what);
-        Assert.Equal(found == CampDungeon.StoryDungeon ? SaveRecords.Information : SaveRecords.None, checkedOut.changed);
+        Assert.Equal((found == CampDungeon.StoryDungeon ? SaveRecords.Information : SaveRecords.None) | (credit ? SaveRecords.Player : SaveRecords.None), checkedOut.changed);
+        Assert.Equal(credit ? 1 : 0, kit.Player.questG1StageProgress[0][3]);
+        Assert.Equal(credit, checkedOut.quest != null);
         if (dungeon > 0) Assert.Equal(found == CampDungeon.None ? mark : 2, kit.Information.dungeonInfo[dungeon - 1]);
     }
 

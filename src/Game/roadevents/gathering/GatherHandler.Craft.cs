@@ -24,7 +24,7 @@ public sealed partial class GatherHandler
 
     public int crafttime;
     public bool iscraft;
-    public bool resourcebonus;
+    private bool resourcebonus;
 
     // The board's widgets, the handler's second view: bound once by the camp, absent in a scene without it.
     private readonly BoundView<CraftBoardView> craftBoard = new(nameof(GatherHandler));
@@ -35,7 +35,7 @@ public sealed partial class GatherHandler
     /// <summary>The board's card places; none in a scene without the camp.</summary>
     public CraftSlot? craftSlot => craftBoard.TryGet(out var board) ? board.craftSlot : null;
 
-    public bool boardOpen { get; private set; }
+    private bool boardOpen { get; set; }
 
     public void BindBoard(CraftBoardView board)
     {
@@ -66,7 +66,7 @@ public sealed partial class GatherHandler
     private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
-    public CraftBonuses CraftContext() => CraftDesk.Bonuses(State, day.GetBonus(), resourcebonus);
+    private CraftBonuses CraftContext() => CraftDesk.Bonuses(State, day.GetBonus(), resourcebonus);
 
     /// <summary>The crafts left at this camp: three at a new camp, the saved count when a journey resumes there.</summary>
     public void SetCraftTime(int time)
@@ -75,15 +75,6 @@ public sealed partial class GatherHandler
         Holder.SetResourceData(crafttime);
         ShowCraftTime();
         resourcebonus = false;
-    }
-
-    public int GetCraftTime() => crafttime;
-
-    public bool GetResourceBonus() => resourcebonus;
-
-    /// <summary>Grants nothing: the game has no way to earn the one-camp resource bonus, so the flag stays clear.</summary>
-    public void GainBonus()
-    {
     }
 
     private void ShowCraftTime()
@@ -136,10 +127,10 @@ public sealed partial class GatherHandler
         else if (board.steamEffect.activeSelf) board.steam.Invoke(nameof(CraftboardSteamController.ShakeBoard), world.CosmeticRandom.RangeFloat(3f, 10f));
     }
 
-    public void DelayTutorialEffect() => CheckTutorialCards(0);
+    private void DelayTutorialEffect() => CheckTutorialCards(0);
 
     /// <summary>The tutorial's drag pointer to the board, with <paramref name="count"/> cards on it already.</summary>
-    public void CheckTutorialCards(int count)
+    private void CheckTutorialCards(int count)
     {
         if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= CraftRules.Places) return;
         // From the first card still in the hand, not from slot `count`: the player may take the cards in any order,
@@ -245,7 +236,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>The press: the cards the rules have used go, the press comes down, and what they paid shows.</summary>
-    public IEnumerator CrashSequence(CraftOutcome made)
+    private IEnumerator CrashSequence(CraftOutcome made)
     {
         ArgumentNullException.ThrowIfNull(made);
         if (StoryStep == CraftTutorialStep) Lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);

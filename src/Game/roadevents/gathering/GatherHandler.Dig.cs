@@ -60,7 +60,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>The strokes of a dig the rules have dug (<see cref="DigDesk"/>), shown one by one, then the hand-over of what it queued.</summary>
-    public IEnumerator GatherSequence(DigOutcome dug)
+    private IEnumerator GatherSequence(DigOutcome dug)
     {
         ArgumentNullException.ThrowIfNull(dug);
         var hole = isBound ? view.dighole : null;
@@ -213,7 +213,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>Extra food beside a find, flying to the same side as the food that brought it.</summary>
-    public void BonusFoodMaterial(int type, int level)
+    private void BonusFoodMaterial(int type, int level)
     {
         float r = cosmetic.RangeFloat(1f, 2f), s = cosmetic.RangeFloat(1f, 1.5f);
         var pickup = MaterialSprite(type, level, new Vector3(CharacterX, 0.6f, -0.2f), 0.5f, new Vector3(-s * gendir * 12f, r * 12f, (r - 1f) * 0.1f * 12f));

@@ -16,4 +16,7 @@ public interface IFightGathering
     int GetGatherType();
 }
 
-public sealed partial class GatherHandler : IFightGathering;
+public sealed partial class GatherHandler : IFightGathering
+{
+    int IFightGathering.GetGatherType() => gatherType;
+}

@@ -32,7 +32,7 @@ public sealed partial class GatherHandler
         StartSequence(ExcavationSequence(posx, dug));
     }
 
-    public IEnumerator ExcavationSequence(float posx, DigOutcome dug)
+    private IEnumerator ExcavationSequence(float posx, DigOutcome dug)
     {
         ArgumentNullException.ThrowIfNull(dug);
         float w = MathF.Abs(posx - Chara.transform.positionWorld.X) * 0.5f;

@@ -79,7 +79,7 @@ public sealed partial class GatherHandler
         !isBound ? [] : view.slots.Select(s => s.childcard).OfType<ResourceCard>().Where(c => !c.isdraging && !c.incraftslot);
 
     /// <summary>The drop of a dragged card on a card at rest: the two change places, both gliding.</summary>
-    internal void SwapCards(ResourceCard dragged, ResourceCard resting)
+    private void SwapCards(ResourceCard dragged, ResourceCard resting)
     {
         if (!isBound || dragged.currentParent is not { } origin || resting.currentParent is not { } target) return;
         if (!hand.Swap(origin.index, target.index)) return;
@@ -113,7 +113,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>Closes the gaps toward slot 0, the cards keeping their order; they glide there with <paramref name="islerp"/>.</summary>
-    public void ResortCard(bool islerp)
+    private void ResortCard(bool islerp)
     {
         hand.Compact();
         if (!isBound) return;

@@ -18,11 +18,11 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 public sealed partial class GatherHandler
 {
     /// <summary>Level letter colours by material kind: red, blue, yellow, green.</summary>
-    public static readonly Color[] KindColors =
+    private static readonly Color[] KindColors =
         [new(1f, 0f, 0f, 1f), new(0f, 150f / 255f, 1f, 1f), new(1f, 210f / 255f, 0f, 1f), new(0f, 1f, 0f, 1f)];
 
     /// <summary>Hands over the oldest queued card.</summary>
-    public IEnumerator ThrowReady()
+    private IEnumerator ThrowReady()
     {
         if (ingObjList.Count == 0 || ingDetailList.Count == 0)
         {
@@ -62,7 +62,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>Flies the kept pickup to the slot its card took in the hand, and makes the card there.</summary>
-    public IEnumerator ThrowMaterial(Rigidbody2D? rig, int slot)
+    private IEnumerator ThrowMaterial(Rigidbody2D? rig, int slot)
     {
         yield return Wait.Seconds(0.1f);
         var pickup = rig?.sceneObject;
@@ -131,7 +131,7 @@ public sealed partial class GatherHandler
 
     private void HideTutorialPointer() => Lessons.DisableTutorialEffect();
 
-    public IEnumerator Discarding(Rigidbody2D? rig)
+    private IEnumerator Discarding(Rigidbody2D? rig)
     {
         yield return Wait.Seconds(0.1f);
         var pickup = rig?.sceneObject;
@@ -205,7 +205,7 @@ public sealed partial class GatherHandler
     /// <summary>Starts the hand-over of battle or event loot once the bag's overflow panel is closed.</summary>
     public void BattleCollect() => StartSequence(nameof(BattleCollecting));
 
-    public IEnumerator BattleCollecting()
+    private IEnumerator BattleCollecting()
     {
         yield return MenuManager.WhileThrowing;
         yield return Wait.Seconds(0.5f);
@@ -220,7 +220,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>A food pickup flies to the character, which shows the food the rules gave as it lands.</summary>
-    public IEnumerator CollectFood(SceneObject obj)
+    private IEnumerator CollectFood(SceneObject obj)
     {
         yield return Wait.Seconds(1f);
         if (obj.alive)
@@ -239,14 +239,14 @@ public sealed partial class GatherHandler
         SceneObject.Destroy(obj);
     }
 
-    public IEnumerator DelayDestroy(SceneObject obj)
+    private IEnumerator DelayDestroy(SceneObject obj)
     {
         yield return Wait.Seconds(2f);
         SceneObject.Destroy(obj);
     }
 
     /// <summary>A material sprite leaving the hand arcs off to the right and is gone.</summary>
-    public IEnumerator LerpMaterialObj(SceneObject obj)
+    private IEnumerator LerpMaterialObj(SceneObject obj)
     {
         startTime = world.Clock.time;
         var from = obj.transform.positionWorld;

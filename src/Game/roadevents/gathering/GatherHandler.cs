@@ -50,9 +50,9 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private ITexts Texts => world.Need(ref field);
 
-    public const int HandSlots = MaterialHand.Slots;
+    private const int HandSlots = MaterialHand.Slots;
     public const string MaterialSheet = "Items/materials";
-    public const string AreaDataPath = "GameData/AreaEvent";
+    private const string AreaDataPath = "GameData/AreaEvent";
 
     /// <summary>The hand itself, which the resource record holds: what each slot holds. The cards on screen show it.</summary>
     public MaterialHand hand => Holder.resourceData.hand;
@@ -70,10 +70,10 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     public GameData? areaData;
 
-    public Queue<SceneObject> ingObjList = new();
-    public Queue<MaterialDetail> ingDetailList = new();
-    public MaterialDetail currentDetail;
-    public Rigidbody2D? currentRigid;
+    private Queue<SceneObject> ingObjList = new();
+    private Queue<MaterialDetail> ingDetailList = new();
+    private MaterialDetail currentDetail;
+    private Rigidbody2D? currentRigid;
 
     /// <summary>The kind of gathering in progress (<see cref="GatherKind"/>); 0 when idle.</summary>
     public int gatherType;
@@ -81,15 +81,10 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     /// <summary>Set by the roadside event for one hand-over: an event reward's end goes to it instead of the journey.</summary>
     public Action<RoadEvent>? eventRewardDone;
 
-    public bool semiauto;
-    public float startTime;
-    public int gendir = -1;
-    /// <summary>The material-kind bag the digs draw from, which the rules keep.</summary>
-    public List<int> typeList => Road.typeList;
-
-    /// <summary>The dig chance of the dig in progress, which the rules keep.</summary>
-    public int diggedchance => Road.diggedchance;
-    public float dig_staminaratio;
+    private bool semiauto;
+    private float startTime;
+    private int gendir = -1;
+    private float dig_staminaratio;
 
     // Which way pickups fly and how hard is a matter of looks: it draws apart from the rules' random, so a
     // change of motion never moves a seeded dig or fight.
@@ -104,8 +99,6 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
         Road.typeList = DigRules.DefaultBag();
         BuildHand();
     }
-
-    public int GetGatherType() => gatherType;
 
     /// <summary>
     /// A gathering of kind 1 to 4 begins to show: anything left queued from an earlier one is dropped. The rules have

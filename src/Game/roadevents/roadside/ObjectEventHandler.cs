@@ -268,7 +268,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         if (box) Sounds.PlaySingleSFX("ui_reward1");
         Apply(taken);
         if (taken.bonusResource > 0f) Resources.Fly(gains, DropPos);
-        foreach (var (line, stage) in taken.quests) QuestProgress(line, stage);
+        ShowQuestSteps(taken);
     }
 
     public IEnumerator DestroySequence(RoadsideOutcomeTaken taken)
@@ -283,7 +283,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         // The worn piece's material is the last item the break gave.
         if (taken.outcome.kind is not (RoadsideOutcomeKind.Pack or RoadsideOutcomeKind.LockedBox))
             foreach (var item in taken.items) ItemGenerator.ShowDropIn(DropPos, item, false, 0.5f, 0.5f);
-        foreach (var (line, stage) in taken.quests) QuestProgress(line, stage);
+        ShowQuestSteps(taken);
         yield return Wait.Seconds(1.5f);
         SceneObject.Destroy(hit);
     }
@@ -385,5 +385,9 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     }
 
 
-    private void QuestProgress(int line, int stage) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, 1);
+    // The object's action counted the steps; they show as it ends.
+    private void ShowQuestSteps(RoadsideOutcomeTaken taken)
+    {
+        foreach (var step in taken.steps) world.Need<IQuestLines>().ShowStageProgress(step);
+    }
 }

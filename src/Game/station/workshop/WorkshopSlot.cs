@@ -5,7 +5,6 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
@@ -154,12 +153,10 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     /// <summary>The crafted item is in the bag: its notice, and what the objectives and the quest lines count of it.</summary>
     public void CreateItem(WorkshopOutcome outcome)
     {
-        if (currentblueprint?.item is not { } card || outcome.made is not { } made) return;
+        if (currentblueprint?.item is null || outcome.made is not { } made) return;
         if (outcome.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         bagScreen.ShowGiven(made);
-        // The line counts only the stage it waits on; the quest lines weigh that.
-        if (QuestRules.CraftCredit(card.itemType, card.itemIndex) is { } credit)
-            world.Need<IQuestLines>().GainG1QuestStageProgress(credit.line, credit.stage, credit.progress);
+        if (outcome.quest is { } step) world.Need<IQuestLines>().ShowStageProgress(step);
     }
 
     /// <summary>The bag item has been raised: the objectives count the points, its icon and the stats show it.</summary>

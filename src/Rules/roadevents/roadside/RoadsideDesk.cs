@@ -27,12 +27,15 @@ public sealed record RoadsideDrawn(SaveRecords changed, int eventcount, int? loc
 /// What an action came to, everything it pays already in the records: refused ("require_idcard", a locked box with
 /// no key card and no hack), or the table's outcome with its resource, its reward cards on offer, its pack or box
 /// items (each item's place), the bonus general resource and material of two worn pieces, the cards a blast cost,
-/// and the quest stages (line, stage) it advances, which the quest lines count.
+/// and the quest stages (line, stage) it advances, each already counted on its line (<see cref="steps"/>).
 /// </summary>
 public sealed record RoadsideOutcomeTaken(string? refusal, SaveRecords changed, RoadsideOutcome outcome, IReadOnlyList<RewardCard> offer,
     IReadOnlyList<BagPlacement> items, float bonusResource, HandLossOutcome? blast, IReadOnlyList<(int line, int stage)> quests,
     IReadOnlyList<ObjectiveCount> counted, bool hacked, int picked, MaterialDetail? card) : IActionOutcome
 {
+    /// <summary>The steps the quest lines counted of <see cref="quests"/>, for the object's end to show.</summary>
+    public IReadOnlyList<QuestStep> steps { get; init; } = [];
+
     public static RoadsideOutcomeTaken Refused(string key) =>
         new(key, SaveRecords.None, RoadsideOutcome.Nothing, [], [], 0f, null, [], [], false, -1, null);
 }
@@ -163,7 +166,17 @@ public static class RoadsideDesk
             if (lost.lost.Count > 0 || lost.resourceLost > 0) changed |= SaveRecords.Resource;
         }
 
-        return new RoadsideOutcomeTaken(null, RoadBooks.Named(state, changed), outcome, offer, items, bonus, lost, quests, counted, hacked, picked, card);
+        // The lines count their steps with what the object gave, so one save holds both.
+        var steps = new List<QuestStep>();
+        foreach (var (line, stage) in quests)
+        {
+            var (step, quest) = QuestDesk.Earn(state, new QuestCountOrder(line, stage, 1));
+            if (step is not { } s) continue;
+            steps.Add(s);
+            changed |= quest;
+        }
+
+        return new RoadsideOutcomeTaken(null, RoadBooks.Named(state, changed), outcome, offer, items, bonus, lost, quests, counted, hacked, picked, card) { steps = steps };
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed record WorkshopOutcome(string? refusal, SaveRecords changed) : IAc
 
     /// <summary>What the daily objectives counted of a craft or an upgrade, when one holds its kind.</summary>
     public ObjectiveCount? objective { get; init; }
+
+    /// <summary>The quest line's step a craft counted, when a line waits on the crafted item.</summary>
+    public QuestStep? quest { get; init; }
 }
 
 /// <summary>The workshop's three actions, each one call over the records.</summary>
@@ -108,7 +111,9 @@ public static class WorkshopBench
         var objective = type == ItemDetail.Consumable
             ? ObjectiveRules.Count(state, ObjectiveRules.ConsumablesCrafted, WorkshopRules.ConsumableCount(order.craftLevel, null))
             : ObjectiveRules.Count(state, ObjectiveRules.GearCrafted, 1);
-        return paid with { made = placed, learned = learned, objective = objective };
+        // The line's step is part of the craft: a game ended after the craft keeps it.
+        var (quest, counted) = QuestDesk.Earn(state, QuestRules.CraftCredit(type, item.itemIndex));
+        return paid with { changed = paid.changed | counted, made = placed, learned = learned, objective = objective, quest = quest };
     }
 
     // Breaks the item for its parts, with the chance of a module the gear could carry.

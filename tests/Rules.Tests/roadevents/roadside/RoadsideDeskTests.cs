@@ -1,3 +1,4 @@
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.RoadEvents.Roadside;
 using Ashroad.Rules.State;
 using static Ashroad.Rules.Tests.Station.StationKit;
@@ -45,6 +46,29 @@ public sealed class RoadsideDeskTests
         Assert.True(kind != RoadsideOutcomeKind.Explosion || (taken.blast?.lost.Count == 3 && kit.Hand.Count == 7), what);
         Assert.True(kind != RoadsideOutcomeKind.LockedBox || (!kit.State.bag.Holds(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1) && taken.items.Count >= 1), what);
         Assert.True(kind != RoadsideOutcomeKind.Resource || kit.Resources.foodNumber == 20f + taken.outcome.amount, what);
+    }
+
+    public static TheoryData<string, int, int, int, SaveRecords> QuestBreaks() => new()
+    {
+        // what, the area, line 4's stage, its stage-2 counter after, the records changed
+        { "line 4 waits on the break", 0, 2, 1, SaveRecords.Player },
+        { "line 4 at another stage", 0, 4, 0, SaveRecords.None },
+        { "another area", 1, 2, 0, SaveRecords.None },
+    };
+
+    // The step was once counted as the break's sequence ended, on its own, so a game ended meanwhile lost it.
+    [Theory]
+    [MemberData(nameof(QuestBreaks))]
+    public void Breaking_object_1_to_3_counts_line_4s_step_in_the_same_action(string what, int area, int stage, int after, SaveRecords records)
+    {
+        var kit = Object(1);
+        kit.State.quests = QuestRules.From(new GameData { dataList1 = [.. Enumerable.Repeat(3, QuestRules.MaximaPerList)] }, _ => { });
+        kit.State.player.questG1Stage[4] = stage;
+
+        var taken = kit.Act(s => RoadsideDesk.Act(s, new RoadsideOrder(RoadsideAction.Destroy, area, 0)), null, records);
+
+        Assert.True(after == kit.State.player.questG1StageProgress[4][0], what);
+        Assert.Equal(after, taken.steps.Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Workshop;
 using static Ashroad.Rules.Tests.Station.StationKit;
@@ -49,6 +50,35 @@ public class WorkshopBenchTests
         // Blueprint 1 was not learned: a level-1 card teaches level 1.
         Assert.True(outcome.learned);
         Assert.Equal(1, kit.Player.blueprintList[ItemDetail.Melee][1]);
+    }
+
+    public static TheoryData<string, int, int, int, float, string?, int, int> QuestCrafts() => new()
+    {
+        // what, worn card index, line 2's stage, its stage-4 counter, resource, refusal, the counter and stage after
+        { "the line waits on worn item 2", 2, 4, 1, 100f, null, 2, 4 },
+        { "the last step moves the line on", 2, 4, 2, 100f, null, 3, 5 },
+        { "the craft refused: no step either", 2, 4, 1, 99f, "require_resource", 1, 4 },
+        { "the line at another stage counts nothing", 2, 3, 1, 100f, null, 1, 3 },
+        { "another worn item counts nothing", 1, 4, 1, 100f, null, 1, 4 },
+    };
+
+    // A game ended right after the craft kept the item and lost the line's step while the two were saved apart.
+    [Theory]
+    [MemberData(nameof(QuestCrafts))]
+    public void Crafting_worn_item_2_counts_line_2s_step_in_the_same_action(
+        string what, int index, int stage, int counter, float resource, string? refusal, int counterAfter, int stageAfter)
+    {
+        var kit = Bench(resource, 10);
+        kit.State.quests = QuestRules.From(new GameData { dataList1 = [.. Enumerable.Repeat(3, QuestRules.MaximaPerList)] }, _ => { });
+        kit.Player.questG1Stage[2] = stage;
+        kit.Player.questG1StageProgress[2][1] = counter;
+
+        var outcome = kit.Act(b => WorkshopBench.Work(b, new WorkshopOrder(WorkshopRules.Craft, Item(ItemDetail.WornFirst, index), 1)), refusal);
+
+        Assert.True((counterAfter, stageAfter) == (kit.Player.questG1StageProgress[2][1], kit.Player.questG1Stage[2]), what);
+        bool counted = counterAfter != counter;
+        Assert.Equal(counted ? new QuestStep(2, new QuestGain(true, counterAfter, 3, counterAfter == 3, false)) : null, outcome.quest);
+        Assert.Equal(refusal == null, outcome.made != null);
     }
 
     public static TheoryData<string, int, int, float, string?> Upgrades() => new()
