@@ -29,8 +29,6 @@ public sealed partial class StationStay
 
     private IEnumerator? QuestScene0(int stage) => world.Need<IQuestLines>().ScenarioQuest(0, stage);
 
-    private void QuestStageProgress(int line, int stage, int progress) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, progress);
-
     // The stable screen is the fast-travel controller's; it enters through its own operation.
     private void EnterStable()
     {

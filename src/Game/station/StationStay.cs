@@ -4,6 +4,7 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
@@ -55,6 +56,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     private StationData? currentdata => journey?.currentdata;
 
     private DataHolder Holder => world.Need(ref field);
+    private Acts acts => world.Need(ref field);
 
     private int StoryStep => Holder.GetScenarioProcess();
 
@@ -158,9 +160,13 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         journey?.ShowTent(true, true);
         var station = currentdata;
         int step = StoryStep;
-        var hook = station == null ? default : QuestRules.AtStay(CurrentArea(), station.stationType, station.stationNum, Holder.GetG1QuestStage(0));
-        if (hook.scene is { } stage) yield return QuestScene0(stage);
-        else if (hook.counts) QuestStageProgress(0, 6, 1);
+        if (station != null)
+        {
+            var atStay = QuestDesk.AtStay(Holder.gameState, new QuestStayOrder(CurrentArea(), station.stationType, station.stationNum));
+            acts.Done(atStay);
+            if (atStay.scene is { } stage) yield return QuestScene0(stage);
+            else if (atStay.step is { } counted) world.Need<IQuestLines>().ShowStageProgress(counted);
+        }
 
         if (step == StoryRules.TownTutorial) ContinueStory();
         else

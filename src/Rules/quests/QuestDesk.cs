@@ -20,6 +20,12 @@ public sealed record QuestCountOutcome(string? refusal, SaveRecords changed, Que
 /// <summary>A step an action counted on line <paramref name="line"/>, for the quest screen to show once the action is saved.</summary>
 public readonly record struct QuestStep(int line, QuestGain gain);
 
+/// <summary>A stay begun after an arrival in map area <paramref name="area"/> at a station of <paramref name="stationType"/> numbered <paramref name="stationNum"/>.</summary>
+public readonly record struct QuestStayOrder(int area, int stationType, int stationNum);
+
+/// <summary>What a stay's start did for line 0: the scene to play (its stage), or the stage-6 step counted, or neither (refused silently).</summary>
+public sealed record QuestStayOutcome(string? refusal, SaveRecords changed, int? scene, QuestStep? step) : IActionOutcome;
+
 /// <summary>Line <paramref name="line"/>'s scene of <paramref name="stage"/> played to its end.</summary>
 public readonly record struct QuestSceneOrder(int line, int stage);
 
@@ -89,6 +95,19 @@ public static class QuestDesk
         if (credit is not { } order || state.quests is not { } rules) return (null, SaveRecords.None);
         var counted = Count(state, rules, order);
         return counted.refusal == null ? (new QuestStep(order.line, counted.gain), counted.changed) : (null, SaveRecords.None);
+    }
+
+    /// <summary>
+    /// Line 0's part in a stay's start (<see cref="QuestRules.AtStay"/>): the camp scene its stage plays in the home
+    /// area, to be played by the stay; or the report town's stage-6 step, counted here. Refused silently when neither
+    /// applies, or the step counts nothing.
+    /// </summary>
+    public static QuestStayOutcome AtStay(GameState state, QuestStayOrder order)
+    {
+        var hook = QuestRules.AtStay(order.area, order.stationType, order.stationNum, state.factions.GetG1QuestStage(0));
+        if (hook.scene is { } stage) return new(null, SaveRecords.None, stage, null);
+        var (step, changed) = Earn(state, hook.counts ? new QuestCountOrder(0, 6, 1) : null);
+        return step == null ? new(State.Refusal.Silent, SaveRecords.None, null, null) : new(null, changed, null, step);
     }
 
     /// <summary>

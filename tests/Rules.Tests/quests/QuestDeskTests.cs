@@ -53,6 +53,34 @@ public class QuestDeskTests
         Assert.Equal([0, 0, 0, 0, 0], player.questG1StageProgress[line]);
     }
 
+    public static TheoryData<int, int, int, int, int, int?, int, SaveRecords> Stays() => new()
+    {
+        // area, station type, station number, line 0's stage, its stage-6 counter, the scene played, the counter after, the records
+        { 0, 1, 4, 3, 0, 3, 0, SaveRecords.None },
+        { 2, 0, QuestRules.ReportTown, 6, 1, null, 2, SaveRecords.Player },
+        { 2, 0, QuestRules.ReportTown, 6, 2, null, 3, SaveRecords.Player },
+        { 2, 0, QuestRules.ReportTown, 5, 0, null, 0, SaveRecords.None },
+        { 2, 0, 2, 6, 1, null, 1, SaveRecords.None },
+    };
+
+    // The report town's step is counted by the stay's start itself, so the screen neither decides nor counts it.
+    [Theory]
+    [MemberData(nameof(Stays))]
+    public void A_stays_start_plays_line_zeros_camp_scene_or_counts_its_report_in_one_call(int area, int type, int station, int stage, int counter, int? scene, int after, SaveRecords changed)
+    {
+        var kit = new StationKit();
+        kit.State.quests = Maxima;
+        kit.Player.questG1Stage[0] = stage;
+        kit.Player.questG1StageProgress[0][2] = counter;
+        bool nothing = scene == null && after == counter;
+
+        var outcome = kit.Act(s => QuestDesk.AtStay(s, new QuestStayOrder(area, type, station)), nothing ? Refusal.Silent : null);
+
+        Assert.Equal((scene, after, changed), (outcome.scene, kit.Player.questG1StageProgress[0][2], outcome.changed));
+        Assert.Equal(after == 3 ? 7 : stage, kit.Player.questG1Stage[0]);
+        Assert.Equal(after != counter, outcome.step != null);
+    }
+
     public static TheoryData<int, int, int, int, string?, int, int> Counts() => new()
     {
         // the line's stage, its counter there, the stage counted, the progress, the refusal, the counter and stage after
