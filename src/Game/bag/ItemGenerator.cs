@@ -16,11 +16,17 @@ namespace Ashroad.Game.Bag;
 /// </summary>
 public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
+
+    private ILessonButtons lessonButtons => world.Need(ref field);
 
     private Acts acts => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private IGainNotices gains => world.Need(ref field);
 
     private ILessons lessons => world.Need(ref field);
 
@@ -132,13 +138,13 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (at >= BagRules.OverflowPageSlots && at % BagRules.OverflowPageSlots == 0 && at / BagRules.OverflowPageSlots == ThrowPages - 1)
             SoundManager.Sfx("ui_pop1");
         if (isBound) view.ShowThrowPage(this);
-        if (menus.menuaction == 0)
+        if (menus.GetMenuOpened() == 0)
         {
             menus.OpenThrowingMenu();
             SoundManager.Sfx("ui_alert3");
         }
 
-        menus.MenuMarkNew(0);
+        marks.MenuMarkNew(0);
     }
 
     private int IndexOfThrown(ItemDetail item)
@@ -150,9 +156,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     private void TellObtained(ItemDetail detail)
     {
-        messages.ObtainItemMessage(detail);
+        gains.ObtainItemMessage(detail);
         SoundManager.Sfx("ui_save");
-        menus.MenuMarkNew(0);
+        marks.MenuMarkNew(0);
     }
 
     /// <summary>Grants gear module tiles: [module type, module index, amount], saved unless the party is on the road.</summary>
@@ -168,10 +174,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void ShowGearModule(List<int> moduledata)
     {
         if (moduledata is not { Count: >= 3 }) return;
-        menus.MenuMarkNew(11);
+        marks.MenuMarkNew(11);
         modules.GettingNewMods(moduledata[0], moduledata[1]);
         SoundManager.Sfx("ui_save");
-        messages.ObtainModuleMessage(moduledata);
+        gains.ObtainModuleMessage(moduledata);
     }
 
     /// <summary>No bag slot holds an item: everything has moved to the equipment or the bar.</summary>
@@ -250,7 +256,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         // lies under the open panel where the hand would point at nothing the player sees.
         menus.ShowBackButton();
         if (isBound && view.closeButton.rectTransform is { } close) lessons.PointAt(close, 1);
-        else if (menus.isBound && menus.view.backBtn.sceneObject.rectTransform is { } back) lessons.PointAt(back, 1);
+        else if (lessonButtons.backButton is { } back) lessons.PointAt(back, 1);
         else lessons.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 

@@ -19,7 +19,7 @@ namespace Ashroad.Game.Bag;
 /// as it is made, and it keeps no copy of its own. A screen whose gains fly from a place in the world holds them
 /// through its rules call (<see cref="Hold"/>) and lets them fly when it shows where they come from.
 /// </summary>
-public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView>
+public sealed partial class ResourceHandler : BoundHandler<ResourceHandler, ResourceView>
 {
     // The account whose notices the HUD shows.
     private ResourceAccount? watched;

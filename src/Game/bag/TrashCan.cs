@@ -69,7 +69,7 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
         if (icon.isgoods || !isready || icon.ismarked) return;
         if (!BagRules.MayDiscard(Holder.GetScenarioProcess()))
         {
-            world.Need<MessageHandler>().SetnShowText("require_tutorialcomplete");
+            world.Need<INotes>().SetnShowText("require_tutorialcomplete");
             return;
         }
 

@@ -106,7 +106,7 @@ public sealed class AutoGunTrigger : Behaviour
 /// </summary>
 public sealed class RebelNpcController : Behaviour
 {
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     public const string Template = "Prefab/RebelNpc";
 

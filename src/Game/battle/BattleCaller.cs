@@ -58,7 +58,7 @@ public class BattleCaller
     /// <summary>The tear-down: the worn pieces the fight broke lose their lethal guard.</summary>
     public void TornDown(BattleEnding e)
     {
-        if (e.plan.gearBreaks > 0) around.bag.LethalBreakGear(e.plan.gearBreaks);
+        if (e.plan.gearBreaks > 0) around.gear.LethalBreakGear(e.plan.gearBreaks);
     }
 
     /// <summary>The enemy is down: the visit's health goes on from here; the finish, a beaten mech and the quest steps the win earns count as one action.</summary>

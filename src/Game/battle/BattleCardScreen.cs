@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -31,7 +32,7 @@ public sealed class BattleCardScreen : BoundHandler<BattleCardScreen, BattleCard
 
     protected override void OnBind(BattleCardView cards)
     {
-        cards.staminaButton.OnClick(() => BattleHandler.instance?.plays.SwitchBoost());
+        cards.staminaButton.OnClick(() => World.Current.Need<BattleHandler>().plays.SwitchBoost());
         cards.deploySlot.onHover = (piece, over) =>
         {
             if (piece.GetComponent<DragCard>() is not { } card) return;

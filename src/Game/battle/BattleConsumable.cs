@@ -14,7 +14,7 @@ namespace Ashroad.Game.Battle;
 /// </summary>
 public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerDownHandler, IPointerUpHandler
 {
-    private CharaController chara => world.Need(ref field);
+    private IFigureMoves chara => world.Need(ref field);
 
     /// <summary>Where the throw goes, in world units: over the player's head, then to the target.</summary>
     private static readonly Vector3 LiftPoint = new(2.1f, 3.6f, 0f), ReleasePoint = new(2.1f, 3.5f, 0f);

@@ -45,7 +45,7 @@ public static class BattleFactsReader
         };
         var holder = Holder;
         var shield = holder.GetEquippedPiece(1, 7);
-        var travel = around.journey;
+        var travel = around.trip;
         var talents = holder.playerData.talentTree;
         var hub = holder.gameState.factions.GetFactionHubData(3);
         float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder.GetTalentValue(n) : null;
@@ -102,7 +102,7 @@ public static class BattleFactsReader
             hub3Entry0 = ListGuard.At(hub, 0, 0),
             hub3Entry1 = ListGuard.At(hub, 1, 0),
             hub3Entry2 = ListGuard.At(hub, 2, 0),
-            observation = travel.observationCount,
+            observation = travel.GetObservationCount(),
             istravel = travel.istravel,
             dailyFights = travel.GetDailyActionBattleCount(),
             dungeonVisit = dungeon.newdungeon,

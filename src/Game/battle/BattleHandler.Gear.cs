@@ -18,7 +18,7 @@ public sealed partial class BattleHandler
     /// index name the melee and the ranged item, drawn with the picture the bag shows for it.</summary>
     public void HoldWeapons(GearLook look)
     {
-        var chara = around.chara;
+        var chara = around.moves;
         Hold(chara.weapon1Sprite, look.weapon1Sprite);
         Hold(chara.weapon2Sprite, look.weapon2Sprite);
         Hold(chara.weapon3Sprite, look.weapon3Sprite);
@@ -32,7 +32,7 @@ public sealed partial class BattleHandler
         Sprite? sprite = null;
         if (type != 0 && int.TryParse(picture.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
             sprite = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(type))?[index];
-        around.chara.HoldWeapon(hand, sprite, type == ItemDetail.Ranged);
+        around.moves.HoldWeapon(hand, sprite, type == ItemDetail.Ranged);
     }
 
     /// <summary>The interval texts under the player's and the enemy's speed, kept current while a battle runs.</summary>

@@ -36,9 +36,9 @@ public sealed partial class BattleHandler
     public List<SceneObject> entityList => items.pictures;
     public SceneObject? autogun => allies.autogun;
     public SceneObject? rebelnpc => allies.rebelnpc;
-    public SpriteRenderer weapon1Sprite => around.chara.weapon1Sprite;
-    public SpriteRenderer weapon2Sprite => around.chara.weapon2Sprite;
-    public SpriteRenderer weapon3Sprite => around.chara.weapon3Sprite;
+    public SpriteRenderer weapon1Sprite => around.moves.weapon1Sprite;
+    public SpriteRenderer weapon2Sprite => around.moves.weapon2Sprite;
+    public SpriteRenderer weapon3Sprite => around.moves.weapon3Sprite;
     public Vector3 battleposition => walk.battleposition;
     public Vector3 digposition => walk.digposition;
     public Vector3 enemy_battleposition => walk.enemy_battleposition;

@@ -64,7 +64,7 @@ public sealed class BattleItems(BattleHandler battle)
             if (battle.isBound)
             {
                 var bar = battle.view.itemBar;
-                icon = battle.around.bag.RecreateItem(detail, bar.root);
+                icon = battle.around.icons.RecreateItem(detail, bar.root);
                 if (icon != null) BattleItemBar.PlaceIcon(icon, s);
                 sprite = BattleItemBar.MakeSprite(bar);
                 sprite.SetIndex(n, detail.itemIndex, ItemRules.SelfCast(detail.itemIndex), detail.itemCount,
@@ -139,7 +139,7 @@ public sealed class BattleItems(BattleHandler battle)
             {
                 case ItemRules.StartStep.Boat:
                     battle.shownEffects?.ShowBoatEffect();
-                    battle.around.messages.RandomDialogue("dialogue_boat_battlebuff", battle.around.boat.sceneObject, 0, false);
+                    battle.around.talk.RandomDialogue("dialogue_boat_battlebuff", battle.around.boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:
                     battle.health.SetPlayerMax(state.playerhealth, state.playershield);

@@ -238,8 +238,8 @@ public sealed class BattleLoop : IBattlePresenter
                 break;
             case PlayerSwing swing:
                 var chara = battle.around.chara;
-                if (swing.attackType is { } type) chara.SetAttackType(type);
-                chara.Attack(swing.heavy);
+                if (swing.attackType is { } type) battle.around.moves.SetAttackType(type);
+                battle.around.moves.Attack(swing.heavy);
                 break;
             case Shaken shaken:
                 battle.shownEffects?.ShakeObj(shaken.target == 1 ? battle.around.chara.sceneObject : battle.enemies.figure?.sceneObject, shaken.amount);

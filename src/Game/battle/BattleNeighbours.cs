@@ -18,31 +18,39 @@ internal sealed class BattleNeighbours(Behaviour battle)
 {
     private World world => battle.world;
 
-    public CharaController chara => world.Need(ref field);
+    public IFigure chara => world.Need(ref field);
 
-    public BoatController boat => world.Need(ref field);
+    public IFigureWalk walk => world.Need(ref field);
 
-    public MessageHandler messages => world.Need(ref field);
+    public IFigureMoves moves => world.Need(ref field);
 
-    public BGHandler scenery => world.Need(ref field);
+    public IBoatMoves boat => world.Need(ref field);
 
-    public CameraController camera => world.Need(ref field);
+    public ITalk talk => world.Need(ref field);
 
-    public MapDataHandler map => world.Need(ref field);
+    public IRoadScroll scenery => world.Need(ref field);
 
-    public TravelScenario journey => world.Need(ref field);
+    public ICameraShake camera => world.Need(ref field);
 
-    public ItemGenerator bag => world.Need(ref field);
+    public IMapArea map => world.Need(ref field);
 
-    public ResourceHandler resources => world.Need(ref field);
+    public ITravelState trip => world.Need(ref field);
 
-    public GatherHandler gather => world.Need(ref field);
+    public IDayEvents day => world.Need(ref field);
 
-    public EliteEnemy elites => world.Need(ref field);
+    public IWornGear gear => world.Need(ref field);
 
-    public WorldHazardHandler hazards => world.Need(ref field);
+    public IItemIcons icons => world.Need(ref field);
 
-    public MenuManager menus => world.Need(ref field);
+    public IGainFlights resources => world.Need(ref field);
+
+    public IFightGathering gather => world.Need(ref field);
+
+    public IEliteMarks elites => world.Need(ref field);
+
+    public IHazardEnds hazards => world.Need(ref field);
+
+    public IMenuMarks menus => world.Need(ref field);
 
     public ILessons lessons => world.Need(ref field);
 

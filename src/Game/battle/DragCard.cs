@@ -43,9 +43,9 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private ITexts texts => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
 
     private static readonly WorldStatic<DragCard?> Held = new();
 

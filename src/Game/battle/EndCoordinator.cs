@@ -53,7 +53,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         battle.CloseTurnLoop();
         battle.phase = BattlePhase.Ending;
         caller.TornDown(ending);
-        battle.around.journey.BoatStopTalk();
+        battle.around.day.BoatStopTalk();
         battle.around.sounds.StopBGM(false, 0f);
         battle.items.RemovePictures();
         battle.allies.FadeOut();
@@ -155,7 +155,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         if (EndRules.IsRoadBattle(state.battletype))
         {
             BoatRemark("dialogue_boat_battle_lose");
-            chara.Defeated(1);
+            battle.around.moves.Defeated(1);
             yield return BattleHandler.OneSecond;
             SoundManager.Sfx("ui_pop5");
             // The road's board comes back before the cards go, so the player sees which of them the loss took.
@@ -165,7 +165,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         }
         else
         {
-            chara.Defeated(2);
+            battle.around.moves.Defeated(2);
             caller.Defeated(ending);
             if (hubBoss)
             {
@@ -183,10 +183,10 @@ public sealed class EndCoordinator(BattleHandler battle)
     {
         if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
         var chara = battle.around.chara;
-        chara.StartWalk(1.5f);
-        chara.ShiftWalk(EscapeFirst, 0.5f, false, true);
+        battle.around.walk.StartWalk(1.5f);
+        battle.around.walk.ShiftWalk(EscapeFirst, 0.5f, false, true);
         yield return Wait.Seconds(0.5f);
-        chara.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
+        battle.around.walk.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
         yield return Wait.Seconds(EscapeSecondTime);
         battle.around.scenery.StartWalk(1.5f);
         if (enemy != null)
@@ -203,10 +203,10 @@ public sealed class EndCoordinator(BattleHandler battle)
         yield return BattleHandler.OneSecond;
     }
 
-    private void WalkBack(float seconds) => battle.around.chara.ShiftWalk(battle.walk.digposition, seconds, true, true);
+    private void WalkBack(float seconds) => battle.around.walk.ShiftWalk(battle.walk.digposition, seconds, true, true);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
-    public void BoatRemark(string key) => battle.around.messages.HeldDialogue(key, battle.around.boat.sceneObject, 0);
+    public void BoatRemark(string key) => battle.around.talk.HeldDialogue(key, battle.around.boat.sceneObject, 0);
 
     // The last step of every end before the caller's return: the figure goes and the battle's report is played.
     private void Report(BattleResult result)
@@ -245,7 +245,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     {
         var holder = Holder;
         bool worn = holder.GetEquippedPiece(4, 2).readytag;
-        var facts = new QuestFacts(battle.around.map.GetArea(), battle.around.journey.GetObservationCount(), holder.GetG1QuestStage, worn);
+        var facts = new QuestFacts(battle.around.map.GetArea(), battle.around.trip.GetObservationCount(), holder.GetG1QuestStage, worn);
         foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.around.quests.GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 

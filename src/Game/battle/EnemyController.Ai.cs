@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
@@ -9,11 +10,8 @@ public sealed partial class EnemyController
     /// <summary>The routine of this enemy's kind, bound to it: power in, action out.</summary>
     public Func<float, int> EnemyAI => power => EnemyAiRules.Decide(stats, Battle, EnemyAiRules.Of(stats.enemyai), power);
 
-    private BattleState Battle => BattleHandler.instance?.state ?? fallbackState;
-
-    // Only a figure outside any battle (a test's, the bestiary's) decides on a state of its own.
-    private BattleState fallbackState => ownState ??= new BattleState();
-    private BattleState? ownState;
+    // A figure decides inside its fight only: one asked with no battle in the scene throws, naming the battle.
+    private BattleState Battle => world.Need<BattleHandler>().state;
 
     /// <summary>The action 0 to 5 the enemy plays; <see cref="GetStamina"/> then says what it pays for a boost.</summary>
     public int Chose_a_Card(float playerhealth, float enemyhealth) => EnemyAiRules.Chose_a_Card(stats, Battle, playerhealth, enemyhealth);

@@ -144,11 +144,11 @@ public sealed class EntryCoordinator(BattleHandler battle)
         ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(BattleHandler.RandomEncounterBattle))) return;
         var holder = Holder;
-        var scenario = battle.around.journey;
+        var scenario = battle.around.trip;
         var facts = new EncounterFacts(
             battle.around.map.GetArea(),
             scenario.GetObservationCount(),
-            scenario.GetDayTime(),
+            scenario.daytimecount,
             line => holder.gameState.factions.GetG1QuestStage(line),
             line => holder.gameState.factions.GetG1QuestDifficulty(line));
         var draw = EncounterRules.Draw(facts, EncounterLevel, battle.world.Random);

@@ -43,7 +43,7 @@ public sealed class OpeningCoordinator(BattleHandler battle)
     private void ShowGear(GearLook look)
     {
         battle.HoldWeapons(look);
-        battle.around.chara.SetAttackType(look.attackType);
+        battle.around.moves.SetAttackType(look.attackType);
         foreach (var w in look.panel) battle.hands.SetWeapon(w.child, w.itemtype, w.index, w.level);
         battle.SetMaxSpd();
         // Kept current while the battle runs; the end cancels it.

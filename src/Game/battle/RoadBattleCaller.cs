@@ -67,9 +67,9 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
     {
         Settle(e);
         var gather = around.gather;
-        yield return Wait.Until(() => gather.gatherType == GatherKind.Idle);
+        yield return Wait.Until(() => gather.GetGatherType() == GatherKind.Idle);
     }
 
     // The same report a fight the day started makes through its own.
-    protected override void Returned(BattleResult result) => around.journey.BattleEnded(result);
+    protected override void Returned(BattleResult result) => around.day.BattleEnded(result);
 }

@@ -52,7 +52,7 @@ public sealed class SelectWeaponCard : BoundBehaviour<WeaponCardView>, IPointerC
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
-        if (clickable) BattleHandler.instance?.plays.ChooseWeapon(weapon);
+        if (clickable) world.Need<BattleHandler>().plays.ChooseWeapon(weapon);
     }
 
     public void FadeCard()

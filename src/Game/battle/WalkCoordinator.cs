@@ -51,7 +51,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         yield return BattleHandler.OneSecond;
 
         battle.around.scenery.StartWalk(1f);
-        chara.ShiftWalk(battleposition, WalkTime, false, true);
+        battle.around.walk.ShiftWalk(battleposition, WalkTime, false, true);
         ShowBoard();
         var from = enemy?.transform.localPosition ?? enemy_spawnposition;
         var to = enemy_battleposition;
@@ -60,7 +60,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
             if (enemy != null) enemy.transform.localPosition = Vector3.Lerp(from, to, f);
         });
         if (enemy != null) enemy.transform.localPosition = to;
-        chara.StopWalk();
+        battle.around.walk.StopWalk();
         battle.around.scenery.StopWalk();
 
         if (battle.battleFacts.questSceneFirst)
@@ -73,7 +73,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
             yield return battle.opening.WonByGear(w => won = w);
             if (won) yield break;
             if (state.battletype == BattleType.Travel)
-                battle.around.messages.RandomDialogue("dialogue_boat_battle_trigger", battle.around.boat.sceneObject, 0, false);
+                battle.around.talk.RandomDialogue("dialogue_boat_battle_trigger", battle.around.boat.sceneObject, 0, false);
             else if (state.battletype == BattleType.Tutorial && battle.around.lessons is var story && story.StartScene("BattleDialogue"))
                 yield return Wait.While(() => story.runningScene == "BattleDialogue");
         }
@@ -87,7 +87,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         var chara = battle.around.chara;
         StandPlainly(chara);
         SoundManager.Sfx("battle_start");
-        battle.around.messages.ShowEmotion(0, chara.sceneObject, 1);
+        battle.around.talk.ShowEmotion(0, chara.sceneObject, 1);
         if (enemy != null) enemy.transform.localPosition = enemy_battleposition;
         // The hub boss already stands in its hub; every other enemy appears where it will fight, and the party
         // steps to its own place in the first second unless it stands there already (the roadside event walks it
@@ -95,7 +95,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         bool hubBoss = battle.IsHubBoss;
         if (!hubBoss) enemy?.FadeIn();
         if (!hubBoss && Vector3.Distance(chara.transform.localPosition, battleposition) > 0.01f)
-            chara.ShiftWalk(battleposition, StepToPlace, true, true);
+            battle.around.walk.ShiftWalk(battleposition, StepToPlace, true, true);
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
         ShowBoard();
@@ -114,7 +114,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         screen.battleboard.Show();
     }
 
-    private void StandPlainly(CharaController chara)
+    private void StandPlainly(IFigure chara)
     {
         lookBefore = chara.mainsprite.color;
         chara.mainsprite.color = Color.white;
@@ -127,7 +127,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         var chara = battle.around.chara;
         if (lookBefore is { } look) chara.mainsprite.color = look;
         lookBefore = null;
-        chara.PutWeaponsAway();
+        battle.around.moves.PutWeaponsAway();
     }
 
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.

@@ -29,7 +29,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
             () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
-            () => Battle?.health.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.shownEffects?.ObjectDodge(1, Rooms.Of<CharaController>()?.sceneObject),
+            () => Battle?.health.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.shownEffects?.ObjectDodge(1, Rooms.Of<IFigure>()?.sceneObject),
             () => Battle?.shownEffects?.ShowBoatEffect(), () => Battle?.enemies.figure?.Attack(), () => Battle?.enemies.figure?.Attack2(), tools.BossMove,
             () => Battle?.enemies.figure?.DeadFlash(), () => Battle?.enemies.figure?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
@@ -68,7 +68,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         if (!running)
         {
             Rooms.Of<BGHandler>()?.StopWalk();
-            Rooms.Of<CharaController>()?.StopWalk();
+            Rooms.Of<IFigureWalk>()?.StopWalk();
             done = DevBattles.Begin();
         }
 

@@ -81,7 +81,7 @@ public static class DebugLayout
             (debug.AddFaction0Progress, Built<IFactionHub>),
             (debug.AddFaction1Progress, Built<IFactionHub>),
             (debug.TestGetPackage, () => Rooms.Of<BuildingController>() != null),
-            (debug.Consumefoods, () => Rooms.Of<ResourceHandler>() != null),
+            (debug.Consumefoods, () => Rooms.Of<IResourceBars>() != null),
             (debug.AddResourceCard, () => Rooms.Of<GatherHandler>() != null),
             (() => debug.AddLegendaryCount(0), Holder),
             (() => debug.TestChapterEffect(1), Chapter),
@@ -92,7 +92,7 @@ public static class DebugLayout
             (debug.TestResetChip, Built<ILegendaryFiles>),
             (debug.TestGetModule, Bag),
             (debug.TestAllModule, Bag),
-            (debug.TestProgressCheck, () => Rooms.Of<MessageHandler>() != null),
+            (debug.TestProgressCheck, () => Rooms.Of<INotes>() != null),
             (debug.TestCompleteChapter1, Holder),
             (debug.TestCompleteChapter2, Built<ILegendaryFiles>),
             (() => debug.TestWorldHazard(1), Holder),
@@ -126,7 +126,7 @@ public static class DebugLayout
             (() => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount), "debug_preview"),
             (() => marks.AddBuffInfo(BuffInfoUI.Hunger, Rooms.Of<LocalizationManager>()?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true), "debug_preview"),
             (() => PreviewBubbles(debug), "debug_preview"),
-            (() => Rooms.Of<MessageHandler>()?.DivideItems(10), "debug_preview"),
+            (() => Rooms.Of<IDetailBoxes>()?.DivideItems(10), "debug_preview"),
             (() => Rooms.Of<InstructionHandler>()?.ShowModInstruction(debug.moduletype.value ?? 0), "debug_preview"),
             (() => PreviewSkillInfo(skillInfo, debug.skillindex.value ?? 0), "debug_preview"),
             (battles.Open, "debug_preview"),
@@ -252,7 +252,7 @@ public static class DebugLayout
         var cover = UiKit.Modal(canvas, "SkillInfoPreview", new Color(0f, 0f, 0f, 0.01f), tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
         cover.closeAction = () =>
         {
-            Rooms.Of<MessageHandler>()?.HideSkillInfo();
+            Rooms.Of<IDetailBoxes>()?.HideSkillInfo();
             cover.Close();
         };
         cover.sceneObject.SetActive(false);
@@ -261,17 +261,17 @@ public static class DebugLayout
 
     private static void PreviewSkillInfo(Modal cover, int index)
     {
-        if (Rooms.Of<MessageHandler>() is not { } hub) return;
+        if (Rooms.Of<IDetailBoxes>() is not { } hub) return;
         cover.Open();
         hub.ShowSkillInfo(index);
     }
 
     private static void PreviewBubbles(DebugScript debug)
     {
-        if (Rooms.Of<MessageHandler>() is not { } hub) return;
-        var speaker = Rooms.Of<CharaController>()?.sceneObject ?? debug.sceneObject;
+        if (Rooms.Of<ITalk>() is not { } hub) return;
+        var speaker = Rooms.Of<IFigure>()?.sceneObject ?? debug.sceneObject;
         hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, Rooms.Of<LocalizationManager>()?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
         if (Rooms.Of<BoatController>() is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
-        hub.StartSequence(nameof(MessageHandler.DialoguePause));
+        hub.PauseDialogue();
     }
 }

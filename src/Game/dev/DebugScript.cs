@@ -160,7 +160,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void TestGetPackage() => Rooms.Of<BuildingController>()?.GetQuestPackage();
 
-    public void Consumefoods() => Rooms.Of<ResourceHandler>()?.AdjustResource(-500, 2);
+    public void Consumefoods() => Rooms.Of<IResourceBars>()?.AdjustResource(-500, 2);
 
     public void AddResourceCard() => Rooms.Of<GatherHandler>()?.AddTestCard();
 
@@ -210,22 +210,22 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         var data = new List<int> { type, index, 5 };
         var at = panel.transform.positionWorld;
         var from = ScenePoint.ScreenToWorld(world, new Vector2(at.X, at.Y));
-        Rooms.Of<ItemGenerator>()?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
-        Rooms.Of<ItemGenerator>()?.GenerateGearModule([.. data]);
+        Rooms.Of<IDropShows>()?.DropAndCollectModule(new Vector3(from, 0f), data, true, 0.5f, 0f);
+        Rooms.Of<IDropShows>()?.GenerateGearModule([.. data]);
         Holder.SavePlayerData();
     }
 
     public void TestAllModule()
     {
         for (int i = 0; i < 8; i++)
-            Rooms.Of<ItemGenerator>()?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
+            Rooms.Of<IDropShows>()?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
         SoundManager.Sfx("ui_save");
         Holder.SavePlayerData();
     }
 
     public void TestProgressCheck()
     {
-        var hub = Rooms.Of<MessageHandler>();
+        var hub = Rooms.Of<INotes>();
         hub?.PutInProgressCheckQueue(0, false);
         hub?.PutInProgressCheckQueue(1, false);
         hub?.PutInProgressCheckQueue(2, true);
@@ -251,7 +251,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         var holder = Holder;
         bool cleared = holder.gameState.journey.SetWorldHazardCount(type) <= 0;
         if (cleared) Say("world hazard complete");
-        Rooms.Of<MessageHandler>()?.PutInProgressCheckQueue(1, cleared);
+        Rooms.Of<INotes>()?.PutInProgressCheckQueue(1, cleared);
         Rooms.Of<WorldHazardHandler>()?.LoadData();
     }
 

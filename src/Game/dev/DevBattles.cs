@@ -57,7 +57,7 @@ public static class DevBattles
     /// </summary>
     public static Action<BattleResult>? Begin()
     {
-        Rooms.Of<MenuManager>()?.CloseOpenedMenu();
+        Rooms.Of<IMenus>()?.CloseOpenedMenu();
         var journey = Rooms.Of<TravelScenario>();
         if (journey is { istravel: true, iscamp: false }) return null;
         if (journey is { istravel: true })
@@ -71,7 +71,7 @@ public static class DevBattles
             };
         }
 
-        Rooms.Of<CharaController>()?.StopRoaming(true);
+        Rooms.Of<IFigureWalk>()?.StopRoaming(true);
         Rooms.Of<BoatController>()?.StopRoaming();
         return r =>
         {
@@ -79,7 +79,7 @@ public static class DevBattles
             Rooms.Of<IStationStay>()?.SettleScenery();
             if (Rooms.Of<BuildingController>() is { buildingnum: 0, istrans: false } && Rooms.Of<TravelScenario>() is not { istravel: true })
             {
-                Rooms.Of<CharaController>()?.RoamingDig();
+                Rooms.Of<IFigureWalk>()?.RoamingDig();
                 Rooms.Of<BoatController>()?.RoamInTown();
             }
         };

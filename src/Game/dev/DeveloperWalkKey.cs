@@ -32,7 +32,7 @@ public sealed class DeveloperWalkKey : Behaviour
     private IEnumerator SetOff()
     {
         leaving = true;
-        Rooms.Of<MenuManager>()?.CloseOpenedMenu();
+        Rooms.Of<IMenus>()?.CloseOpenedMenu();
         if (Rooms.Of<BuildingController>() is { } board && (board.buildingnum != 0 || board.istrans))
         {
             yield return Wait.Until(() => !board.istrans);
@@ -49,6 +49,6 @@ public sealed class DeveloperWalkKey : Behaviour
         }
 
         leaving = false;
-        Rooms.Of<CharaController>()?.PrepareToGo(0);
+        Rooms.Of<IFigureWalk>()?.PrepareToGo(0);
     }
 }

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -19,6 +20,8 @@ namespace Ashroad.Game.Dungeon;
 public sealed class DungeonCompletion(DungeonHandler handler)
 {
     private DataHolder Holder => world.Need(ref field);
+
+    private IFigureWalk charaWalk => world.Need(ref field);
 
     /// <summary>Where the chest stands and its loot drops from.</summary>
     private static readonly Vector3 ChestAt = new(-2.1f, 1.2f, -0.5f);
@@ -169,7 +172,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return ClaimingRewards(true);
         if (TryView(out var v)) v.dirBtn.SetActive(false);
         handler.floor.DestroyRooms();
-        handler.chara.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 2f, true, true);
+        charaWalk.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 2f, true, true);
         run.dungeonfloor = 2;
         yield return Wait.Seconds(1f);
         handler.ShowBlack(true);

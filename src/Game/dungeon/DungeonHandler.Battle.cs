@@ -26,7 +26,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
             v.dungeonboard.SetActive(false);
         }
 
-        chara.FlipCharacter(1);
+        charaWalk.FlipCharacter(1);
         StartSequence(StartingBattle());
     }
 
@@ -42,7 +42,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
     private void DelayShielfWalk()
     {
         currentroomTransform?.SetActive(false);
-        chara.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
+        charaWalk.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
     }
 
     /// <summary>Starts the room's battle; the visit's caller takes its end and reports back to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>

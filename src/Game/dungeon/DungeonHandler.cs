@@ -75,17 +75,20 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public SceneObject? cardtempParent;
 
     // What the run uses of the rooms below it, resolved once from the scene.
-    internal CharaController chara => world.Need(ref field);
+    internal IFigure chara => world.Need(ref field);
+    private IFigureWalk charaWalk => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private BGHandler road => world.Need(ref field);
-    internal MessageHandler messages => world.Need(ref field);
+    internal INotes messages => world.Need(ref field);
+    private ITalk talk => world.Need(ref field);
     internal ISounds sounds => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
-    internal ItemGenerator bag => world.Need(ref field);
-    internal ResourceHandler resources => world.Need(ref field);
+    internal IDropShows bag => world.Need(ref field);
+    internal IGainFlights resources => world.Need(ref field);
     internal UpgradeEffects celebration => world.Need(ref field);
     internal IAPHandler earnings => world.Need(ref field);
-    internal MenuManager menu => world.Need(ref field);
+    internal IMenuMarks menu => world.Need(ref field);
+    private IConfirmBoxes confirms => world.Need(ref field);
     private InstructionHandler tooltip => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
     private Acts acts => world.Need(ref field);
@@ -157,18 +160,18 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // 0. The entrance appears far left.
         currentEnterance = MakeEntrance();
         sounds.PlaySingleSFX("battle_start");
-        messages.ShowEmotion(0, chara.sceneObject, 1);
+        talk.ShowEmotion(0, chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The road scrolls while the party walks to the entrance.
         road.StartWalk(1f);
-        chara.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
+        charaWalk.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
         ShowJourneyBoard(false);
         floor.ShowBackdrop(dungeontype, 1);
 
         // 2. The entrance slides to the middle.
         yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(-7.2f + 7.2f * t));
-        chara.StopWalk();
+        charaWalk.StopWalk();
         road.StopWalk();
         yield return Wait.Seconds(0.5f);
 
@@ -194,8 +197,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         yield return Wait.Until(() => dungeonfloor != 0);
         if (!InitiateDungeonData(true)) yield break;
-        messages.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
-        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
+        talk.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
+        charaWalk.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
         yield return Wait.Seconds(1f);
 
         // 7. and 8. The party fades into the dark.
@@ -219,7 +222,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         // 10. The party walks in.
         sounds.PlayBGM("bgm_dungeon", true, true);
-        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
+        charaWalk.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
         yield return Wait.Seconds(2f);
 
         // 11. The start room.
@@ -313,7 +316,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public void CheckLeaveDungeon()
     {
         if (leaving || offers.itemslotlock) return;
-        if (ready_for_action || dungeoncomlplete) menu.ShowCheckBox(1);
+        if (ready_for_action || dungeoncomlplete) confirms.ShowCheckBox(1);
     }
 
     /// <summary>Confirm box 1 and the end of floor 2: leave with what the slots hold.</summary>
@@ -374,7 +377,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // 3. The road again; the day ends.
         floor.DestroyRooms();
         ShowJourneyBoard(true);
-        chara.StartWalk(1f);
+        charaWalk.StartWalk(1f);
         road.StartWalk(1f);
         ShowBlack(false);
         EndRun();
@@ -462,7 +465,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     internal void PlaceParty(Vector3 player, Vector3 companion)
     {
-        chara.StopShift();
+        charaWalk.StopShift();
         chara.transform.localPosition = player;
         boat.StopShift();
         boat.transform.localPosition = companion;

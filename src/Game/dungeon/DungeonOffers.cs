@@ -3,9 +3,10 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.State;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -33,6 +34,8 @@ public enum OfferSource
 public sealed class DungeonOffers(DungeonHandler handler)
 {
     private DataHolder Holder => world.Need(ref field);
+
+    private IFigureMoves charaMoves => world.Need(ref field);
 
     public const string ItemSheet = "Items/dungeon_item";
 
@@ -152,7 +155,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
         handler.ready_for_action = false;
         yield return Wait.Seconds(0.5f);
         var chara = handler.chara;
-        chara.Action(6);
+        charaMoves.Action(6);
         if (tempItem is { } item)
         {
             float px = chara.transform.positionWorld.X;
@@ -165,7 +168,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
             });
         }
 
-        chara.Action(0);
+        charaMoves.Action(0);
         handler.floor.ShowCurrentRoom();
         if (tempItem == null)
         {
@@ -227,7 +230,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         var item = tempItem!;
         tempItem = null;
-        handler.chara.Throw(true);
+        charaMoves.Throw(true);
         var p = item.transform.positionWorld;
         var start = new Vector3(p.X, p.Y + 0.2f, -1f);
         var end = SlotWorldPoint(slot);
@@ -286,7 +289,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         var item = tempItem!;
         tempItem = null;
-        handler.chara.Throw(true);
+        charaMoves.Throw(true);
         yield return Wait.Seconds(0.1f);
         yield return Fly(item, item.transform.positionWorld, new Vector3(4.5f, 1.5f, -1f));
         SceneObject.Destroy(item);

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -13,6 +15,8 @@ namespace Ashroad.Game.Dungeon;
 /// </summary>
 public sealed class DungeonWalk(DungeonHandler handler)
 {
+    private IFigureWalk charaWalk => handler.world.Need(ref field);
+
     public bool iswalking;
     public int walkdirection;
 
@@ -54,8 +58,8 @@ public sealed class DungeonWalk(DungeonHandler handler)
         if (TryView(out var v)) v.hintarrowAnimator.SetTrigger(DungeonLayout.HintEnd);
         iswalking = true;
         walkdirection = dir;
-        handler.chara.StartWalk(1f);
-        handler.chara.FlipCharacter(dir);
+        charaWalk.StartWalk(1f);
+        charaWalk.FlipCharacter(dir);
 
         handler.InvokeRepeating(nameof(DungeonHandler.BGScrolling), 0f, fixedtime);
     }
@@ -89,7 +93,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
             v.borderRight.sceneObject.SetActive(false);
         }
 
-        if (iswalking) handler.chara.StopWalk();
+        if (iswalking) charaWalk.StopWalk();
         walkdirection = 0;
         iswalking = false;
         StopScrolling();
@@ -107,7 +111,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
         handler.StartSequence(ShiftRoom(x));
         handler.StartSequence(LerpPlayerMark(target, true));
         handler.StartSequence(Entering(target, dir, passage));
-        handler.chara.FlipCharacter(MathF.Sign(x - from) is 0 ? 1 : MathF.Sign(x - from));
+        charaWalk.FlipCharacter(MathF.Sign(x - from) is 0 ? 1 : MathF.Sign(x - from));
     }
 
     // The room slides so the used door comes to the party; the backdrop follows.
@@ -142,7 +146,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
     private IEnumerator Entering(int target, int dir, int passage)
     {
         var chara = handler.chara;
-        chara.ShiftWalk(new Vector3(0f, 0f, -0.2f), 1f, true, true);
+        charaWalk.ShiftWalk(new Vector3(0f, 0f, -0.2f), 1f, true, true);
         handler.ShowBlack(true);
         yield return Wait.Seconds(1f);
         floor.HideCurrentRoom();
@@ -150,7 +154,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
         floor.ShowCurrentRoomAt(run.ArrivalX(dir, passage));
         handler.RefreshRoomVisual();
         handler.StartSequence(handler.FadeBlack());
-        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 1f, true, true);
+        charaWalk.ShiftWalk(new Vector3(0f, 1f, 0f), 1f, true, true);
         handler.ready_for_action = true;
         yield return Wait.Seconds(1f);
         handler.ShowBlack(false);
@@ -166,7 +170,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
             handler.ready_for_action = false;
             handler.StartSequence(LerpPlayerMark(roomindex, false));
             handler.StartSequence(EnteringDirect(roomindex));
-            handler.chara.FlipCharacter(1);
+            charaWalk.FlipCharacter(1);
         }
         else if (run.IconAlpha(roomindex) > 0f)
             handler.messages.PutInTempMessageQueue(MessageHandler.SystemText("require_roomdiscovered", 0));
@@ -174,7 +178,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
 
     private IEnumerator EnteringDirect(int roomindex)
     {
-        handler.chara.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 1f, true, true);
+        charaWalk.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 1f, true, true);
         handler.ShowBlack(true);
         yield return Wait.Seconds(1f);
         floor.PlayerMarkOn(roomindex);

@@ -47,10 +47,10 @@ public sealed partial class FactionHandler
         }
 
         hub.bossButton.onClick.AddListener(CheckFaction3Battle);
-        hub.tradeButton.onClick.AddListener(() => menu.OpenTradeBag());
-        menu.DefineCheckBox(4, ConfirmFaction0Quest);
-        menu.DefineCheckBox(5, ConfirmFaction1Quest);
-        menu.DefineCheckBox(6, Faction3Battle);
+        hub.tradeButton.onClick.AddListener(() => menus.OpenTradeBag());
+        confirms.DefineCheckBox(4, ConfirmFaction0Quest);
+        confirms.DefineCheckBox(5, ConfirmFaction1Quest);
+        confirms.DefineCheckBox(6, Faction3Battle);
     }
 
     // ---- Where the hubs stand ----
@@ -147,7 +147,7 @@ public sealed partial class FactionHandler
         SoundManager.Sfx("ui_pop1");
         SwipePad.Allow(world, false);
         hub.blackEffect.Show();
-        chara.StopRoaming(true);
+        walk.StopRoaming(true);
         boat.StopRoaming();
         StartSequence(SlideBoards(toHub: true));
         StartSequence(nameof(Entering));
@@ -176,10 +176,10 @@ public sealed partial class FactionHandler
         hub.backgroundRoot.SetActive(true);
         if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(false);
         HideNpc();
-        chara.HideGroundStuffs();
+        ground.HideGroundStuffs();
         hub.blackEffect.End();
-        if (spot == 4) chara.ShiftWalk(new Vector3(0.8f, 1f, 0f), 2f, true, true);
-        else if (spot == 1) chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
+        if (spot == 4) walk.ShiftWalk(new Vector3(0.8f, 1f, 0f), 2f, true, true);
+        else if (spot == 1) walk.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
         yield return Wait.Seconds(1f);
 
         var npc = hub.npcs[spot];
@@ -239,7 +239,7 @@ public sealed partial class FactionHandler
         istrans = true;
         SoundManager.Sfx("ui_pop2");
         v.hub.blackEffect.Show();
-        chara.StopShift();
+        walk.StopShift();
         tooltip.HideFrame();
         StartSequence(SlideBoards(toHub: false));
         StartSequence(nameof(Leaving));
@@ -254,10 +254,10 @@ public sealed partial class FactionHandler
         hub.indooraction.SetActive(false);
         stay.ContinueTownBGM();
         hub.backgroundRoot.SetActive(false);
-        if (chara is { } player) player.transform.localPosition = PlayerOut;
+        chara.transform.localPosition = PlayerOut;
         boat.transform.localPosition = BoatOut;
         if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(true);
-        chara.ShowGroundStuffs();
+        ground.ShowGroundStuffs();
         ShowNpc();
         hub.leaveButton.sceneObject.SetActive(false);
         if (Rules is { } factions && Holder is { } holder)
@@ -271,7 +271,7 @@ public sealed partial class FactionHandler
         istrans = false;
         hub.blackEffect.sceneObject.SetActive(false);
         hub.boardblock.SetActive(false);
-        chara.RoamingDig();
+        walk.RoamingDig();
         boat.RoamInTown();
         SwipePad.Allow(world, true);
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);

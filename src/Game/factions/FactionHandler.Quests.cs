@@ -27,7 +27,7 @@ public sealed partial class FactionHandler
         var choice = HubQuestDesk.Choose(holder.gameState, order);
         if (choice == HubQuestChoice.Ignored) return;
         temp_quest_index = index;
-        if (choice == HubQuestChoice.Asks) menu.ShowCheckBox(HubQuestDesk.ConfirmBox(hub));
+        if (choice == HubQuestChoice.Asks) confirms.ShowCheckBox(HubQuestDesk.ConfirmBox(hub));
         else confirm();
     }
 

@@ -120,7 +120,7 @@ public sealed partial class FactionHandler
     }
 
     /// <summary>The hub-3 battle button asks first.</summary>
-    public void CheckFaction3Battle() => menu.ShowCheckBox(6);
+    public void CheckFaction3Battle() => confirms.ShowCheckBox(6);
 
     /// <summary>Confirmed: the hub's controls go and the boss battle starts with the hub's own boss.</summary>
     private void Faction3Battle()

@@ -23,21 +23,29 @@ namespace Ashroad.Game.Factions;
 /// </summary>
 public sealed partial class FactionHandler : BoundHandler<FactionHandler, FactionView>, IFactionHub
 {
-    private MenuManager menu => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
+
+    private IConfirmBoxes confirms => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
     private EliteEnemy elites => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
-    private TravelScenario travel => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
     private TradeHandler trade => world.Need(ref field);
     private StationStay stay => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
@@ -98,7 +106,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
             pendingGift = gained.gift;
             CancelInvoke(nameof(ShowFactionLevelup));
             Invoke(nameof(ShowFactionLevelup), LevelUpDelay);
-            menu.MenuMarkNew(MenuMark);
+            marks.MenuMarkNew(MenuMark);
         }
 
         SoundManager.Sfx("ui_trade");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
@@ -316,7 +317,7 @@ public static class FactionLayout
         UiKit.Picture(leave.sceneObject, "Door", "UI/Station/leave", new Vector2(0f, 14f), new Vector2(48f, 48f), blocks: false);
         var back = leave.sceneObject.AddComponent<ESCCheck>();
         back.checkindex = BuildingController.BackSlot;
-        back.closeAction = () => FactionHandler.instance?.LeaveFactionHub();
+        back.closeAction = () => World.Current.Need<FactionHandler>().LeaveFactionHub();
         leave.sceneObject.SetActive(false);
 
         var indoor = UiKit.Node(root, "HubIndoor", new Vector2(-290f, 40f), new Vector2(120f, 220f));

@@ -23,7 +23,9 @@ public sealed class HubBattleCaller(BattleHandler battle, Action<BattleResult>? 
         var holder = Holder;
         var fought = HubDesk.BossFought(holder.gameState, new BossFightOrder(e.plan.hubDrops, e.plan.hubBossMoves));
         if (!world.Need<Acts>().Done(fought)) yield break;
-        foreach (var drop in fought.drops) world.Need<ItemGenerator>().ShowDrop(HubDropAt, drop, false, 0.5f, 0.5f);
+        foreach (var drop in fought.drops) world.Need<IDropShows>().ShowDrop(HubDropAt, drop, false, 0.5f, 0.5f);
+        // The hub's screen shows the boss's move where it is built; the hub's fight built alone (its tests, which
+        // record the hub's seam) has none to show it on.
         if (e.plan.hubBossMoves) FactionHandler.instance?.ShowHubThreeMoved();
     }
 

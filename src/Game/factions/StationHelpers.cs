@@ -12,8 +12,8 @@ namespace Ashroad.Game.Factions;
 /// </summary>
 public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
 {
-    private TravelScenario travel => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     /// <summary>Marked for hub 1's third quest.</summary>
     public bool isquest;
@@ -49,7 +49,7 @@ public sealed class FactionQuestItem : Behaviour, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData eventData) => PickItem();
 
-    public void PickItem() => FactionHandler.instance?.PickQuestItem();
+    public void PickItem() => world.Need<FactionHandler>().PickQuestItem();
 }
 
 /// <summary>A tap on a hub's own person.</summary>

@@ -128,7 +128,7 @@ public sealed class DayOffer
         var order = new ChoiceOrder(dailyActions[index], d, ishazardbattle[index], journey.observationCount, Facts());
         ChoiceOutcome taken;
         // The food the boat may dig up is the store's at once; it flies when the boat is seen to dig it.
-        using (links.Resources.Hold(journey.actors.BoatDigFood)) taken = DayDesk.Choose(holder.gameState, order);
+        using (links.Gains.Hold(journey.actors.BoatDigFood)) taken = DayDesk.Choose(holder.gameState, order);
         if (!journey.links.Acts.Done(taken)) return;
         switch (taken.start)
         {

@@ -80,7 +80,7 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         string blessing = texts.GetLocalizedSystemText("travelbuff_text", answered.buff - 1);
         world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, blessing, true);
         // The status chip changed with no word of why: a line says what the call brought.
-        world.Need<MessageHandler>().PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        world.Need<INotes>().PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             texts.GetLocalizedSystemText(AnsweredKey, 0), blessing));
     }
 

@@ -30,7 +30,9 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public ILessons Lessons => world.Need(ref field);
 
-    public MessageHandler Messages => world.Need(ref field);
+    public INotes Notes => world.Need(ref field);
+
+    public ITalk Talk => world.Need(ref field);
 
     /// <summary>The one way the journey's screens act: an action's outcome told or saved.</summary>
     public Acts Acts => world.Need(ref field);
@@ -39,11 +41,15 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public UpgradeEffects Celebration => world.Need(ref field);
 
-    public MenuManager Menu => world.Need(ref field);
+    public IMenus Menu => world.Need(ref field);
 
-    public ItemGenerator Bag => world.Need(ref field);
+    public IMenuMarks MenuMarks => world.Need(ref field);
 
-    public ResourceHandler Resources => world.Need(ref field);
+    public IBagContents Bag => world.Need(ref field);
+
+    public IResourceBars Resources => world.Need(ref field);
+
+    public IGainFlights Gains => world.Need(ref field);
 
     public PlayerDataHandler Stats => world.Need(ref field);
 
@@ -53,7 +59,13 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public WorldHazardHandler Hazards => world.Need(ref field);
 
-    public CharaController Chara => world.Need(ref field);
+    public IFigure Chara => world.Need(ref field);
+
+    public IFigureWalk Walk => world.Need(ref field);
+
+    public IFigureMoves Moves => world.Need(ref field);
+
+    public IGroundStuffs Ground => world.Need(ref field);
 
     public BoatController Boat => world.Need(ref field);
 

@@ -159,7 +159,7 @@ public sealed class MorningAndArrival
         int held = Holder.resourceData.hand.Count;
         journey.links.ClearGatherHand();
         if (held > 0)
-            links.Messages.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            links.Notes.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         links.Stay.BuildTentInTown();
         if (Holder.IsConnected()) links.Stay.StartCloudUpload();
     }
@@ -199,7 +199,7 @@ public sealed class MorningAndArrival
         if (gained <= 0) yield break;
         if (shownLevel == 10) journey.links.StartWorldHazards();
         journey.links.Celebrate(2);
-        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.Menu.MenuMarkNew(1);
+        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.MenuMarks.MenuMarkNew(1);
         links.Resources.RefreshMax();
     }
 

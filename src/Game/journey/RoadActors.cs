@@ -49,14 +49,14 @@ internal sealed class RoadActors(TravelScenario journey)
 
     public void WalkAll(float speed)
     {
-        links.Chara.StartWalk(speed);
+        links.Walk.StartWalk(speed);
         links.Scenery.StartWalk(speed);
         links.Clouds.StartWalk();
     }
 
     public void StopAll()
     {
-        links.Chara.StopWalk();
+        links.Walk.StopWalk();
         links.Scenery.StopWalk();
         links.Clouds.StopWalk();
     }
@@ -81,7 +81,7 @@ internal sealed class RoadActors(TravelScenario journey)
     /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
     public void LeaveStation()
     {
-        links.Chara.DestroyGroundStuffs();
+        links.Ground.DestroyGroundStuffs();
         links.CameraControl.CameraReset();
         SwipePad.Allow(journey.world, false);
         journey.links.Stay.LeaveStay();
@@ -91,10 +91,10 @@ internal sealed class RoadActors(TravelScenario journey)
     public void WalkToRoadStart()
     {
         links.Boat.PrepareToGo();
-        links.Chara.PrepareToGo(0);
+        links.Walk.PrepareToGo(0);
     }
 
-    public void ActorThrow() => links.Chara.Throw(false);
+    public void ActorThrow() => links.Moves.Throw(false);
 
     public void HideStationBuilding()
     {
@@ -131,16 +131,16 @@ internal sealed class RoadActors(TravelScenario journey)
         "dialogue_boat_beam", "dialogue_boat_interrupt", "dialogue_boat_cleanse",
     ];
 
-    public void ReadyRoadRemarks() => links.Messages.ReadyRemarks(RoadRemarks);
+    public void ReadyRoadRemarks() => links.Talk.ReadyRemarks(RoadRemarks);
 
     public void BoatSays(string key)
     {
-        links.Messages.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");
+        links.Talk.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");
     }
 
     public void PlayerSays(string key, int index)
     {
-        links.Messages.ShowDialogue(key, index, links.Chara.sceneObject, 0, false, "");
+        links.Talk.ShowDialogue(key, index, links.Chara.sceneObject, 0, false, "");
     }
 
     public void BoatDig() => links.Boat.BoatDig();

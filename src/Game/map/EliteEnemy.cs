@@ -13,7 +13,7 @@ namespace Ashroad.Game.Map;
 /// The four roaming elites' marks on the world map, kept in step with their saved records: where each stands, how
 /// visible it is, and its health bar. The rules themselves are <see cref="EliteRules"/>.
 /// </summary>
-public sealed class EliteEnemy : Handler<EliteEnemy>
+public sealed partial class EliteEnemy : Handler<EliteEnemy>
 {
     /// <summary>The scouts, whose trust shows every living elite.</summary>
     public const int ScoutFaction = 2;

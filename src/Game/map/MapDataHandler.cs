@@ -42,7 +42,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     // The rooms below the map that it shows the party's place with.
     private BGHandler scenery => world.Need(ref field);
 
-    private MenuManager menu => world.Need(ref field);
+    private IMenus menu => world.Need(ref field);
 
     private Acts acts => world.Need(ref field);
 

@@ -16,7 +16,7 @@ namespace Ashroad.Game.Map;
 /// The three world hazards' marks on the map and the researcher who rewards the clearing of one. The rules are
 /// <see cref="HazardRules"/>; the records live in the environment record.
 /// </summary>
-public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
+public sealed partial class WorldHazardHandler : Handler<WorldHazardHandler>
 {
     public const string ResearcherSprite = "QuestNpcSprite/researcher_npc";
 
@@ -58,7 +58,9 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
     // The celebration listened to since the start, which may have gone with the scene before this handler.
     private UpgradeEffects? heard;
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private ITalk talk => world.Need(ref field);
 
     protected override void Awake()
     {
@@ -157,7 +159,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("ui_pop5");
-        messages.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
+        talk.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
         yield return Wait.Seconds(1f);
 
         SoundManager.Sfx("ui_reward6");
@@ -165,7 +167,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         float collectAfter = modules.Count * 0.1f + 0.2f;
         foreach (var module in modules)
         {
-            world.Need<ItemGenerator>().DropAndCollectModule(DropAt, module, false, 0.5f, collectAfter);
+            world.Need<IDropShows>().DropAndCollectModule(DropAt, module, false, 0.5f, collectAfter);
             yield return Wait.Seconds(0.1f);
         }
 

@@ -20,11 +20,11 @@ namespace Ashroad.Game.Quests;
 /// </summary>
 public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, ObjectivesView>, IObjectives
 {
-    private MessageHandler messages => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+    private IMenuMarks menu => world.Need(ref field);
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     // The caps an objective pays, flying from the board.

@@ -119,7 +119,7 @@ public sealed partial class QuestHandler
         var sound = sounds;
         sound?.StopBGM(false, 0f);
         stay.StopTownBGM();
-        chara.StopRoaming(true);
+        walk.StopRoaming(true);
         boat.StopRoaming();
 
         var (sheetPath, entries, names) = Casts[line];
@@ -143,9 +143,9 @@ public sealed partial class QuestHandler
         if (Travelling) yield return Wait.Seconds(1f);
         else
         {
-            chara.ShiftWalk(QuestScene.Centre, 1f, true, true);
+            walk.ShiftWalk(QuestScene.Centre, 1f, true, true);
             yield return Wait.Seconds(1f);
-            chara.RoamingDig();
+            walk.RoamingDig();
             boat.RoamInTown();
             stay.ContinueTownBGM();
             yield return Wait.Seconds(1f);
@@ -167,7 +167,7 @@ public sealed partial class QuestHandler
             if (scene.stage <= 9)
             {
                 ShowJournalEntry(scene.line, scene.stage);
-                menu.MenuMarkNew(MenuMark);
+                marks.MenuMarkNew(MenuMark);
             }
         }
 

@@ -23,15 +23,19 @@ namespace Ashroad.Game.Quests;
 /// </summary>
 public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 {
-    private MessageHandler messages => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+    private IConfirmBoxes menu => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private StationStay stay => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private NpcEventHandler npcs => world.Need(ref field);
-    private TravelScenario travel => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
@@ -99,7 +103,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
             return;
         }
 
-        menu.MenuMarkNew(MenuMark);
+        marks.MenuMarkNew(MenuMark);
         ShowPageNotes();
         messages.PutInProgressCheckQueue(BadgeType, true);
     }

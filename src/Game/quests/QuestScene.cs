@@ -66,7 +66,7 @@ public sealed class QuestScene
     public static string KeyOf(int line, int stage) =>
         "dialogue_quest_" + line.ToString(CultureInfo.InvariantCulture) + "_" + (stage / 2).ToString(CultureInfo.InvariantCulture);
 
-    private static CharaController Player => World.Current.Need<CharaController>();
+    private static IFigure Player => World.Current.Need<IFigure>();
 
     private static BoatController Boat => World.Current.Need<BoatController>();
 
@@ -128,17 +128,17 @@ public sealed class QuestScene
     /// </summary>
     public IEnumerator Say(int who, int n, bool crit = false, bool unknown = false, int offset = -1)
     {
-        var hub = World.Current.Need<MessageHandler>();
+        var hub = World.Current.Need<ITalk>();
         if (hub == null || Actor(who) is not { } speaker) yield break;
         hub.ShowQuestDialogue(key, n, speaker, offset >= 0 ? offset : who == B ? 0 : 1, crit, unknown ? Unknown : Name(who));
         handler.NoteLine(this, who, n);
-        yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
+        yield return hub.PauseDialogue();
     }
 
     /// <summary>The surprise mark over each named speaker.</summary>
     public void Emotion(params int[] who)
     {
-        var hub = World.Current.Need<MessageHandler>();
+        var hub = World.Current.Need<ITalk>();
         foreach (int w in who)
             if (Actor(w) is { } o) hub.ShowEmotion(0, o, 1);
     }
@@ -221,7 +221,7 @@ public sealed class QuestScene
     /// <summary>The party walks to the middle in a second with the boat following, also on the road; then a second's rest.</summary>
     public static IEnumerator WalkToCentre()
     {
-        Player.ShiftWalk(Centre, 1f, true, true);
+        World.Current.Need<IFigureWalk>().ShiftWalk(Centre, 1f, true, true);
         yield return Wait.Seconds(1f);
     }
 }

@@ -28,17 +28,17 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private WorldHazardHandler Hazards => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
 
     private MapDataHandler Map => world.Need(ref field);
 
     private BuffInfoUI Marks => world.Need(ref field);
 
-    private MenuManager Menu => world.Need(ref field);
+    private IMenuMarks Menu => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private ITalk Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private ISounds Sounds => world.Need(ref field);
 

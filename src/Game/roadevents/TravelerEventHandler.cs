@@ -24,21 +24,21 @@ namespace Ashroad.Game.RoadEvents;
 public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>, ITravellerSale
 {
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
-
     private IAPHandler Channel => world.Need(ref field);
 
     private ItemDetailFrame DetailFrame => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigureWalk Chara => world.Need(ref field);
 
     private CloudHandler Clouds => world.Need(ref field);
 
-    private MenuManager Menu => world.Need(ref field);
+    private IMenus Menu => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private INotes Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private ITalk talk => world.Need(ref field);
+
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 
@@ -83,7 +83,9 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private DataHolder Holder => world.Need(ref field);
     private GameState State => Holder.gameState;
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
     private bool IsMerchant => meeting.IsMerchant;
 
 
@@ -95,11 +97,11 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     /// <summary>The day's meeting: the merchant or a traveller comes; its end goes to <paramref name="done"/>.</summary>
     public void TravelerEventStart(Action<RoadEventResult>? done = null) =>
-        Meet(new MeetOrder(Journey.daytimecount, Journey.observationCount), done);
+        Meet(new MeetOrder(Journey.daytimecount, Journey.GetObservationCount()), done);
 
     /// <summary>Starts a meeting with visitor <paramref name="npc"/> (5 the merchant) and, for a traveller, its request type.</summary>
     public void Meet(int npc, int request, Action<RoadEventResult>? done = null) =>
-        Meet(new MeetOrder(Journey.daytimecount, Journey.observationCount, npc, request), done);
+        Meet(new MeetOrder(Journey.daytimecount, Journey.GetObservationCount(), npc, request), done);
 
     private void Meet(MeetOrder order, Action<RoadEventResult>? done)
     {
@@ -194,7 +196,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public void TalkToNpc()
     {
         if (currentNpc == null) return;
-        Messages.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
+        talk.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
         Sounds.PlaySingleSFX("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -290,8 +292,8 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         using (Resources.Hold(saleGains)) outcome = TravellerDesk.Act(State, order);
         if (outcome.sound != null) Sounds.PlaySingleSFX(outcome.sound);
         if (!acts.Done(outcome) || outcome.end is not { } end) return null;
-        if (end.travelerbuff > 0) Journey.travelerbuff = end.travelerbuff;
-        if (outcome.cardsTaken.Count > 0) GatherHandler.instance?.ShowCardsTaken(outcome.cardsTaken);
+        if (end.travelerbuff > 0) day.SetTravelerBuff(end.travelerbuff);
+        if (outcome.cardsTaken.Count > 0) world.Need<GatherHandler>().ShowCardsTaken(outcome.cardsTaken);
         Show(end, outcome.placed);
         return end;
     }
@@ -338,7 +340,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private void Say(string key, int line, int height)
     {
-        if (currentNpc != null) Messages.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
+        if (currentNpc != null) talk.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
     }
 
     // A finished trade takes the merchant's buttons, its frame and the road trade bag away.
@@ -374,7 +376,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         }
 
         yield return Wait.Seconds(0.2f);
-        var end = report ?? Journey.EventEnded;
+        var end = report ?? day.EventEnded;
         report = null;
         end(new RoadEventResult(RoadEvent.Traveller));
     }

@@ -262,11 +262,11 @@ public sealed partial class BGHandler : BoundHandler<BGHandler, SceneryView>
 
     private IEnumerator Arriving()
     {
-        CharaController.instance?.StartWalk(1f);
+        world.Need<CharaController>().StartWalk(1f);
         StartWalk(1f);
         yield return Wait.Until(() => buildingX >= 0f);
         PlaceStation(0f, signX);
-        CharaController.instance?.StopWalk();
+        world.Need<CharaController>().StopWalk();
         StopWalk();
         world.Need<IJourney>().ArriveStation();
     }

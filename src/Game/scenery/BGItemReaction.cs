@@ -51,7 +51,7 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Jiggle();
 
-    private ResourceHandler resources => world.Need(ref field);
+    private IGainFlights resources => world.Need(ref field);
 
     private Acts acts => world.Need(ref field);
 

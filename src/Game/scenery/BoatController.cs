@@ -72,11 +72,11 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private IJourney journey => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     private BuffInfoUI marks => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private IGainFlights resources => world.Need(ref field);
 
     private Acts acts => world.Need(ref field);
 

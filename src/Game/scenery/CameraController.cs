@@ -10,7 +10,7 @@ namespace Ashroad.Game.Scenery;
 /// The game scene's main camera: fits the view to tall screens, scales the drag threshold to the screen density,
 /// slides between three positions on a station swipe, shakes for impacts, punches the zoom and goes home.
 /// </summary>
-public sealed class CameraController : BoundHandler<CameraController, Camera>, ICameraShift
+public sealed partial class CameraController : BoundHandler<CameraController, Camera>, ICameraShift
 {
     public static readonly Vector3 Home = new(0f, 0f, -10f);
 

@@ -61,7 +61,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     private IJourney journey => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
     protected override void Awake()
     {

@@ -117,9 +117,9 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     private IStationBoard board => world.Need(ref field);
 
-    private ResourceHandler resources => world.Need(ref field);
+    private IGainFlights resources => world.Need(ref field);
 
-    private ItemGenerator bag => world.Need(ref field);
+    private IDropShows bag => world.Need(ref field);
 
     private Acts acts => world.Need(ref field);
 
@@ -162,7 +162,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     public void Pick()
     {
         if (!pick || !isready) return;
-        CharaController.instance?.RemoveStuff(posindex);
+        world.Need<CharaController>().RemoveStuff(posindex);
         pick = false;
         isready = false;
         var at = transform.positionWorld;

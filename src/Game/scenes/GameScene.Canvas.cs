@@ -11,12 +11,12 @@ public static partial class GameScene
     public static void BuildCanvas(World world, SceneObject canvas)
     {
         var handlers = new SceneObject("Handlers");
-        var resources = handlers.Serve<ResourceHandler>();
-        var menu = handlers.Serve<MenuManager>();
+        var resources = handlers.Serve<ResourceHandler>().WithDoors();
+        var menu = handlers.Serve<MenuManager>().WithDoors();
         var stats = handlers.Serve<PlayerDataHandler>();
         var frame = handlers.Serve<ItemDetailFrame>();
-        var hub = handlers.Serve<MessageHandler>();
-        var bag = handlers.Serve<ItemGenerator, IBagScreens>();
+        var hub = handlers.Serve<MessageHandler>().WithDoors();
+        var bag = handlers.Serve<ItemGenerator, IBagScreens>().WithDoors();
 
         resources.Bind(HudLayout.Build(canvas, resources));
 

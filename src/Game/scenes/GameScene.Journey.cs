@@ -24,7 +24,7 @@ public static partial class GameScene
         journey.Bind(JourneyLayout.Build(world, canvas, journey.sceneObject));
         // The road events the day hands over to, until each has its own screen.
         var events = journey.sceneObject;
-        if (world.Made<GatherHandler>() == null) events.Serve<GatherHandler>();
+        if (world.Made<GatherHandler>() == null) events.Serve<GatherHandler>().WithDoors();
         if (canvas.Find("Journey") is { } journeyRoot)
         {
             var view = journey.view;

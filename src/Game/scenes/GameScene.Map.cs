@@ -21,7 +21,7 @@ public static partial class GameScene
         menu.mapMenu = view.root;
         if (standIn != view.root) SceneObject.Destroy(standIn);
 
-        var map = handlerObject.Serve<MapDataHandler, IMapPanel>();
+        var map = handlerObject.Serve<MapDataHandler, IMapPanel>().WithDoors();
         map.Bind(view);
         var signal = world.Serve(EmergencySignal.Build(canvas, new Vector2(-170f, 240f)));
         // It stands over the road, so the menus and their tap-to-close shade lie over it: a menu opened at the camp

@@ -15,8 +15,8 @@ public static partial class GameScene
     public static void BuildRoadside(World world, SceneObject canvas)
     {
         var roadside = new SceneObject("RoadsideHandlers");
-        var elites = roadside.Serve<EliteEnemy>();
-        var hazards = roadside.Serve<WorldHazardHandler>();
+        var elites = roadside.Serve<EliteEnemy>().WithDoors();
+        var hazards = roadside.Serve<WorldHazardHandler>().WithDoors();
         if (world.Made<MapDataHandler>() is { isBound: true } map)
         {
             var spots = map.view.content;

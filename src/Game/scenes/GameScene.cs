@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Title;
@@ -15,11 +16,12 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
+        // The holder the title made goes on serving here; a scene built without the title serves the one made for it,
+        // and a scene with neither stops here, naming the holder.
+        if (DataHolder.instance is { } made) world.Serve(made);
         // However the game scene comes, it is built over the start's records, not the new ones standing in meanwhile.
-        DataHolder.instance?.FinishLoad();
+        world.Need<DataHolder>().FinishLoad();
         foreach (var picture in TitleLayout.OwnPictures) world.Assets.Unload(picture);
-        // The holder the title made goes on serving here; a scene built without the title serves the one made for it.
-        if (DataHolder.instance is { } holder) world.Serve(holder);
         new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
         world.Serve(new Acts(world));
         var cameraObject = new SceneObject("Main Camera");

@@ -38,7 +38,7 @@ public static class GameWorld
         int area = Landscape.PartyArea();
         string group = Landscape.Group(area);
 
-        var cameraController = cameraObject.Serve<CameraController, ICameraShift>();
+        var cameraController = cameraObject.Serve<CameraController, ICameraShift>().WithDoors();
         var sky = Band(cameraObject, "Sky", assets.Load<Sprite>("World/Landscape/sky"), 0f, 1280f, SkyOrder, width: 720f);
         sky.transform.localPosition = new Vector3(0f, 0f, 20f);
 
@@ -83,7 +83,7 @@ public static class GameWorld
         var rail = new SceneObject("BGItemRail", bg);
         rail.transform.localPosition = new Vector3(0f, 0.45f, 0f);
 
-        var handler = bg.Serve<BGHandler>();
+        var handler = bg.Serve<BGHandler>().WithDoors();
         handler.Bind(new SceneryView { far = far, hills = hills, grounds = grounds, station = building, sign = sign, itemSlot = slot, itemRail = rail });
         (handler.scrollSpeed1, handler.scrollSpeed2, handler.scrollSpeed3) = (HillSpeed, GroundSpeed, FarSpeed);
         handler.bgitemUnit = world.Templates.Get(BGItemReaction.UnitTemplate);
@@ -92,14 +92,14 @@ public static class GameWorld
         // The journey and the map hold where the party is; the scenery and the actors read them. The station
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
-        journey.Serve<TravelScenario, IJourney>();
+        journey.Serve<TravelScenario, IJourney>().WithDoors();
         world.Serve<ICloudUpload>(journey.Serve<StationStay, IStationStay>());
         // The map's controller comes with the map panel on the canvas.
-        if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();
+        if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>().WithDoors();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
-        if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>();
-        if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>();
+        if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>().WithDoors();
+        if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>().WithDoors();
         var boat = BuildBoat(world);
         BuildChara(world, boat);
 
@@ -148,7 +148,7 @@ public static class GameWorld
         renderer.sortingOrder = 5;
         var animator = picture.AddComponent<Animator>();
         animator.controller = CharaAnimations.Boat(sheet);
-        var boat = o.Serve<BoatController>();
+        var boat = o.Serve<BoatController>().WithDoors();
         boat.collectitems = world.Templates.Get("Effect/CollectItems");
         boat.eyebeamEffect = world.Templates.Get("Effect/boat_beam");
         boat.interruptEffect = world.Templates.Get("Effect/boat_interrupt");
@@ -195,7 +195,7 @@ public static class GameWorld
         var weapon2 = Weapon(weapons, "Weapon2", renderer, new Vector3(-0.195f, 0.83f, -0.02f), 0f, 12);
         var weapon3 = Weapon(weapons, "Weapon3", renderer, new Vector3(0.237f, 0.694f, 0.01f), -65f, 9);
 
-        var chara = o.Serve<CharaController>();
+        var chara = o.Serve<CharaController>().WithDoors();
         chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer, weapons = weapons, weapon1Sprite = weapon1, weapon2Sprite = weapon2, weapon3Sprite = weapon3 });
         chara.SetHolds(assets.Load<CharaHolds>(CharaHolds.Path));
         chara.boat = boat;

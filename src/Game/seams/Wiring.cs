@@ -30,7 +30,7 @@ public static class Wiring
     /// <summary>
     /// What answers <typeparamref name="T"/>, resolved into <paramref name="held"/> the first time and again only
     /// when the held one went with its scene. A component keeps its seams and services this way:
-    /// <code>private MessageHandler messages => world.Need(ref field);</code>
+    /// <code>private INotes notes => world.Need(ref field);</code>
     /// </summary>
     public static T Need<T>(this World world, ref T? held) where T : class => Live(held) ?? (held = world.Need<T>());
 

@@ -21,14 +21,18 @@ namespace Ashroad.Game.Station;
 /// </summary>
 public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableView>
 {
-    private TravelScenario travel => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private ITravelState travel => world.Need(ref field);
+    private IConfirmBoxes menu => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private BGHandler road => world.Need(ref field);
     private ISounds sounds => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
     private NpcEventHandler npcs => world.Need(ref field);
     private BuffInfoUI buffs => world.Need(ref field);
     private TimeHandler clock => world.Need(ref field);
@@ -81,9 +85,9 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         LoadCost();
         SwipePad.Allow(world, false);
         Blocking(true);
-        chara.StopRoaming(true);
+        walk.StopRoaming(true);
         boat.StopRoaming();
-        StationStay.instance?.StopTownBGM();
+        world.Need<StationStay>().StopTownBGM();
         if (TravelScenario.TryScreen(out var screen)) screen.stationBoard.SetActive(false);
         StartSequence(nameof(Entering));
     }
@@ -115,8 +119,8 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         road.signRect.SetActive(shown);
 
         if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(shown);
-        if (shown) chara.ShowGroundStuffs();
-        else chara.HideGroundStuffs();
+        if (shown) ground.ShowGroundStuffs();
+        else ground.HideGroundStuffs();
     }
 
     public IEnumerator Entering()
@@ -155,7 +159,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(true);
-        StationStay.instance?.ContinueTownBGM();
+        world.Need<StationStay>().ContinueTownBGM();
         Town(true);
         world.Need<IFactionHub>().ShowNpc();
         if (TravelScenario.TryScreen(out var town)) town.stationBoard.SetActive(true);
@@ -164,7 +168,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return FadeIn();
         yield return Wait.Seconds(0.5f);
         Blocking(false);
-        chara.RoamingDig();
+        walk.RoamingDig();
         boat.RoamInTown();
         SwipePad.Allow(world, true);
         istrans = false;
@@ -260,7 +264,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         sounds.StopBGM(false, 0f);
         SoundManager.Sfx("env_start");
         yield return Wait.Seconds(0.5f);
-        chara.ShiftWalk(CharaController.StartPoint, 3f, true, true);
+        walk.ShiftWalk(CharaController.StartPoint, 3f, true, true);
         if (stableNpc != null) messages.ShowDialogue("dialogue_stable_setoff", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
         SoundManager.Sfx("ui_pop5");
         yield return Wait.Seconds(2f);
@@ -273,10 +277,10 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         Town(true);
         Place(new Vector3(3f, 1f, 0f));
         StartSequence(FadeIn());
-        chara.ShiftWalk(CharaController.StartPoint, 2f, true, true);
+        walk.ShiftWalk(CharaController.StartPoint, 2f, true, true);
         yield return Wait.Seconds(2f);
 
-        StationStay.instance?.FastTravelSetting();
+        world.Need<StationStay>().FastTravelSetting();
         yield return Wait.Seconds(3f);
 
         SoundManager.Sfx("env_arrive");

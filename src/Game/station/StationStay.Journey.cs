@@ -27,7 +27,7 @@ public sealed partial class StationStay : IStationStay
 
     void IStationStay.StartCloudUpload() => StartCloudUpload();
 
-    public void SetBoardInfo(StationData station) => BuildingController.instance?.SetBoardInfo(station);
+    public void SetBoardInfo(StationData station) => world.Need<BuildingController>().SetBoardInfo(station);
 
     /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
     public void BoardReady(bool ready)

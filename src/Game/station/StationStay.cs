@@ -22,7 +22,7 @@ namespace Ashroad.Game.Station;
 /// </summary>
 public sealed partial class StationStay : BoundHandler<StationStay, StayView>, ICloudUpload
 {
-    private TravelScenario travel => world.Need(ref field);
+    private IStayJourney travel => world.Need(ref field);
     // The stay is built with the world; the game clock, the story runner, the town's visitors and the music are the
     // game scene's, which the world alone (a road or a station drawn for a test) is built without.
     private TimeHandler? clock => Scene<TimeHandler>();
@@ -32,7 +32,11 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
     private T? Scene<T>() where T : class => world.Has<T>() ? world.Need<T>() : null;
     private BoatController boat => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigureWalk chara => world.Need(ref field);
+
+    private IFigureMoves moves => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BGHandler road => world.Need(ref field);
 
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
@@ -47,7 +51,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     // The stay's own widgets: the stable button, the upload mark and the scavenger.
     protected override void OnBind(StayView widgets) => widgets.stableButton.onClick.AddListener(EnterStable);
 
-    private TravelScenario? journey => travel;
+    private IStayJourney? journey => travel;
 
     private StationData? currentdata => journey?.currentdata;
 
@@ -75,7 +79,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     // ---- The scene opens at a station ----
 
     /// <summary>The scene opens at the station the journey has loaded (<paramref name="station"/>).</summary>
-    internal void StationSetup(TravelScenario journey, StationData station)
+    internal void StationSetup(IStayJourney journey, StationData station)
     {
         int step = StoryStep;
         int away = clock?.GetOfflineTime() ?? 0;
@@ -145,9 +149,9 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
 
     public IEnumerator BuildTentInTown()
     {
-        chara.AddBoostReward();
+        ground.AddBoostReward();
         yield return Wait.Seconds(0.5f);
-        chara.Throw(false);
+        moves.Throw(false);
         yield return Wait.Seconds(0.1f);
         journey?.ShowTent(true, false);
         yield return Wait.Seconds(1f);
@@ -201,7 +205,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     public IEnumerator HandlingSaveData()
     {
         yield return Wait.Seconds(0.1f);
-        chara.DestroyGroundStuffs();
+        ground.DestroyGroundStuffs();
         if (currentdata is { } here) SetBoardInfo(here);
         if (currentdata is { } station)
         {

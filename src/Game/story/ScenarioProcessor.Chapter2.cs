@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Story;
@@ -76,7 +75,7 @@ public sealed partial class ScenarioProcessor
             SoundManager.Sfx("ui_pop5");
             hub.ShowQuestDialogue(Chapter2Key, 4, boat.sceneObject, 0, false, boatname);
             yield return Wait.Seconds(1f);
-            yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
+            yield return hub.PauseDialogue();
         }
 
         yield return Surprise(Boat.sceneObject, 0);
@@ -121,7 +120,7 @@ public sealed partial class ScenarioProcessor
         view.tentinsideBG.sceneObject.SetActive(true);
         view.tentinsideBG.color = Color.white;
         yield return FadeParty(Clear, Color.white);
-        Player.ShiftWalk(new Vector3(1.5f, 1f, Player.transform.localPosition.Z), 0.5f, true, false);
+        PlayerWalk.ShiftWalk(new Vector3(1.5f, 1f, Player.transform.localPosition.Z), 0.5f, true, false);
         Boat.ShiftWalk(new Vector3(-1.5f, 2f, BoatController.Depth));
         yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(1f);
@@ -159,7 +158,7 @@ public sealed partial class ScenarioProcessor
     // The station: the party stops roaming and faces each other in the middle of the town.
     private IEnumerator AtTheStation()
     {
-        Player.StopRoaming(true);
+        PlayerWalk.StopRoaming(true);
         Boat.StopRoaming();
         yield return Wait.Seconds(1f);
         cameraControl.InstantReset();
@@ -176,9 +175,9 @@ public sealed partial class ScenarioProcessor
 
     private IEnumerator BackToTown()
     {
-        if (Player is { } player) player.ShiftWalk(new Vector3(0f, 1f, player.transform.localPosition.Z), 1f, true, true);
+        if (Player is { } player) PlayerWalk.ShiftWalk(new Vector3(0f, 1f, player.transform.localPosition.Z), 1f, true, true);
         yield return Wait.Seconds(1f);
-        Player.RoamingDig();
+        PlayerWalk.RoamingDig();
         if (Boat is { } boat)
         {
             boat.transform.localScale = Vector3.One;

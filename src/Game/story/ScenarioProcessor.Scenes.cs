@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
 
@@ -27,7 +26,7 @@ public sealed partial class ScenarioProcessor
         var speaker = byBoat ? Boat.sceneObject : Player.sceneObject;
         SoundManager.Sfx(crit ? "battle_punch" : "ui_pop5");
         hub.ShowQuestDialogue(key, index, speaker, byBoat ? 0 : 1, crit, name ?? (byBoat ? boatname : bayname));
-        yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
+        yield return hub.PauseDialogue();
     }
 
     private IEnumerator BoatLine(int index) => Line(StoryKey, index, byBoat: true);
@@ -210,7 +209,7 @@ public sealed partial class ScenarioProcessor
     // menu is open; without the menu shell the hand stands where the lesson's table puts it.
     private void PointAtMenuLesson(int step)
     {
-        if (menu.LessonButton(step) is { } target) PointAt(target, 1);
+        if (lessonButtons.LessonButton(step) is { } target) PointAt(target, 1);
         else PlaceSceneHand(step);
     }
 

@@ -68,7 +68,7 @@ public sealed partial class ScenarioProcessor
         yield return Wait.Seconds(0.5f);
         yield return Line(TutorialKey, 19, byBoat: false, name: "");
         yield return Line(TutorialKey, 20, byBoat: true, name: "");
-        Player.RoamingDig();
+        PlayerWalk.RoamingDig();
         Boat.RoamInTown();
         celebration.rewardReleased -= OnCelebrationClosed;
         celebration.rewardReleased += OnCelebrationClosed;

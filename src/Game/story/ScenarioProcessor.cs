@@ -75,9 +75,11 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private ITexts texts => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
 
-    private MenuManager menu => world.Need(ref field);
+    private IMenuMarks menu => world.Need(ref field);
+
+    private ILessonButtons lessonButtons => world.Need(ref field);
 
     private BuffInfoUI marks => world.Need(ref field);
 
@@ -89,7 +91,9 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private BoatController Boat => world.Need(ref field);
 
-    private CharaController Player => world.Need(ref field);
+    private IFigure Player => world.Need(ref field);
+
+    private IFigureWalk PlayerWalk => world.Need(ref field);
 
     private int StoryStep => Holder.GetScenarioProcess();
 
@@ -266,7 +270,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
-        var controller = menu.isBound ? menu.view.quickMenuController : null;
+        var controller = lessonButtons.quickMenu;
         var strip = controller?.sceneObject;
         var trash = instance?.trashcan;
         if (shown.hideFirst) trash?.SetActive(false);

@@ -25,10 +25,10 @@ public class BagTests
         {
             Kit.Holder.SetBagSize(bagsize);
             var o = new SceneObject("Handlers");
-            Menu = World.Current.Register(o.AddComponent<MenuManager>());
-            Hub = World.Current.Register(o.AddComponent<MessageHandler>());
+            Menu = World.Current.Register(o.AddComponent<MenuManager>()).WithDoors();
+            Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
-            Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
+            Bag = World.Current.Register(o.AddComponent<ItemGenerator>()).WithDoors();
             World.Current.Register<IBagScreens>(Bag);
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();

@@ -77,9 +77,9 @@ public class UseAndResourceTests
             Kit = new StateKit(seed);
             Kit.Holder.SetBagSize(pages);
             var o = new SceneObject("Handlers");
-            var menu = World.Current.Register(o.AddComponent<MenuManager>());
-            Hub = World.Current.Register(o.AddComponent<MessageHandler>());
-            Hud = World.Current.Register(o.AddComponent<ResourceHandler>());
+            var menu = World.Current.Register(o.AddComponent<MenuManager>()).WithDoors();
+            Hub = World.Current.Register(o.AddComponent<MessageHandler>()).WithDoors();
+            Hud = World.Current.Register(o.AddComponent<ResourceHandler>()).WithDoors();
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
             Marks = World.Current.Register(BuffInfoLayout.Build(canvas, o));
@@ -87,7 +87,7 @@ public class UseAndResourceTests
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             World.Current.Register<IJourney>(Told);
             World.Current.Register<ILessons>(Told);
-            Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
+            Bag = World.Current.Register(o.AddComponent<ItemGenerator>()).WithDoors();
             Kit.World.Frames(1);
         }
 

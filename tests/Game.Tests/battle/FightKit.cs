@@ -28,9 +28,9 @@ internal static class FightKit
         DungeonKit.Neighbours(world);
         if (!world.Has<Acts>()) world.Serve(new Acts(world));
         var road = new SceneObject("Road");
-        road.Serve<GatherHandler>();
-        road.Serve<EliteEnemy>();
-        road.Serve<WorldHazardHandler>();
+        road.Serve<GatherHandler>().WithDoors();
+        road.Serve<EliteEnemy>().WithDoors();
+        road.Serve<WorldHazardHandler>().WithDoors();
         QuietSeams.Fill(world, typeof(ILessons));
         return rooms;
     }

@@ -70,13 +70,13 @@ internal sealed class DungeonKit : IDisposable
         GameWorld.Build(world, camera);
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>())).WithDoors();
         world.Register(CelebrationLayout.Build(canvas));
         world.Register(PopupLayout.BuildTooltip(canvas, new SceneObject("Overlays")));
         world.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
         world.Register<ISounds>(new SceneObject("Sound").AddComponent<SoundManager>());
         world.Register(new SceneObject("Earnings").AddComponent<IAPHandler>());
-        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
+        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>()).WithDoors();
         world.Register(new Acts(world));
         return canvas;
     }

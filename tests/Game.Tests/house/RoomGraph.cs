@@ -25,7 +25,20 @@ internal sealed class RoomGraph
             if (RoomOf(t) is { } room)
                 types[t] = (room, DisplayName(t));
         foreach (var (t, (room, name)) in types) Scan(t, room, name);
+        // A door: an interface of a room that one class of the same room implements, next to it.
+        var implemented = from t in types.Keys where !t.IsInterface
+                          from i in t.Interfaces
+                          where i.InterfaceType is TypeDefinition { IsInterface: true } d && types.TryGetValue(d, out var of) && of.room == types[t].room
+                          select (owner: t, door: (TypeDefinition)i.InterfaceType);
+        foreach (var door in implemented.GroupBy(d => d.door).Where(g => g.Count() == 1))
+            doorsOf[(types[door.Key].room, types[door.Key].name)] = types[door.Single().owner].name;
     }
+
+    private readonly Dictionary<(string room, string name), string> doorsOf = [];
+
+    /// <summary>The doors of the game: an interface that one class of its own room implements, as (room, interface)
+    /// to the class's name.</summary>
+    public IReadOnlyDictionary<(string room, string name), string> doors => doorsOf;
 
     /// <summary>Every reference between two types of the game, one per use.</summary>
     public IReadOnlyList<RoomReference> references => found;

@@ -32,7 +32,7 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>())).WithDoors();
         // No quest, objective or faction room either: a recorder answers their seams.
         SeamRecorder.In(world);
         GameWorld.Build(world, camera);
@@ -43,9 +43,9 @@ public class HeadlessJourneyTests
         // to show them.
         var handlers = new SceneObject("Handlers");
         world.Register(handlers.AddComponent<PlayerDataHandler>());
-        world.Register(handlers.AddComponent<EliteEnemy>());
-        world.Register(handlers.AddComponent<WorldHazardHandler>());
-        world.Register(handlers.AddComponent<ItemGenerator>());
+        world.Register(handlers.AddComponent<EliteEnemy>()).WithDoors();
+        world.Register(handlers.AddComponent<WorldHazardHandler>()).WithDoors();
+        world.Register(handlers.AddComponent<ItemGenerator>()).WithDoors();
         QuietSeams.Fill(world, typeof(IJourney));
     }
 

@@ -33,7 +33,7 @@ internal sealed class WorldStage : IDisposable
         // What the world reaches of the rooms not built with it: the bag with no screen (the tool a touched piece of
         // debris asks for is the record's), the store's reports, and a quiet answer in every seam the build left open.
         var handlers = new SceneObject("Handlers");
-        T.World.Register(handlers.AddComponent<ItemGenerator>());
+        T.World.Register(handlers.AddComponent<ItemGenerator>()).WithDoors();
         T.World.Register(handlers.AddComponent<IAPHandler>());
         T.World.Serve(new Acts(T.World));
         QuietSeams.Fill(T.World, typeof(IJourney));

@@ -1,4 +1,5 @@
 using Ashroad.Game.Journey;
+using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -56,7 +57,7 @@ internal sealed class StateKit : IDisposable
     private TravelScenario NewJourney()
     {
         var world = World.World;
-        var journey = world.Register(new SceneObject("Journey").AddComponent<TravelScenario>());
+        var journey = world.Register(new SceneObject("Journey").AddComponent<TravelScenario>()).WithDoors();
         world.Register<IJourney>(journey);
         if (!world.Has<ITexts>()) world.Register<ITexts>(journey.sceneObject.AddComponent<LocalizationManager>());
         if (!world.Has<ISounds>()) world.Register<ISounds>(journey.sceneObject.AddComponent<SoundManager>());

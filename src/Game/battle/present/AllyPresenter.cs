@@ -37,11 +37,11 @@ public sealed class AllyPresenter(BattleHandler battle) : IBattleEventPresenter
     /// <summary>Card 44's gun thrown onto the field: the throw, the gun set down, and it unfolds.</summary>
     private IEnumerator ThrowGun()
     {
-        battle.around.chara.Action(6);
+        battle.around.moves.Action(6);
         yield return Wait.Seconds(0.3f);
         autogun = MakeAlly(AutoGunController.Template, battle.walk.battleposition + new Vector3(0f, 1f, 0.2f));
         yield return Wait.Seconds(0.1f);
-        battle.around.chara.Throw(true);
+        battle.around.moves.Throw(true);
         AutoGun?.SetAutoGun();
         yield return BattleHandler.OneSecond;
     }

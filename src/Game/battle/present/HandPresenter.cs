@@ -94,7 +94,7 @@ public sealed class HandPresenter(BattleHandler battle)
     private IEnumerator TutorialTurnTalk()
     {
         int round = battle.state.playerroundCount;
-        var messages = battle.around.messages;
+        var messages = battle.around.talk;
         messages.ShowQuestDialogue("dialogue_player_tutorial", round + 4, battle.around.chara.sceneObject, 1, false, "");
         yield return messages.DialoguePause();
 

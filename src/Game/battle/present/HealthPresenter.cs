@@ -66,7 +66,7 @@ public sealed class HealthPresenter(BattleHandler battle) : IBattleEventPresente
         if (change.isHit)
         {
             if (onEnemy) enemy?.HitEffect();
-            else battle.around.chara.HitEffect();
+            else battle.around.moves.HitEffect();
             battle.shownEffects?.ShakeObj(onEnemy ? enemy?.sceneObject : battle.around.chara.sceneObject, change.shake);
             screen?.numbers.SetCritMark(change.crit);
             if (change.crit) SoundManager.Sfx("battle_bleed");

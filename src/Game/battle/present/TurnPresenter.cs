@@ -32,7 +32,7 @@ public sealed class TurnPresenter(BattleHandler battle) : IBattleEventPresenter
                 screen?.SetBoostButton(boost.on);
                 break;
             case EmotionShown shown:
-                battle.around.messages.ShowEmotion(shown.emotion, battle.around.chara.sceneObject, 1);
+                battle.around.talk.ShowEmotion(shown.emotion, battle.around.chara.sceneObject, 1);
                 break;
         }
     }

@@ -19,7 +19,7 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
     /// <summary>The mark's place in <see cref="ExcavationHandler.excavatemarks"/>, 0 to 2.</summary>
     public int index;
 
-    public void TriggerEffect() => ExcavationHandler.instance?.Excavation(index);
+    public void TriggerEffect() => world.Need<ExcavationHandler>().Excavation(index);
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => TriggerEffect();
 }
@@ -34,9 +34,11 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigureWalk Chara => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
 
     private BuffInfoUI Marks => world.Need(ref field);
 
@@ -89,7 +91,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     {
         var holder = Holder;
         float rate = holder.GetStaminaRate(false);
-        int observation = Journey.observationCount;
+        int observation = Journey.GetObservationCount();
         int points = holder.GetTalentPoints(1);
         if (excavatemarks.Count == 0)
         {
@@ -148,7 +150,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Sounds.PlaySingleSFX("env_enterdungeon");
         string sign = Texts.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2);
-        if (Journey.isBound) Journey.view.ShowSign(sign);
+        day.ShowSign(sign);
         Boat.RoamInTown();
         yield return Wait.Seconds(3f);
 
@@ -188,7 +190,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Chara.PrepareToGo(1);
         Boat.PrepareToGo();
-        Journey.BoatStopTalk();
+        day.BoatStopTalk();
     }
 
     /// <summary>The field's end has begun: the party is back on the road and the field slides away.</summary>
@@ -211,7 +213,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
         Scenery.StartWalk(1f);
         acts.Done(ExcavationDesk.End(Holder.gameState));
         Marks.RemoveBuffInfo(4);
-        (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
+        (report ?? day.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;
 
         if (!TryView(out var v)) yield break;

@@ -19,10 +19,10 @@ public sealed class DeleteMaterialCard : BoundBehaviour<DropSlot>
     /// <summary>The camp is pitched, the story is past step 7, and no card lies on the crafting board (the hand
     /// closes its gaps after a deletion, which would pull those cards off the board).</summary>
     private bool Open() => Journey.iscamp && Holder.GetScenarioProcess() > 7 &&
-        GatherHandler.instance?.craftSlot?.CardCount is null or 0;
+        world.Need<GatherHandler>().craftSlot?.CardCount is null or 0;
 
     // The journey, resolved from the scene's registrations when first used.
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
 
     internal void Wire(GatherHandler gather)
     {

@@ -66,7 +66,7 @@ public sealed partial class GatherHandler
     private int StoryStep => Holder.GetScenarioProcess();
 
     /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
-    private CraftBonuses CraftContext() => CraftDesk.Bonuses(State, Journey.gather_talentBonus, resourcebonus);
+    private CraftBonuses CraftContext() => CraftDesk.Bonuses(State, day.GetBonus(), resourcebonus);
 
     /// <summary>The crafts left at this camp: three at a new camp, the saved count when a journey resumes there.</summary>
     public void SetCraftTime(int time)
@@ -214,7 +214,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        var order = new CraftOrder([.. slot.Cards.OfType<ResourceCard>().Select(c => c.currentParent?.index ?? -1)], Journey.gather_talentBonus, resourcebonus);
+        var order = new CraftOrder([.. slot.Cards.OfType<ResourceCard>().Select(c => c.currentParent?.index ?? -1)], day.GetBonus(), resourcebonus);
         CraftOutcome made;
         using (Resources.Hold(craftGain)) made = CraftDesk.Craft(State, order);
         if (made.refusal == Refusal.Silent)
@@ -224,7 +224,7 @@ public sealed partial class GatherHandler
             // however often it is pressed.
             string why = Texts.GetLocalizedSystemText("craft_need_cards", 0);
             if (!slot.IsFull() || slot.recipe == null)
-                if (Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why)) Messages.PutInTempMessageQueue(why);
+                if (Messages.shownToast != why && !Messages.Queued(why)) Messages.PutInTempMessageQueue(why);
             return;
         }
 

@@ -35,7 +35,7 @@ public sealed partial class GatherHandler
         int? areaChance = area >= 0 && area < chances.Count ? chances[area] : null;
         if (areaChance == null) Log.Line("map area " + Number(area) + " has no dig chance; the dig finds nothing");
         DigOutcome dug;
-        using (Resources.Hold(finds)) dug = DigDesk.Dig(State, new DigOrder(Journey.observationCount, area, areaChance, Holder.GetStaminaRate(false)));
+        using (Resources.Hold(finds)) dug = DigDesk.Dig(State, new DigOrder(Journey.GetObservationCount(), area, areaChance, Holder.GetStaminaRate(false)));
         acts.Done(dug);
         ShowCounted(dug.counted);
         Log.Line("diggedchance " + Number(dug.chance));
@@ -54,7 +54,7 @@ public sealed partial class GatherHandler
 
     private void ReportDigEnd()
     {
-        var report = digDone ?? Journey.EventEnded;
+        var report = digDone ?? day.EventEnded;
         digDone = null;
         report(new RoadEventResult(RoadEvent.Dig));
     }
@@ -72,12 +72,12 @@ public sealed partial class GatherHandler
             hole.sceneObject.SetActive(true);
         }
 
-        Chara.StopWalk();
+        CharaWalk.StopWalk();
         Scenery.StopWalk();
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
 
-        Chara.Dig();
+        CharaMoves.Dig();
         yield return Wait.Seconds(0.3f);
         SetDigBar(1f, true);
         foreach (var stroke in dug.strokes)
@@ -93,7 +93,7 @@ public sealed partial class GatherHandler
             if (progress > 0f) yield return Wait.Seconds(0.4f);
         }
 
-        Chara.Dig();
+        CharaMoves.Dig();
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
@@ -107,7 +107,7 @@ public sealed partial class GatherHandler
         }
 
         yield return Wait.Seconds(0.2f);
-        Chara.Action(6);
+        CharaMoves.Action(6);
         StartSequence(nameof(ThrowReady));
         StartSequence(FadeHole());
         ShowChoicesForTutorial();
@@ -142,8 +142,8 @@ public sealed partial class GatherHandler
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
         if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons.PointAt(choice, 1);
         string speaker = Texts.GetLocalizedSystemText("talkframe_name", 1);
-        Messages.ShowQuestDialogue("dialogue_player_tutorial", only, Chara.sceneObject, 1, false, speaker);
-        Messages.StartSequence(nameof(MessageHandler.DialoguePause));
+        talk.ShowQuestDialogue("dialogue_player_tutorial", only, Chara.sceneObject, 1, false, speaker);
+        talk.PauseDialogue();
     }
 
     // What the strokes found, paid at the press: each gain flies as the find that brought it shows.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Excavation;
@@ -22,7 +23,7 @@ public sealed partial class GatherHandler
         int strokes = excavation_data.Length > 1 ? excavation_data[1] : 1;
         int chance = excavation_data.Length > 2 ? excavation_data[2] : 10;
         DigOutcome dug;
-        using (Resources.Hold(finds)) dug = ExcavationDesk.Dig(State, new ExcavationDigOrder(Journey.observationCount, strokes, chance));
+        using (Resources.Hold(finds)) dug = ExcavationDesk.Dig(State, new ExcavationDigOrder(Journey.GetObservationCount(), strokes, chance));
         acts.Done(dug);
         ShowCounted(dug.counted);
         dig_staminaratio = 1f;
@@ -34,27 +35,26 @@ public sealed partial class GatherHandler
     private IEnumerator ExcavationSequence(float posx, DigOutcome dug)
     {
         ArgumentNullException.ThrowIfNull(dug);
-        var chara = Chara;
-        float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;
+        float w = MathF.Abs(posx - Chara.transform.positionWorld.X) * 0.5f;
         var target = new Vector3(posx, 1f, 0f);
-        if (chara.transform.positionWorld.X < posx)
+        if (Chara.transform.positionWorld.X < posx)
         {
-            yield return TurnChara(chara, CharaController.MirroredSide);
+            yield return TurnChara(Chara, CharaController.MirroredSide);
             yield return Wait.Seconds(0.1f);
-            chara.ShiftWalk(target, w, true, false);
+            CharaWalk.ShiftWalk(target, w, true, false);
             yield return Wait.Seconds(w);
-            yield return TurnChara(chara, CharaController.DefaultSide);
-            chara.transform.localScale = CharaController.DefaultSide;
+            yield return TurnChara(Chara, CharaController.DefaultSide);
+            Chara.transform.localScale = CharaController.DefaultSide;
             yield return Wait.Seconds(0.1f);
         }
         else
         {
-            chara.ShiftWalk(target, w, true, false);
+            CharaWalk.ShiftWalk(target, w, true, false);
             yield return Wait.Seconds(w);
             yield return Wait.Seconds(0.1f);
         }
 
-        chara.Dig();
+        CharaMoves.Dig();
         yield return Wait.Seconds(0.3f);
         foreach (var stroke in dug.strokes)
         {
@@ -64,23 +64,23 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(0.5f);
         }
 
-        chara.Dig();
+        CharaMoves.Dig();
         yield return Wait.Seconds(0.5f);
         yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
         {
             BecomeIdle();
-            ExcavationHandler.instance?.ExcavationActionEnd();
+            world.Need<ExcavationHandler>().ExcavationActionEnd();
             yield break;
         }
 
         yield return Wait.Seconds(0.2f);
-        chara?.Action(6);
+        CharaMoves.Action(6);
         StartSequence(nameof(ThrowReady));
     }
 
     // Half a second of the character's scale easing toward a side, each frame a share of the way left.
-    private IEnumerator TurnChara(CharaController chara, Vector3 side)
+    private IEnumerator TurnChara(IFigure chara, Vector3 side)
     {
         startTime = world.Clock.time;
         while (world.Clock.time - startTime < 0.5f)

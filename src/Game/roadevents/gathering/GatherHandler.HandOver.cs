@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -117,7 +118,7 @@ public sealed partial class GatherHandler
         var decided = HandOverDesk.Decide(State, new KeepOrder(choice));
         if (!acts.Done(decided)) return;
         HideChoice();
-        Chara.Throw(ingObjList.Count == 0);
+        CharaMoves.Throw(ingObjList.Count == 0);
         StartSequence(decided.slot >= 0 ? ThrowMaterial(currentRigid, decided.slot) : Discarding(currentRigid));
     }
 
@@ -185,10 +186,10 @@ public sealed partial class GatherHandler
                     eventRewardDone = null;
                     report(RoadEvent.RoadsideObject);
                 }
-                else Journey.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
+                else day.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
                 break;
             case GatherKind.Excavation:
-                ExcavationHandler.instance?.ExcavationActionEnd();
+                world.Need<ExcavationHandler>().ExcavationActionEnd();
                 break;
         }
 
@@ -214,7 +215,7 @@ public sealed partial class GatherHandler
             yield break;
         }
 
-        Chara.Action(6);
+        CharaMoves.Action(6);
         StartSequence(nameof(ThrowReady));
     }
 

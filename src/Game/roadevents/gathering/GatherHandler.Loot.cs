@@ -21,7 +21,7 @@ public sealed partial class GatherHandler
     /// <inheritdoc cref="BattleReward(EnemyData, int, int)"/>
     public LootHandOver BattleReward(int enemytype, int enemyindex, int stars, int battletype, int battlefatigue)
     {
-        var loot = HandOverDesk.BattleLoot(State, new BattleLootOrder(enemytype, enemyindex, stars, battletype, battlefatigue, Journey.observationCount));
+        var loot = HandOverDesk.BattleLoot(State, new BattleLootOrder(enemytype, enemyindex, stars, battletype, battlefatigue, Journey.GetObservationCount()));
         acts.Done(loot);
         BeginGathering(GatherKind.BattleLoot, ruled: true);
         for (int i = 0; i < loot.placed.Count; i++) ShowDrop(loot.loot.items[i], loot.placed[i]);
@@ -51,7 +51,7 @@ public sealed partial class GatherHandler
     public void EventRewardItems(int num)
     {
         DigOutcome found;
-        using (Resources.Hold(finds)) found = HandOverDesk.EventItems(State, num, Journey.observationCount);
+        using (Resources.Hold(finds)) found = HandOverDesk.EventItems(State, num, Journey.GetObservationCount());
         acts.Done(found);
         BeginGathering(GatherKind.EventReward, ruled: true);
         foreach (var item in found.strokes) ShowItems(item.find, item.placed);

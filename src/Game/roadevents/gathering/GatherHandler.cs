@@ -22,19 +22,27 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherView>
 {
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
+    private IWornGear Bag => world.Need(ref field);
 
     private CameraController CameraControl => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigure Chara => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private IFigureWalk CharaWalk => world.Need(ref field);
+
+    private IFigureMoves CharaMoves => world.Need(ref field);
+
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
 
     private ILessons Lessons => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private INotes Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private ITalk talk => world.Need(ref field);
+
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 
@@ -130,7 +138,7 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
             equipped = Bag.GetEquipedItems(),
             gearState = GearStats.Value,
             talents = holder.playerData.talentTree ?? [],
-            observationCount = Journey.observationCount,
+            observationCount = Journey.GetObservationCount(),
             travelBuff = holder.GetTravelBuff(),
             storyStep = holder.GetScenarioProcess(),
             daytimecount = Journey.daytimecount,

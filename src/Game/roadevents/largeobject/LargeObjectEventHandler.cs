@@ -30,15 +30,21 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
     private BoatController Boat => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigure Chara => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IFigureMoves moves => world.Need(ref field);
+
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
 
     private BuffInfoUI Marks => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private ITalk Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 
@@ -67,13 +73,13 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     /// <summary>Starts the event; its end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void LargeObjectEvent(Action<RoadEventResult>? whenDone = null)
     {
-        done = whenDone ?? Journey.EventEnded;
+        done = whenDone ?? day.EventEnded;
         if (!isBound)
         {
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
             Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
             acts.Done(LargeObjectDesk.Forget(State));
-            Journey.BoatStopTalk();
+            day.BoatStopTalk();
             var report = done;
             done = null;
             report(new RoadEventResult(RoadEvent.LargeObject));
@@ -103,18 +109,18 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     {
         Scenery.StartWalk(1f);
         float shift = MathF.Abs(objendpos.X - objstartpos.X) / 2.16f;
-        Chara.ShiftWalk(playerendpos, shift, true, true);
+        walk.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(objstartpos, objendpos, t);
         });
         if (currentobj != null) currentobj.transform.localPosition = objendpos;
-        Chara.StopWalk();
+        walk.StopWalk();
         Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
         Sounds.PlaySingleSFX("env_enterdungeon");
-        if (Journey.isBound) Journey.view.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
+        day.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
         Boat.RoamInTown();
         yield return Wait.Seconds(3f);
         Sounds.PlayBGM("bgm_town4", true, true);
@@ -126,7 +132,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     {
         if (actionnum >= 3 || index is < LargeObjectRules.Search or > LargeObjectRules.Fix) return;
         LargeActionOutcome taken;
-        using (Resources.Hold(gains)) taken = LargeObjectDesk.Act(State, new LargeActionOrder(index, Journey.observationCount));
+        using (Resources.Hold(gains)) taken = LargeObjectDesk.Act(State, new LargeActionOrder(index, Journey.GetObservationCount()));
         if (!acts.Done(taken)) return;
         Sounds.PlaySingleSFX("ui_reward_s3");
         actionBtns.SetActive(false);
@@ -152,7 +158,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
                 yield return Wait.Seconds(2f);
                 break;
             case LargeObjectRules.Break:
-                Chara.ThrowRockShort();
+                moves.ThrowRockShort();
                 yield return Wait.Seconds(1f);
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
                 Sounds.PlaySingleSFX("battle_rockhit");
@@ -211,10 +217,10 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
         Marks.RemoveBuffInfo(5);
         Boat.PrepareToGo();
-        Journey.BoatStopTalk();
-        Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
+        day.BoatStopTalk();
+        walk.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
         yield return Wait.Seconds(2.5f);
-        var report = done ?? Journey.EventEnded;
+        var report = done ?? day.EventEnded;
         done = null;
         report(new RoadEventResult(RoadEvent.LargeObject));
     }

@@ -34,25 +34,29 @@ public sealed class RoadsideView
 public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler, RoadsideView>
 {
     // The rooms below this one that it works with, resolved from the scene's registrations when first used.
-    private ItemGenerator Bag => world.Need(ref field);
-
     private BoatController Boat => world.Need(ref field);
 
     private UpgradeEffects Celebration => world.Need(ref field);
 
-    private CharaController Chara => world.Need(ref field);
+    private IFigure Chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IFigureMoves moves => world.Need(ref field);
 
     private ItemDetailFrame DetailFrame => world.Need(ref field);
 
-    private TravelScenario Journey => world.Need(ref field);
+    private ITravelState Journey => world.Need(ref field);
+
+    private IDayEvents day => world.Need(ref field);
 
     private MapDataHandler Map => world.Need(ref field);
 
-    private MenuManager Menu => world.Need(ref field);
+    private IMenuMarks Menu => world.Need(ref field);
 
-    private MessageHandler Messages => world.Need(ref field);
+    private ITalk Messages => world.Need(ref field);
 
-    private ResourceHandler Resources => world.Need(ref field);
+    private IGainFlights Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
 
@@ -98,7 +102,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     {
         if (!Begin(whenDone)) return;
 
-        var drawn = RoadsideDesk.Draw(State, new RoadsideDrawOrder(Area, Journey.observationCount, Journey.daytimecount, pickNext));
+        var drawn = RoadsideDesk.Draw(State, new RoadsideDrawOrder(Area, Journey.GetObservationCount(), Journey.daytimecount, pickNext));
         // The developer panel's pick replaces what was drawn, once.
         pickNext = 0;
         acts.Done(drawn);
@@ -125,7 +129,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private bool Begin(Action<RoadEventResult>? whenDone)
     {
-        done = whenDone ?? Journey.EventEnded;
+        done = whenDone ?? day.EventEnded;
         if (isBound) return true;
         // A scene built without the journey's panels (a bare test scene) cannot show the object: it ends at once.
         Log.Line("ObjectEvent: no panels in this scene; the roadside event ends at once");
@@ -142,7 +146,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         made.transform.localPosition = startpos;
         made.SetActive(true);
         currentobj = made;
-        Chara.ShiftWalk(playerendpos, shift, true, true);
+        walk.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(startpos, objendpos, t);
@@ -220,7 +224,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private RoadsideOutcomeTaken? Take(RoadsideAction action)
     {
         RoadsideOutcomeTaken taken;
-        using (Resources.Hold(gains)) taken = RoadsideDesk.Act(State, new RoadsideOrder(action, Area, Journey.observationCount, AutoMode.IsOn(world.Preferences)));
+        using (Resources.Hold(gains)) taken = RoadsideDesk.Act(State, new RoadsideOrder(action, Area, Journey.GetObservationCount(), AutoMode.IsOn(world.Preferences)));
         if (!acts.Done(taken)) return null;
         foreach (var counted in taken.counted) world.Need<IObjectives>().ShowCounted(counted);
         return taken;
@@ -271,7 +275,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     {
         ArgumentNullException.ThrowIfNull(taken);
         waitsec2 = 1f;
-        Chara.ThrowRock();
+        moves.ThrowRock();
         yield return Wait.Seconds(1f);
         var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
         Sounds.PlaySingleSFX("battle_rockhit");
@@ -331,7 +335,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private void BattleOver(BattleResult result)
     {
-        Journey.BoatStopTalk();
+        day.BoatStopTalk();
         Finish(RoadEvent.Battle);
     }
 
@@ -341,14 +345,14 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         if (blast != null)
         {
             Sounds.PlaySingleSFX("battle_defeated");
-            Chara.Defeated(1);
+            moves.Defeated(1);
             yield return Wait.Seconds(1f);
-            GatherHandler.instance?.ShowHandLoss(blast);
+            world.Need<GatherHandler>().ShowHandLoss(blast);
             Sounds.PlaySingleSFX("ui_pop5");
             yield return Wait.Seconds(1.5f);
         }
 
-        Chara.ShiftWalk(Centre, 1.5f, true, true);
+        walk.ShiftWalk(Centre, 1.5f, true, true);
         yield return Wait.Seconds(1.5f);
     }
 
@@ -375,7 +379,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private void Finish(RoadEvent kind)
     {
         (choosing, offerOpen) = (false, false);
-        var report = done ?? Journey.EventEnded;
+        var report = done ?? day.EventEnded;
         done = null;
         report(new RoadEventResult(kind));
     }

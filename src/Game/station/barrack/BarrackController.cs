@@ -25,9 +25,9 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     private ITexts texts => world.Need(ref field);
     private Acts acts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IMenuMarks menu => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
 
     public StationData? data;
@@ -122,10 +122,10 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         story.DisableTutorialEffect();
         var outcome = BarrackDesk.Start(holder.gameState, new TrainingOrder(slots[num], num, issimuate));
         if (!acts.Done(outcome)) return;
-        BuildingController.instance?.SetFacilityStars(0);
+        world.Need<BuildingController>().SetFacilityStars(0);
         issimuate = true;
         selectnum = num;
-        StationStay.instance?.StopTownBGM();
+        world.Need<StationStay>().StopTownBGM();
         if (isBound)
         {
             view.boardblock.SetActive(true);
@@ -176,7 +176,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         if (isBound) view.boardblock.SetActive(true);
         SoundManager.Sfx("env_simulate2");
         if (isBound) yield return Fade(0f, 1f);
-        BuildingController.instance?.SetFacilityStars(barracklevel);
+        world.Need<BuildingController>().SetFacilityStars(barracklevel);
         if (isBound)
         {
             view.buildings?.SetActive(true);
@@ -209,7 +209,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         issimuate = false;
         yield return Wait.Seconds(0.5f);
 
-        StationStay.instance?.ContinueTownBGM();
+        world.Need<StationStay>().ContinueTownBGM();
         if (!lesson) yield break;
         story.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
         yield return Wait.Seconds(1.5f);

@@ -60,7 +60,7 @@ public sealed partial class BuildingController
         targetBoard = v.buildingUi[at + 1];
         v.facilityText.text = Sys("stationboard_text", v.facilities[at].look.nameText);
         v.blackEffect.Show();
-        chara.StopRoaming(true);
+        walk.StopRoaming(true);
         boat.StopRoaming();
         StartSequence(nameof(Entering));
         StartSequence(nameof(LerpBoard));
@@ -89,12 +89,12 @@ public sealed partial class BuildingController
         FoldStatusMarks();
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         world.Need<IFactionHub>().HideNpc();
-        chara.HideGroundStuffs();
+        ground.HideGroundStuffs();
         if (StoryStep == StoryRules.TownTutorial) story.ContinueTownTutorial();
         else v.leavebtn.SetActive(true);
         v.blackEffect.End();
         SetFacilityStars(currentdata is { } station ? facility.LevelIn(station) : 0);
-        if (look.walkTo is { } walkTo) chara.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
+        if (look.walkTo is { } walkTo) walk.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
         yield return Wait.Seconds(1f);
 
         istrans = false;
@@ -140,10 +140,10 @@ public sealed partial class BuildingController
     /// <summary>An indoor control: 0 the bag beside the facility's own screen, 1 the blueprint book.</summary>
     public void UseIndoor(int control)
     {
-        var menus = world.Need<MenuManager>();
+        var menus = world.Need<IMenus>();
         if (control == 0) menus.OpenTradeBag();
         else menus.OpenBlueprintMenu();
-        if (menus.menuaction is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
+        if (menus.GetMenuOpened() is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
         v.indooraction.SetActive(false);
         indoorCovered = true;
         leaveCovered = v.leavebtn.activeSelf;
@@ -172,7 +172,7 @@ public sealed partial class BuildingController
         if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
         story.DisableTutorialEffect();
         // A note the facility showed (a refused training) goes with it as the screen fades, not a second later.
-        messages.CloseNoteOf(BackSlot);
+        gains.CloseNoteOf(BackSlot);
         Shown()?.Left();
         v.indooraction.SetActive(false);
         istrans = true;
@@ -180,7 +180,7 @@ public sealed partial class BuildingController
         buildingnum = 0;
         targetBoard = v.buildingUi[0];
         v.blackEffect.Show();
-        chara.StopShift();
+        walk.StopShift();
         v.facilityText.text = stationname;
         tooltip.HideFrame();
         StartSequence(nameof(Leaving));
@@ -201,7 +201,7 @@ public sealed partial class BuildingController
         UnfoldStatusMarks();
         if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
         world.Need<IFactionHub>().ShowNpc();
-        chara.ShowGroundStuffs();
+        ground.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
         v.blackEffect.End();
         yield return Wait.Seconds(0.5f);
@@ -212,7 +212,7 @@ public sealed partial class BuildingController
         else
         {
             SwipePad.Allow(world, true);
-            chara.RoamingDig();
+            walk.RoamingDig();
             boat.RoamInTown();
             if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         }

@@ -54,14 +54,20 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
 {
     private ITexts texts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private ITalk messages => world.Need(ref field);
+
+    private IGainNotices gains => world.Need(ref field);
     private Acts acts => world.Need(ref field);
-    private CharaController chara => world.Need(ref field);
+    private IFigure chara => world.Need(ref field);
+
+    private IFigureWalk walk => world.Need(ref field);
+
+    private IGroundStuffs ground => world.Need(ref field);
     private BoatController boat => world.Need(ref field);
     private CameraController cameras => world.Need(ref field);
     private ItemDetailFrame tooltip => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
 
     public StationData? currentdata;
     public string stationname = "";
@@ -100,12 +106,12 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     // A scene built without the menu shell has no menus to give way to.
     protected override void Start()
     {
-        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed += MenuClosed;
+        if (world.Has<IMenus>()) world.Need<IMenus>().menuClosed += MenuClosed;
     }
 
     protected override void OnDestroy()
     {
-        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed -= MenuClosed;
+        if (world.Has<IMenus>()) world.Need<IMenus>().menuClosed -= MenuClosed;
         base.OnDestroy();
     }
 

@@ -66,15 +66,15 @@ public static class StationBoardLayout
         UiKit.Picture(leave.sceneObject, "Door", "UI/Station/leave", new Vector2(0f, 14f), new Vector2(48f, 48f), blocks: false);
         var back = leave.sceneObject.AddComponent<ESCCheck>();
         back.checkindex = BuildingController.BackSlot;
-        back.closeAction = () => BuildingController.instance?.LeaveBuilding();
+        back.closeAction = () => World.Current.Need<BuildingController>().LeaveBuilding();
         leave.sceneObject.SetActive(false);
 
         // Low enough, as the leave button is, for the workshop's frame, which stands under the top row, to end above them.
         var indoor = UiKit.Node(root, "IndoorAction", new Vector2(-290f, IndoorY), new Vector2(120f, 220f));
         var trade = UiKit.Button(indoor, "Use", new Vector2(0f, 56f), new Vector2(116f, 96f), ButtonStyle.Primary.Compact, "stationboard_text", 12);
-        trade.OnClick(() => BuildingController.instance?.UseIndoor(0));
+        trade.OnClick(() => World.Current.Need<BuildingController>().UseIndoor(0));
         var plans = UiKit.Button(indoor, "Plans", new Vector2(0f, -56f), new Vector2(116f, 96f), ButtonStyle.Secondary.Compact, "stationboard_text", 13);
-        plans.OnClick(() => BuildingController.instance?.UseIndoor(1));
+        plans.OnClick(() => World.Current.Need<BuildingController>().UseIndoor(1));
         indoor.SetActive(false);
 
         var block = UiKit.Shade(root, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
@@ -267,12 +267,12 @@ public static class StationBoardLayout
         UiKit.Picture(right.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false);
         left.OnClick(() =>
         {
-            BuildingController.instance?.WorkShopScrollLeft();
+            World.Current.Need<BuildingController>().WorkShopScrollLeft();
             shift.ShiftBuilding(1);
         });
         right.OnClick(() =>
         {
-            BuildingController.instance?.WorkShopScrollRight();
+            World.Current.Need<BuildingController>().WorkShopScrollRight();
             shift.ShiftBuilding(-1);
         });
         return cards.rectTransform!;

@@ -31,7 +31,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 {
     private ITexts texts => world.Need(ref field);
     private Acts acts => world.Need(ref field);
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
 
     public DeckCard? currentCard;
     public int cardindex, cardtype, cardlevel, cardtemper;

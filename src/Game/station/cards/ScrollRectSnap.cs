@@ -42,7 +42,7 @@ public sealed class DeckEditorView
 /// </summary>
 public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
     private ITexts texts => world.Need(ref field);
 

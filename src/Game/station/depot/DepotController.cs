@@ -23,14 +23,18 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private IGainNotices gains => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IDropShows bagScreen => world.Need(ref field);
+
+    private IBagContents contents => world.Need(ref field);
 
     private IAPHandler analytics => world.Need(ref field);
 
@@ -229,20 +233,20 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         // Everything poured lands together a second later: its notice rows and sounds are made ready now, not in
         // that frame.
         SoundManager.LoadAhead(LandingSounds);
-        messages.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
+        gains.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
         var at = MouthPosition;
         foreach (var find in outcome.finds)
         {
             bagScreen.ShowDrop(at, find, true, 0.5f, 0.5f);
-            if (find.inBag) messages.PrepareNotice(find.item);
-            else bagScreen.PrepareOverflowPages();
+            if (find.inBag) gains.PrepareNotice(find.item);
+            else contents.PrepareOverflowPages();
         }
 
         hud.FlyAll(pourGains, at);
         foreach (var module in outcome.modules)
         {
             bagScreen.ShowModule(at, module, true, 0.5f, 0.5f);
-            messages.PrepareNotice(module);
+            gains.PrepareNotice(module);
         }
     }
 

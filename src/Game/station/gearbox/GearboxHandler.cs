@@ -21,12 +21,12 @@ namespace Ashroad.Game.Station.Gearbox;
 /// </summary>
 public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, IGearbox
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IDropShows bagScreen => world.Need(ref field);
 
     private static readonly WorldStatic<bool> Protect = new();
 
@@ -249,7 +249,7 @@ public sealed class GearboxItem : BoundBehaviour<GearboxItemView>, IPointerClick
     {
         if (itemDetail == null) return;
         if (itemDetail.itemType is ItemDetail.Body or ItemDetail.Melee or ItemDetail.Ranged or ItemDetail.WornFirst or ItemDetail.WornSecond)
-            ModuleHandler.instance?.SetForUse(itemDetail);
+            world.Need<ModuleHandler>().SetForUse(itemDetail);
         tooltip.ShowFrame(itemDetail, transform.positionWorld, false, true);
     }
 
@@ -270,7 +270,7 @@ public sealed class GearboxReciver : Behaviour
 {
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IItemIcons screens => world.Need(ref field);
 
     public GearboxHandler? handler;
     public Image? hintImage;
@@ -287,7 +287,7 @@ public sealed class GearboxReciver : Behaviour
             if (handler?.PutInItem(item, true) != true) return;
             icon.NotMarked();
             tooltip.HideFrame();
-            bagScreen.SyncIcons();
+            screens.SyncIcons();
         };
     }
 

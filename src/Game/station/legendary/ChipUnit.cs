@@ -97,7 +97,7 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
     public void OnPointerClick(PointerEventData eventData)
     {
         if (chipNum > 0) SoundManager.Sfx("ui_reward_s");
-        LegendaryFolder.instance?.SetSlotChip(chipNum);
+        world.Need<LegendaryFolder>().SetSlotChip(chipNum);
     }
 }
 

@@ -25,10 +25,12 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 {
     private ITexts texts => world.Need(ref field);
     private TimeHandler clock => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IMenus menu => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
-    private ItemGenerator items => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
+    private IDropShows items => world.Need(ref field);
+    private IGainFlights hud => world.Need(ref field);
 
     // The resource a pack gives, kept until the pack is seen to open.
     private readonly HeldGains packGain = new();
@@ -125,7 +127,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>The countdown moved <paramref name="count"/> packs from sealed to ready; it goes on while packs are left.</summary>
     public void AddUnpack(int count)
     {
-        if (count > 0) menu.MenuMarkNew(7);
+        if (count > 0) marks.MenuMarkNew(7);
         var holder = Holder;
         holder.AddUnpack(count);
         ShowCounts();

@@ -171,5 +171,5 @@ public sealed class ModuleUnit : Behaviour, IPointerClickHandler
     /// <summary>The slot number plus 1.</summary>
     public int moduleIndex;
 
-    public void OnPointerClick(PointerEventData eventData) => ModuleHandler.instance?.OpenShoseiBox(moduleIndex - 1);
+    public void OnPointerClick(PointerEventData eventData) => world.Need<ModuleHandler>().OpenShoseiBox(moduleIndex - 1);
 }

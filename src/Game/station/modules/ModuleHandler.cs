@@ -21,14 +21,18 @@ namespace Ashroad.Game.Station.Modules;
 /// </summary>
 public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>, IModules
 {
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
+
+    private IDetailBoxes boxes => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ITexts texts => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
+
+    private IConfirmBoxes confirms => world.Need(ref field);
 
     public const int BackSlot = 11;
     public const int LevelUpBox = 16;
@@ -74,14 +78,14 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         traitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
         currentInstance = [];
         DisableAllNewMods();
-        menus.DefineCheckBox(LevelUpBox, LevelUpModule);
-        messages.detailPanelsClosed += CloseShuseiBox;
+        confirms.DefineCheckBox(LevelUpBox, LevelUpModule);
+        boxes.detailPanelsClosed += CloseShuseiBox;
     }
 
     protected override void OnDestroy()
     {
         // The message hub may have gone with the scene before the module screen.
-        if (world.Has<MessageHandler>()) messages.detailPanelsClosed -= CloseShuseiBox;
+        if (world.Has<MessageHandler>()) boxes.detailPanelsClosed -= CloseShuseiBox;
         ESCFunction.ClearBack(BackSlot, CloseModMenu);
     }
 
@@ -557,7 +561,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         int level = Holder.GetModuleLevel(index);
         if (ModuleRules.LevelUpCost(level) is null) return;
         tempindex = index;
-        menus.ShowCheckBox(LevelUpBox);
+        confirms.ShowCheckBox(LevelUpBox);
     }
 
     /// <summary>The confirm box's answer: the rules pay the temper points and raise the level in one call.</summary>

@@ -29,9 +29,11 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
 {
     private ITexts texts => world.Need(ref field);
     private PlayerDataHandler stats => world.Need(ref field);
-    private TravelScenario travel => world.Need(ref field);
+    private ITalentBonus travel => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
-    private MenuManager menu => world.Need(ref field);
+    private IConfirmBoxes menu => world.Need(ref field);
+
+    private IMenuMarks marks => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
@@ -98,7 +100,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void AquireCard()
     {
         celebration.SetUpgradeType(1);
-        menu.MenuMarkNew(3);
+        marks.MenuMarkNew(3);
     }
 
     /// <summary>The first point of Expert Plans has taught four expert blueprints: the celebration, and the book shows them.</summary>

@@ -23,7 +23,7 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private IDetailBoxes messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     public int talentindex;

@@ -27,15 +27,15 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
     (RectTransform from, RectTransform to)? ITrade.lessonDrag =>
         TryView(out var v) && v.merchantslot[0].sceneObject.rectTransform is { } shelf ? (shelf, v.resourceBuySlot) : null;
 
-    private MessageHandler messages => world.Need(ref field);
+    private IDetailBoxes messages => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
 
     private ITexts texts => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
 
-    private TravelScenario journey => world.Need(ref field);
+    private ITravelState journey => world.Need(ref field);
 
     private IAPHandler analytics => world.Need(ref field);
 
@@ -175,7 +175,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
             var hub = messages;
             hub.DivideItems(data.GetItemCount());
             yield return Wait.Until(hub.CheckDivide);
-            count = hub.divideCount;
+            count = hub.GetDivideCount();
             if (count <= 0)
             {
                 SoundManager.Sfx("ui_notsave");

@@ -15,7 +15,7 @@ public sealed class TradeSlot : Behaviour
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
 
     public SceneObject? hintImage;
     public TradeHandler? tradehandler;
@@ -55,7 +55,7 @@ public sealed class BuySlot : Behaviour
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private MessageHandler messages => world.Need(ref field);
+    private INotes messages => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
 

@@ -25,18 +25,17 @@ namespace Ashroad.Game.Station.Workshop;
 /// </summary>
 public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>
 {
-    private MessageHandler messages => world.Need(ref field);
     private Acts acts => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
 
     private ITexts texts => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenus menus => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
+    private IResourceBars hud => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IBagContents bagScreen => world.Need(ref field);
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
@@ -105,7 +104,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         // The screen belongs to the inside of the workshop; a menu other than the bag takes its place, except while
         // the work runs, which no menu can open over.
         var board = BuildingController.instance;
-        int menu = menus.menuaction;
+        int menu = menus.GetMenuOpened();
         bool inside = board is { buildingnum: StationBoardRules.Workshop, istrans: false } || (board?.buildingnum == StationBoardRules.Workshop && shown);
         bool want = iscraft || (inside && menu is 0 or MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu);
         if (want != shown) Show(want);

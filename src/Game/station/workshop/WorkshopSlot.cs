@@ -21,9 +21,11 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
 
     private ItemDetailFrame tooltip => world.Need(ref field);
 
-    private MenuManager menus => world.Need(ref field);
+    private IMenuMarks menus => world.Need(ref field);
 
-    private ItemGenerator bagScreen => world.Need(ref field);
+    private IDropShows bagScreen => world.Need(ref field);
+
+    private IItemIcons screens => world.Need(ref field);
 
     private PlayerDataHandler stats => world.Need(ref field);
 
@@ -171,7 +173,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         if (outcome.module is { } module) bagScreen.ShowGearModule(module);
         if (outcome.made is { } parts) bagScreen.ShowGiven(parts);
         if (currentdata is { } icon && icon.sceneObject.alive) icon.NotMarked();
-        bagScreen.SyncIcons();
+        screens.SyncIcons();
         ClearSlot();
     }
 
