@@ -87,6 +87,7 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         fading = false;
         canvasgroup.alpha = 1f;
         mainText.text = text;
+        BubbleLayout.Fit(view);
         if (offsettype >= 0 && offsettype < Offsets.Length) offsetY = Offsets[offsettype];
         var p = trans.transform.positionWorld;
         position = new Vector3(p.X, p.Y + offsetY, position.Z);

@@ -255,29 +255,72 @@ public static class BubbleLayout
 
     private static readonly string[] BubblePictures = ["UI/bubble", "UI/bubble_tail", "UI/bubble_crit", "UI/tap_arrow"];
 
+    /// <summary>The bubble picture's dark rim, and the band it draws along its foot: the line keeps inside both.</summary>
+    public const float Outline = 6f, LowerBand = 26f;
+
+    // The plain bubble holds one or two rows; the name stands in the row under its top rim.
+    private const float Width = 320f, Height = 104f, NameRow = 30f, TextWidth = 284f;
+
     private static SimpleDialogueBox Bubble(SceneObject field)
     {
-        var o = UiKit.Node(field, "DialogueBox", Vector2.Zero, new Vector2(320f, 104f));
+        var o = UiKit.Node(field, "DialogueBox", Vector2.Zero, new Vector2(Width, Height));
         o.SetActive(false);
         o.rectTransform!.pivot = new Vector2(0.5f, 0f);
         var group = o.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        var crit = UiKit.Picture(o, "Crit", "UI/bubble_crit", new Vector2(0f, 52f), new Vector2(360f, 150f));
-        var back = UiKit.Picture(o, "Back", "UI/bubble", new Vector2(0f, 52f), new Vector2(320f, 104f), sliced: true);
-        var tail = UiKit.Picture(back.sceneObject, "Tail", "UI/bubble_tail", new Vector2(0f, -60f), new Vector2(32f, 22f));
-        var text = UiKit.Label(back.sceneObject, "Text", new Vector2(0f, -6f), new Vector2(284f, 64f), TextStyle.Label.In(Palette.Panel));
+        var crit = UiKit.Picture(o, "Crit", "UI/bubble_crit", Vector2.Zero, Vector2.Zero);
+        var back = UiKit.Picture(o, "Back", "UI/bubble", Vector2.Zero, Vector2.Zero, sliced: true);
+        var tail = UiKit.Picture(back.sceneObject, "Tail", "UI/bubble_tail", Vector2.Zero, new Vector2(32f, 22f));
+        var text = UiKit.Label(back.sceneObject, "Text", Vector2.Zero, Vector2.Zero, TextStyle.Label.In(Palette.Panel));
         text.ShrinkToFit(16f, 24f);
-        var name = UiKit.Label(back.sceneObject, "Name", new Vector2(-40f, 34f), new Vector2(220f, 24f), TextStyle.Fine.In(Palette.Rust).Aligned(TextAnchor.MiddleLeft));
-        var arrow = UiKit.Picture(back.sceneObject, "TapArrow", "UI/tap_arrow", new Vector2(136f, -36f), new Vector2(24f, 24f));
+        var name = UiKit.Label(back.sceneObject, "Name", Vector2.Zero, new Vector2(220f, 24f), TextStyle.Fine.In(Palette.Rust).Aligned(TextAnchor.MiddleLeft));
+        var arrow = UiKit.Picture(back.sceneObject, "TapArrow", "UI/tap_arrow", Vector2.Zero, new Vector2(24f, 24f));
         arrow.sceneObject.AddComponent<Bob>();
 
         var box = o.AddComponent<SimpleDialogueBox>();
-        box.Bind(new BubbleBoxView
+        var view = new BubbleBoxView
         {
             mainText = text, talkName = name, canvasgroup = group, pointRectTransform = tail.rectTransform!, questarrow = arrow.sceneObject,
             critEffect = crit.sceneObject,
-        });
+        };
+        Lay(view, 0f);
+        box.Bind(view);
         return box;
+    }
+
+    /// <summary>
+    /// Lays the bubble out for the line it now holds: one or two rows fit the plain height, the type shrinking to fit;
+    /// a line that needs more rows even in the smallest type makes the bubble taller, upward from its tail, so no row
+    /// stands on the band along its foot.
+    /// </summary>
+    public static void Fit(BubbleBoxView v)
+    {
+        Lay(v, 0f);
+        float room = v.mainText.rectTransform!.rect.height;
+        float need = v.mainText.Layout.height;
+        if (need > room + 0.5f) Lay(v, MathF.Ceiling(need - room));
+    }
+
+    private static void Lay(BubbleBoxView v, float grow)
+    {
+        float h = Height + grow, half = h / 2f;
+        var back = v.pointRectTransform.sceneObject.parent!;
+        Place(back.parent!, new Vector2(0f, 0f), new Vector2(Width, h), keepPosition: true);
+        Place(back, new Vector2(0f, half), new Vector2(Width, h));
+        Place(v.critEffect, new Vector2(0f, half), new Vector2(Width + 40f, h + 46f));
+        Place(v.talkName.sceneObject, new Vector2(-40f, half - 18f), new Vector2(220f, 24f));
+        // The rows stand between the name's row and the band, in their middle.
+        Place(v.mainText.sceneObject, new Vector2(0f, (LowerBand + 2f - NameRow) / 2f), new Vector2(TextWidth, h - NameRow - LowerBand - 2f));
+        var tail = v.pointRectTransform;
+        tail.anchoredPosition = new Vector2(tail.anchoredPosition.X, -half - 8f);
+        Place(v.questarrow, new Vector2(136f, -half + 16f), new Vector2(24f, 24f));
+    }
+
+    private static void Place(SceneObject o, Vector2 at, Vector2 size, bool keepPosition = false)
+    {
+        var rt = o.rectTransform!;
+        if (!keepPosition) rt.anchoredPosition = at;
+        rt.sizeDelta = size;
     }
 
     private static EmoEffect Emotion(SceneObject field)

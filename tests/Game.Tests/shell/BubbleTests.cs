@@ -56,6 +56,45 @@ public class BubbleTests
         Assert.False(held.sceneObject.activeInHierarchy);
     }
 
+    // A line of three rows put its last one on the band along the bubble's foot (the opening's "A scout boat, thank
+    // you..."): every line of the opening stands in the bubble's body, under the speaker's name, in each language.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_line_of_the_opening_stands_in_the_bubbles_body(int language)
+    {
+        using var k = new OverlayKit(h => h.world.Preferences.SetInt(Language.Key, language));
+        var speaker = k.Speaker("Speaker", 0.5f, -1f);
+        int count = LocalizationManager.instance!.GetMaxIndex("dialogue_scenario1");
+        Assert.True(count > 5, "the opening has its lines");
+        string lines(int i) => LocalizationManager.instance!.GetLocalizedSystemText("dialogue_scenario1", i);
+        for (int i = 0; i < count; i++)
+        {
+            k.Hub.ShowQuestDialogue("dialogue_scenario1", i, speaker, 0, false, "Rook");
+            k.T.Frames(1);
+            var box = Bubbles(k.Hub.bubbles.questboxField).Single(b => b.sceneObject.activeSelf && !b.isFading);
+            var back = box.drawnBounds;
+            float scale = back.height / box.pointRectTransform.sceneObject.parent!.rectTransform!.rect.height;
+            var body = Rect.MinMax(back.xMin + BubbleLayout.Outline * scale, back.yMin + BubbleLayout.LowerBand * scale,
+                back.xMax - BubbleLayout.Outline * scale, back.yMax - BubbleLayout.Outline * scale);
+            var (line, name) = (Inked(box.mainText), Inked(box.talkName));
+            Assert.True(LayoutChecks.Inside(line, body), $"line {i} \"{lines(i)}\" {line} leaves the body {body}");
+            Assert.True(LayoutChecks.Inside(name, body) && LayoutChecks.Apart(line, name), $"line {i} {line} runs into the name {name}");
+            k.Hub.ClearBubbles();
+            k.T.Frames(1);
+        }
+    }
+
+    // Where the rows of a text are written at the size it settles on, centred in its box (they may run past it).
+    private static Rect Inked(Text text)
+    {
+        var box = UIDrawContext.ScreenBounds(text.rectTransform!);
+        float scale = box.height / text.rectTransform!.rect.height;
+        float w = text.Layout.width * scale, h = text.Layout.height * scale;
+        return Rect.MinMax(box.center.X - w / 2f, box.center.Y - h / 2f, box.center.X + w / 2f, box.center.Y + h / 2f);
+    }
+
     // A tap anywhere after a held line showed says it was read: it fades at once, long before its reading time.
     [Fact]
     public void A_held_line_goes_at_the_first_tap_after_it_showed()
