@@ -31,6 +31,8 @@ public static partial class GameScene
             var gather = GatherLayout.Build(world, view.gatherBoard, journeyRoot, events);
             world.Made<GatherHandler>()!.Bind(gather);
             world.Made<MessageHandler>()?.bubblesKeepOff.Add(gather.materiallevel);
+            // The find's card stands under the obtained notices, which grow down over it with each find.
+            gather.materiallevel.AddComponent<StaysUnder>().column = () => world.Made<MessageHandler>() is { isBound: true } hub ? hub.view.messageitemSlot : null;
             world.Made<GatherHandler>()!.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
             // The night's emergency signal stands over the road, so the camp's crafting board opened over it covers
             // its call as well as its beacon.

@@ -177,6 +177,33 @@ public class PanelPlacesTests
         }
     }
 
+    public static TheoryData<int, int> LanguagesAndRows => new() { { 0, 1 }, { 1, 1 }, { 2, 1 }, { 0, 3 }, { 1, 3 }, { 2, 3 } };
+
+    // The obtained notices lay over the top of a find's card, the more the more rows they had: the card stands
+    // under them, clear of the choice under it, and back in its place once they have gone.
+    [Theory]
+    [MemberData(nameof(LanguagesAndRows))]
+    public void A_finds_card_stands_under_the_obtained_notices_and_back_in_its_place_after(int language, int rows)
+    {
+        using var kit = new GameSceneKit(before: h => h.world.Preferences.SetInt(Language.Key, language));
+        var gather = GatherHandler.instance!.view;
+        var card = gather.materiallevel;
+        card.SetActive(true);
+        gather.settingBtn.SetActive(true);
+        kit.T.Frames(2);
+        var home = Bounds(card);
+        var hub = MessageHandler.instance!;
+        for (int i = 0; i < rows; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0, World.Current.Random));
+        kit.T.Frames(3);
+        var notices = Bounds(hub.view!.messageitemSlot);
+        var moved = Bounds(card);
+        Assert.True(Apart(notices, moved), $"the notices {notices} lie over the card {moved}");
+        Assert.True(Apart(moved, Bounds(gather.settingBtn)), $"the card {moved} lies over the choice");
+        hub.view.messageitemSlot.SetActive(false);
+        kit.T.Frames(1);
+        Assert.Equal((home.xMin, home.yMin), (Bounds(card).xMin, Bounds(card).yMin));
+    }
+
     [Fact]
     public void The_gearbox_covers_the_upper_bag_whole_and_leaves_its_pages_and_title_row_free()
     {
