@@ -100,7 +100,7 @@ public sealed partial class ItemDetailFrame
         float reach = 0.6f * (World.CanvasSize.Y / 13f);
         float height = rt.sizeDelta.Y;
         float x = Math.Clamp(pos.X, rt.sizeDelta.X / 2f, World.CanvasSize.X - rt.sizeDelta.X / 2f);
-        bool below = pos.Y + PanelReach > World.CanvasSize.Y;
+        bool below = pos.Y + MathF.Max(PanelReach, height) > World.CanvasSize.Y;
         // A player opens the tooltip to weigh an item against the party's figures, so it never lies over the stats
         // panel: when opening above would cover it, it opens below, where there is room.
         if (!below && pos.Y - reach - height >= 0f && Covers(x, pos.Y + reach, pos.Y + reach + height, rt.sizeDelta.X))
@@ -165,15 +165,13 @@ public sealed class DetailView
     {
         categoryText.text = t.category;
         nameText.text = t.name;
-        // The rows on show fill the two columns in their order, so a consumable's one row sits first.
         int shown = 0;
+        foreach (var row in rows) row.SetActive(false);
         for (int r = 0; r < rows.Length; r++)
         {
-            bool on = t.rows.TryGetValue(r, out var figure);
-            rows[r].SetActive(on);
-            if (!on) continue;
-            rowTexts[r].text = figure!;
-            rows[r].rectTransform!.anchoredPosition = new Vector2(shown % 2 == 0 ? -100f : 100f, 30f - 34f * (shown / 2));
+            if (!t.rows.TryGetValue(r, out var figure)) continue;
+            rows[r].SetActive(true);
+            rowTexts[r].text = figure;
             shown++;
         }
 
@@ -190,5 +188,52 @@ public sealed class DetailView
             moduleRow[kind].SetActive(true);
             moduleCounts[kind].text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+
+        Stack(shown, t.modules.Count > 0, useButtonShown || moduleButtonShown);
     }
+
+    // The pieces on show stand one under the other from the top, and the panel is as tall as they are: sized for a
+    // gear's stat rows and modules, a consumable's tooltip stood half empty.
+    private void Stack(int rowsShown, bool modulesShown, bool buttonsShown)
+    {
+        float from = HeadHeight + Gap;
+        float rowsTop = from;
+        from += RowPitch * ((rowsShown + 1) / 2);
+        float modulesAt = from + Gap + ModulesHeight / 2f;
+        if (modulesShown) from += Gap + ModulesHeight;
+        float descriptionTop = from + Gap;
+        float descriptionHeight = MathF.Ceiling(MathF.Max(description.preferredHeight, RowPitch));
+        from = descriptionTop + descriptionHeight;
+        float traitAt = from + TraitHeight / 2f;
+        if (traitLine.sceneObject.activeSelf) from += TraitHeight;
+        float buttonsAt = from + Gap + ButtonHeight / 2f;
+        if (buttonsShown) from += Gap + ButtonHeight;
+        float height = from + BottomPad;
+
+        var frame = mainframe.rectTransform!;
+        frame.sizeDelta = new Vector2(frame.sizeDelta.X, height);
+        float top = height / 2f;
+        At(nameText.sceneObject.parent!, 0f, top - HeadHeight / 2f - 2f);
+        At(rows[0].parent!, 0f, 0f);
+        int shown = 0;
+        foreach (var row in rows)
+        {
+            if (!row.activeSelf) continue;
+            At(row, shown % 2 == 0 ? -100f : 100f, top - rowsTop - RowPitch / 2f - RowPitch * (shown / 2));
+            shown++;
+        }
+
+        At(moduleRows, 0f, top - modulesAt);
+        At(description.sceneObject.parent!, 0f, 0f);
+        var box = description.rectTransform!;
+        box.sizeDelta = new Vector2(box.sizeDelta.X, descriptionHeight);
+        At(description.sceneObject, 0f, top - descriptionTop - descriptionHeight / 2f);
+        At(traitLine.sceneObject, 0f, top - traitAt);
+        At(useButton, -100f, top - buttonsAt);
+        At(moduleButton, 100f, top - buttonsAt);
+    }
+
+    private const float HeadHeight = 80f, Gap = 10f, RowPitch = 34f, ModulesHeight = 40f, TraitHeight = 52f, ButtonHeight = 56f, BottomPad = 14f;
+
+    private static void At(SceneObject o, float x, float y) => o.rectTransform!.anchoredPosition = new Vector2(x, y);
 }

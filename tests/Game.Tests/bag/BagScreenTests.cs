@@ -285,6 +285,61 @@ public class BagScreenTests
         Assert.True(tip.yMin >= item.yMax || tip.yMax <= item.yMin, $"the tooltip {tip} covers its item {item}");
     }
 
+    // (language, item kind): a bandage, a sword with its modules, a body gear with a trait.
+    public static TheoryData<int, string> TooltipItems => new()
+    {
+        { 0, "bandage" }, { 1, "bandage" }, { 2, "bandage" },
+        { 0, "sword" }, { 2, "sword" }, { 1, "armour" },
+    };
+
+    // A bandage's tooltip stood in the frame sized for gear's stat rows and modules, its lower half empty: the
+    // frame is as tall as what it shows, with no piece over another and none outside it.
+    [Theory]
+    [MemberData(nameof(TooltipItems))]
+    public void A_tooltip_is_as_tall_as_what_it_shows(int language, string item)
+    {
+        using var t = GameScene(h =>
+        {
+            h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
+            h.playerData.itemdetailList[8] = item switch
+            {
+                "bandage" => Stack(0, 0, 3),
+                "sword" => new ItemDetail(2, 4, 2, 50, 3, 1, 0, World.Current.Random) { moduleCount = [1, 0, 2, 0, 0, 0] },
+                _ => new ItemDetail(1, 2, 2, 50, 3, 1, 2, World.Current.Random),
+            };
+        });
+        OpenBag(t);
+        t.Tap(Bag + "/Page0/Slot0/Item");
+        t.Step(0.2f);
+        var view = ItemDetailFrame.instance!.view!;
+        var frame = UIDrawContext.ScreenBounds(view.mainframe.rectTransform!);
+        var pieces = new List<(string name, Rect at)>
+        {
+            ("name", LayoutChecks.Bounds(view.nameText.sceneObject)),
+            ("description", LayoutChecks.Written(view.description)),
+        };
+        pieces.AddRange(view.rows.Where(r => r.activeSelf).Select(r => (r.name, LayoutChecks.Bounds(r))));
+        foreach (var o in new[] { view.traitLine.sceneObject, view.useButton, view.moduleButton, view.moduleRows })
+            if (o.activeSelf) pieces.Add((o.name, LayoutChecks.Bounds(o)));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Assert.True(LayoutChecks.Inside(pieces[i].at, frame), $"{item}: {pieces[i].name} {pieces[i].at} leaves the tooltip {frame}");
+            for (int j = i + 1; j < pieces.Count; j++)
+                Assert.True(LayoutChecks.Apart(pieces[i].at, pieces[j].at), $"{item}: {pieces[i].name} runs into {pieces[j].name}");
+        }
+
+        // Top down, no band wider than a row's pitch stands empty between the pieces or under the last.
+        var edges = pieces.Select(p => p.at).OrderByDescending(r => r.yMax).ToList();
+        float reached = frame.yMax;
+        foreach (var r in edges)
+        {
+            Assert.True(reached - r.yMax <= 40f, $"{item}: {reached - r.yMax} px stand empty above {r}");
+            reached = MathF.Min(reached, r.yMin);
+        }
+
+        Assert.True(reached - frame.yMin <= 40f, $"{item}: {reached - frame.yMin} px stand empty at the foot of {frame}");
+    }
+
     // Loot is the bag's the moment it drops, and the flight only shows it: a save made while it flies holds it, a
     // kill then (the game gone with the pickup in the air) loses nothing, and its notice shows once, as it lands.
     // At a station the bag's own save writes it; on the road the next save does, here one made mid-flight.
