@@ -144,7 +144,8 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
 
     /// <summary>
     /// The shown marks' names in one size: each shrank on its own to fit its narrow box, so "Lucky Find" stood in a
-    /// smaller type than "Visitor" beside it. All take the size the longest of them needs.
+    /// smaller type than "Visitor" beside it. All take the size the longest of them needs, and their glyphs are made
+    /// at that size before the frame draws.
     /// </summary>
     public void EvenNames()
     {
@@ -156,8 +157,16 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
             if (mark.activeSelf && name.text.Length > 0) size = MathF.Min(size, name.resolvedFontSize);
         }
 
+        // The size depends on the window's own measures, so the title's rehearsal of the game scene readies the
+        // names at another: made in the draw, a name's glyphs going onto a page the frame has already drawn from
+        // held the frame until the driver had finished everything drawn before them (5 to 15 ms of the game's
+        // first frame from a continued save).
         foreach (var mark in infomarks)
-            if (NameOf(mark) is { } name) name.resizeTextMaxSize = size;
+        {
+            if (NameOf(mark) is not { } name) continue;
+            name.resizeTextMaxSize = size;
+            if (mark.activeSelf && name.text.Length > 0) name.PrepareAhead(name.text);
+        }
     }
 
     // The mark's own label, two levels below it.

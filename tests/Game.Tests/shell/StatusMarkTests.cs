@@ -100,6 +100,65 @@ public class StatusMarkTests
         Assert.True(Name(BuffInfoUI.Visitor).resolvedFontSize >= sizes[0], "the names stay small once the long one is gone");
     }
 
+    // The names' size follows the window's own measures, which the title's rehearsal of the game scene has not got:
+    // a name's glyphs first made in the draw held the game's first frame until the driver had drawn all before them.
+    [Fact]
+    public void The_shown_marks_names_have_their_glyphs_made_before_the_frame_that_shows_them_draws()
+    {
+        var glyphs = new FirstMade();
+        using var k = new OverlayKit(holder =>
+        {
+            holder.world.Renderer = glyphs;
+            (holder.informationData.travelBuff, holder.informationData.excavationInfo, holder.informationData.largeobjectInfo) = (3, 2, 3);
+        });
+        Platform.Text Name(int type) => k.Marks.infomarks[type].GetChild(0).GetChild(0).GetComponent<Platform.Text>()!;
+        k.World.Draw();
+        // A mark that comes later, on the road, sets the names' size again.
+        k.Marks.AddBuffInfo(BuffInfoUI.Visitor, "", false);
+        k.T.Frames(1);
+        k.World.Draw();
+
+        int[] shown = [BuffInfoUI.Visitor, BuffInfoUI.TravelBuff, BuffInfoUI.DigSite, BuffInfoUI.LargeObject];
+        Assert.All(shown, type => Assert.True(glyphs.drawn.Any(l => Name(type).text.Contains(l, StringComparison.Ordinal)), $"\"{Name(type).text}\" was not drawn"));
+        Assert.DoesNotContain(glyphs.madeInDraw, line => shown.Any(type => Name(type).text.Contains(line, StringComparison.Ordinal)));
+    }
+
+    /// <summary>Notes the lines whose glyphs the draw met before anything made them ready at that size.</summary>
+    private sealed class FirstMade : Platform.IRenderer
+    {
+        private readonly Platform.NullRenderer measure = new();
+        private readonly HashSet<(float size, char c)> made = [];
+        public readonly List<string> drawn = [], madeInDraw = [];
+
+        private bool Make(float size, ReadOnlySpan<char> text)
+        {
+            bool fresh = false;
+            foreach (char c in text) fresh |= made.Add((size, c));
+            return fresh;
+        }
+
+        public System.Numerics.Vector2 MeasureText(Platform.FontAsset font, float size, ReadOnlySpan<char> text) => measure.MeasureText(font, size, text);
+
+        public void PrepareText(Platform.FontAsset font, float size, ReadOnlySpan<char> text) => Make(size, text);
+
+        public void DrawText(Platform.FontAsset font, float size, ReadOnlySpan<char> text, System.Numerics.Vector2 position, Platform.Color color,
+            Platform.TextEffect effect, Platform.Color effectColor)
+        {
+            drawn.Add(text.ToString());
+            if (Make(size, text)) madeInDraw.Add(text.ToString());
+        }
+
+        public void BeginFrame(Platform.Color clearColor) { }
+
+        public void DrawQuad(Platform.Texture? texture, in Platform.Quad quad, Platform.Color tint) { }
+
+        public void PushClip(Platform.Rect canvasRect) { }
+
+        public void PopClip() { }
+
+        public void EndFrame() { }
+    }
+
     [Fact]
     public void A_mark_chimes_only_while_the_travel_canvas_is_up_and_an_empty_hint_keeps_the_earlier_one()
     {
