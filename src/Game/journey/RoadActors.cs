@@ -133,6 +133,20 @@ internal sealed class RoadActors(TravelScenario journey)
 
     public void ReadyRoadRemarks() => links.Talk.ReadyRemarks(RoadRemarks);
 
+    /// <summary>
+    /// The same, a key a frame: a game continued at its night camp has the morning's walk a tap and seconds away, and
+    /// its first frame the most to do (laid out at once, the remarks took 3 to 5 ms of it). A remark said before its
+    /// key's turn is laid out as it shows, as any line not readied is.
+    /// </summary>
+    public IEnumerator ReadyRoadRemarksOverFrames()
+    {
+        foreach (var key in RoadRemarks)
+        {
+            yield return null;
+            links.Talk.ReadyRemarks(key);
+        }
+    }
+
     public void BoatSays(string key)
     {
         links.Talk.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");

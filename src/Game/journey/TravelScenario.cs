@@ -196,7 +196,7 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         daytimecount = 0;
         LoadCurrentStation((int)MathF.Round(position[0][0]));
         ShowRoadHeading();
-        actors.ReadyRoadRemarks();
+        StartSequence(actors.ReadyRoadRemarksOverFrames());
         actors.GenerateSceneryItems();
         var destination = position[1];
         traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);

@@ -58,19 +58,42 @@ public class JourneyFlowTests
 
     // The boat remarks on the road from a few keys (its chatter, setting off, arriving, a fight's start and end): a
     // line said for the first time was measured at each size the bubble's best fit tried, and its glyphs made, in
-    // the frame it showed. The journey readies them as it begins, as the town's roaming does its own.
-    [Fact]
-    public void The_journey_readies_the_boats_remarks_so_none_meets_a_new_glyph_as_it_shows()
+    // the frame it showed. The journey readies them as it begins, as the town's roaming does its own, and a game
+    // continued at its night camp readies them over the camp's first frames.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_journey_readies_the_boats_remarks_so_none_meets_a_new_glyph_as_it_shows(bool continuedAtCamp)
     {
         string folder = NewFolder();
-        using var t = AtHome(folder);
         var glyphs = new Ashroad.Game.Tests.Station.StationBoardTests.GlyphCache();
-        var kept = t.World.Renderer;
-        t.World.Renderer = glyphs;
+        TestWorld t;
+        if (continuedAtCamp)
+        {
+            Ashroad.Game.Tests.State.PlayedSet.Write(folder);
+            t = Ashroad.Game.Tests.Story.StoryKit.Start(folder, holder =>
+            {
+                holder.world.Renderer = glyphs;
+                holder.world.Preferences.SetInt(AutoMode.Key, 1);
+            });
+        }
+        else
+        {
+            t = AtHome(folder);
+            t.World.Renderer = glyphs;
+        }
+
+        using var _ = t;
         t.World.ChecksLayouts = false;
         var journey = TravelScenario.instance!;
-        SetOff(t, 3);
-        t.StepUntil(() => journey.istravel, 30f, "the party sets off");
+        if (continuedAtCamp)
+        {
+            Assert.True(journey.iscamp);
+            t.Step(1f);
+            t.Tap(Continue);
+        }
+        else SetOff(t, 3);
+        t.StepUntil(() => journey.istravel && journey.daytimecount > 0, 30f, "the party walks");
         t.World.Frame(TestWorld.FrameTime);
         t.World.Draw();
         glyphs.armed = true;
@@ -88,9 +111,23 @@ public class JourneyFlowTests
             hub.recentDialogues.Clear();
         }
 
-        t.World.Renderer = kept;
         Assert.True(said.Count >= 3, $"too few remarks to tell: {string.Join(" | ", said)}");
-        Assert.DoesNotContain(glyphs.madeLate, line => said.Any(s => s.Contains(line, StringComparison.Ordinal)));
+        Assert.DoesNotContain(glyphs.madeLate, line => said.Any(s => WordsOf(s, line)));
+    }
+
+    // Whether a line met late is a run of a remark's words, as its layout measures and draws them: a card's grade
+    // letter "C" made late is no part of "Careful, that one bites.".
+    private static bool WordsOf(string remark, string line)
+    {
+        for (int i = remark.IndexOf(line, StringComparison.Ordinal); i >= 0; i = remark.IndexOf(line, i + 1, StringComparison.Ordinal))
+        {
+            int end = i + line.Length;
+            bool starts = i == 0 || !char.IsLetterOrDigit(remark[i - 1]) || Platform.TextLayout.IsCjk(remark[i]);
+            bool ends = end == remark.Length || !char.IsLetterOrDigit(remark[end]) || Platform.TextLayout.IsCjk(remark[end - 1]);
+            if (starts && ends) return true;
+        }
+
+        return false;
     }
 
     [Fact]
