@@ -507,6 +507,7 @@ public class DataHolderTests
         var folder = Directory.CreateTempSubdirectory("ashroad-writer-").FullName;
         using var t = new TestWorld(files: files, dataFolder: folder, savesOffThread: true);
         var holder = Boot(t);
+        holder.FinishLoad(); // a first start's new game, made behind the title, made now
         holder.FlushSaves();
 
         files.gate.Reset();
@@ -538,6 +539,7 @@ public class DataHolderTests
         var folder = Directory.CreateTempSubdirectory("ashroad-writer-").FullName;
         var t = new TestWorld(files: files, dataFolder: folder, savesOffThread: true);
         var holder = Boot(t);
+        holder.FinishLoad(); // a first start's new game, made behind the title, made now
         holder.FlushSaves(); // the new game's four files
         var file = PathOf(t, DataHolder.PlayerFile);
 
