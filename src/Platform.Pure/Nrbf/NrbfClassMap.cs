@@ -16,6 +16,7 @@ public sealed class NrbfClassMap<T>
     private readonly Func<T> _create;
     private (string Name, NrbfType Type)[]? _header;
     private NrbfCheck<T>? _check;
+    private NrbfCheck<T>? _shared;
 
     /// <param name="className">Type name written into the stream. Reading recognises the class by its name alone,
     /// whatever namespace a stream gives it, so a namespace here only changes what is written.</param>
@@ -74,7 +75,20 @@ public sealed class NrbfClassMap<T>
         return this;
     }
 
-    internal void CheckRead(ref T value) => _check?.Invoke(ref value);
+    /// <summary>Runs <paramref name="own"/> on every object of this class read from a stream that has given one object
+    /// to more than one place so far, before the check of <see cref="Checked"/>; never on writing. A stream that refers
+    /// to every object from one place alone has no place to part from another, and most never do.</summary>
+    public NrbfClassMap<T> Shared(NrbfCheck<T> own)
+    {
+        _shared = own;
+        return this;
+    }
+
+    internal void CheckRead(ref T value, NrbfReadSession session)
+    {
+        if (_shared != null && session.Shares) _shared(ref value);
+        _check?.Invoke(ref value);
+    }
 
     /// <summary>Whether a stored member of that name is one of this class's.</summary>
     /// <remarks>A loop, not a query: a query's closure here is a generic class of its own for every kind of member,

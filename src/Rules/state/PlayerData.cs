@@ -127,6 +127,7 @@ public sealed class PlayerData : INrbfClass<PlayerData>
             .Add(nameof(dungeonSignals), SaveTypes.IntList, r => r.dungeonSignals, (ref r, v) => r.dungeonSignals = v, NrbfLength.Of(27))
             .Add(nameof(pathData), SaveTypes.IntList, r => r.pathData, (ref r, v) => r.pathData = v, NrbfLength.Of(6))
             .Add(nameof(pathrewardItem), SaveTypes.Item, r => r.pathrewardItem, (ref r, v) => r.pathrewardItem = v)
+            .Shared(ItemPlaces.Player)
             .Checked(StoredRanges.Player);
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>
