@@ -310,15 +310,19 @@ internal sealed class ClassType<T> : NrbfType<T>
         var map = Map;
         var shape = ShapeOf(record);
         session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
-        T value = map.Create();
+        T value = map.Start(out bool unset);
         var members = map.Members;
         var stored = shape.Stored;
         var places = shape.Places;
+        T? fresh = default;
+        bool made = false;
         for (int i = 0; i < places.Length; i++)
         {
             int at = places[i];
-            if (at >= 0)
-                members[i].ReadInto(ref value, NrbfReadSession.Member(record, stored[at]), session);
+            if (at >= 0 && members[i].ReadInto(ref value, NrbfReadSession.Member(record, stored[at]), session)) continue;
+            if (!unset) continue;
+            if (!made) (fresh, made) = (map.Create(), true);
+            members[i].Default(ref value, fresh!);
         }
 
         foreach (var name in shape.Unknown)
