@@ -25,7 +25,10 @@ internal static class StartUp
     private const int GameRuns = 5;
 
     /// <summary>The aims: the multiples of the bare window's time and memory, and the most loading from the title to the game.</summary>
-    private const double TimeAim = 1.10, MemoryAim = 1.35, LoadingAimMs = 150;
+    // The time aim is read on processor time: on a shared machine the wall clock to the first frame swings by more
+    // than the aim's margin. A new game has no loading aim of its own; it keeps the older, looser one.
+    private const double ProcessorAim = 1.05, MemoryAim = 1.30;
+    private const double ContinuingLoadingAimMs = 60, TownLoadingAimMs = 80, NewGameLoadingAimMs = 150;
     private const string ChildCommand = "startup-child";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -118,19 +121,21 @@ internal static class StartUp
             double processor = Median(results[program], x => x.ProcessorMs);
             // The quad is a floor to read the game's figures against, not a program with an aim.
             string Verdict(bool met) => program == bareQuad ? "what any first draw costs" : Met(met);
-            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms, {Verdict(frame / bareFrame <= TimeAim)}), " +
+            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time to the first frame ({frame - bareFrame:+0;-0} ms), " +
                 $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB, {Verdict(memory / bareMemory <= MemoryAim)}); " +
-                $"{processor / bareProcessor:F2} x its processor time to the exit ({processor - bareProcessor:+0;-0} ms)");
+                $"{processor / bareProcessor:F2} x its processor time to the exit ({processor - bareProcessor:+0;-0} ms, {Verdict(processor / bareProcessor <= ProcessorAim)})");
         }
-        Console.WriteLine($"  aim: at most {TimeAim:F2} x the time and {MemoryAim:F2} x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
-        foreach (var program in new[] { newGame, continuedGame, townGame }) ReportIntoGame(program, results[program]);
+        Console.WriteLine($"  aim: at most {ProcessorAim:F2} x the processor time and {MemoryAim:F2} x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
+        ReportIntoGame(newGame, results[newGame], NewGameLoadingAimMs);
+        ReportIntoGame(continuedGame, results[continuedGame], ContinuingLoadingAimMs);
+        ReportIntoGame(townGame, results[townGame], TownLoadingAimMs);
     }
 
     /// <summary>
     /// The way from the title's start button into the game: the title's own motion (its loading bar and the camera's
     /// pan, frames of the game clock), then what the switch costs beyond it, each figure the median of the runs.
     /// </summary>
-    private static void ReportIntoGame(Target program, List<Result> results)
+    private static void ReportIntoGame(Target program, List<Result> results, double aimMs)
     {
         var runs = results.Where(r => r.Loading is not null).Select(r => r.Loading!.Value).ToList();
         if (runs.Count == 0) return;
@@ -141,7 +146,7 @@ internal static class StartUp
             $"(the game scene built {M(l => l.Built):F0}, drawn {M(l => l.SwitchDrawn):F0}), the first whole frame {M(l => l.First):F0} ms " +
             $"(updated {M(l => l.FirstUpdated):F0}, drawn {M(l => l.FirstDrawn):F0}); compiling {M(l => l.Methods):F0} methods {M(l => l.Compiling):F0} ms; " +
             $"pictures on the device {M(l => l.Pictures):+0;-0;0}, {M(l => l.PictureMb):+0.0;-0.0;0.0} MB net of the title's own let go at the switch (and over the title's motion {M(l => l.AheadPictures):+0;-0;0}, {M(l => l.AheadMb):+0.0;-0.0;0.0} MB put there ahead) " +
-            $"(aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)}); the whole run {Median(results, r => r.ProcessorMs):F0} ms of processor time");
+            $"(aim: at most {aimMs:F0} ms: {Met(total <= aimMs)}); the whole run {Median(results, r => r.ProcessorMs):F0} ms of processor time");
     }
 
     private static string Met(bool met) => met ? "met" : "not met";
