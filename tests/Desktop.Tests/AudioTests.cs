@@ -66,6 +66,33 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_music_voice_begins_decoding_at_the_update_after_the_one_of_its_frame_and_then_plays()
+    {
+        // The update of the frame that asked for the music runs before that frame is drawn: the title's first picture.
+        using var voice = new StreamedVoice(Draw.Fixture("tone.ogg"), loop: true, volume: 0.5f, pitch: 0f);
+        voice.Pump();
+        Assert.False(voice.Begun);
+        voice.Pump();
+        Assert.True(voice.Begun);
+        voice.WaitForSound();
+        voice.Pump();
+        Assert.True(voice.Started);
+        Assert.Null(voice.Failure);
+
+        // Waiting for the sound begins a voice no update has seen, and a damaged clip still fails as before.
+        var folder = Directory.CreateTempSubdirectory("ashroad-audio-");
+        var damaged = Path.Combine(folder.FullName, "damaged.ogg");
+        File.WriteAllBytes(damaged, [1, 2, 3]);
+        using (var broken = new StreamedVoice(damaged, loop: false, volume: 1f, pitch: 0f))
+        {
+            broken.WaitForSound();
+            Assert.True(broken.Begun);
+            Assert.NotNull(broken.Failure);
+        }
+        folder.Delete(true);
+    }
+
+    [Fact]
     public void A_looping_decoder_starts_over_at_the_end_and_a_plain_one_ends_with_the_clip()
     {
         byte[] whole;

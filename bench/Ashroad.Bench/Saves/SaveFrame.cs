@@ -62,6 +62,8 @@ internal static class SaveFrame
                 world.Scenes.LoadSceneNow(0);
                 world.Frame(1f / 60f);
                 var holder = DataHolder.instance ?? throw new InvalidOperationException("the title scene has no game-state holder");
+                // The new game's records are made behind the title: in place now, before the filled one replaces its player.
+                holder.FinishLoad();
                 holder.playerData = Filled.Player();
                 holder.SavePlayerData();
                 holder.FlushSaves();

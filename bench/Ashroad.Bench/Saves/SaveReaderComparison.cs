@@ -43,12 +43,16 @@ internal static class SaveReaderComparison
 
         int count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1_000_000;
         int first = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
-        var other = new OtherBuild(Path.GetFullPath(args[0]));
+        // A reader whose records lean on more of its own build than OTHER's reader has is compared with that build's
+        // records, found beside OTHER (its src/Rules/bin/... folder holds both): then the whole read, the records'
+        // checks too, is compared.
+        bool theirRecords = Environment.GetEnvironmentVariable("ASHROAD_BENCH_READERS_RECORDS") == "theirs";
+        var other = new OtherBuild(Path.GetFullPath(args[0]), theirRecords);
         // The records say on standard error what they repair in a stream they accept (no world takes the lines here);
         // millions of such lines would bury the comparison.
         Console.SetError(TextWriter.Null);
         var bases = Bases(other);
-        Console.WriteLine($"save readers: this build against {args[0]}, {count:N0} changed streams of {bases.Length} saves from seed {first}");
+        Console.WriteLine($"save readers: this build against {args[0]} with {(theirRecords ? "its" : "this build's")} records, {count:N0} changed streams of {bases.Length} saves from seed {first}");
 
         // Unchanged, both must read every save the same.
         foreach (var b in bases)
@@ -227,9 +231,11 @@ internal static class SaveReaderComparison
     /// Another build's save stream reader, with this build's records over it: its Ashroad.Platform.Pure beside this
     /// build's Ashroad.Rules, loaded apart, so the two readers judge the same records' streams in one process.
     /// </summary>
-    private sealed class OtherBuild(string purePath) : AssemblyLoadContext("another build's save reader")
+    private sealed class OtherBuild(string purePath, bool theirRecords) : AssemblyLoadContext("another build's save reader")
     {
-        private readonly string rulesPath = typeof(PlayerData).Assembly.Location;
+        private readonly string rulesPath = theirRecords
+            ? Path.Combine(Path.GetDirectoryName(purePath)!, "Ashroad.Rules.dll")
+            : typeof(PlayerData).Assembly.Location;
 
         protected override Assembly? Load(AssemblyName name) => name.Name switch
         {

@@ -35,6 +35,8 @@ internal static class BattleScene
         world.Scenes.LoadSceneNow(0);
         world.Step(2);
         var holder = DataHolder.instance!;
+        // The records are made behind the title; the changes below go into them, not into the stand-ins before them.
+        holder.FinishLoad();
         if (cardLevel > 0)
             for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, cardLevel);
         holder.SetCardList(deck is null ? [0, 1, 2, 15, 16, 17, 30, 31, 32] : [.. deck], 1);

@@ -35,10 +35,27 @@ internal sealed class StreamedVoice : IDisposable
     private float pitch;
     private bool paused;
 
+    private readonly string file;
+    private readonly bool loop;
+    private bool begun;
+    private bool pumpedOnce;
+
     public StreamedVoice(string file, bool loop, float volume, float pitch)
     {
+        this.file = file;
+        this.loop = loop;
         this.volume = volume;
         this.pitch = pitch;
+    }
+
+    /// <summary>Starts the decoder, once. A voice asked for in a frame begins decoding at the device's update of the
+    /// frame after: the update of the frame that asked runs before that frame is drawn, and at start that frame is
+    /// the title's first picture, which the decoder's setup and first chunks (a few tens of milliseconds of a core
+    /// and about 2 MB) would only hold back. The music starts a frame later, which no one hears.</summary>
+    private void Begin()
+    {
+        if (begun) return;
+        begun = true;
         new Thread(() => Decode(file, loop)) { IsBackground = true, Name = "music decoder" }.Start();
     }
 
@@ -104,6 +121,9 @@ internal sealed class StreamedVoice : IDisposable
         }
     }
 
+    /// <summary>True once the decoder has been started.</summary>
+    internal bool Begun => begun;
+
     /// <summary>True once the device has been given sound and is playing or paused.</summary>
     public bool Started => instance is not null;
 
@@ -113,6 +133,7 @@ internal sealed class StreamedVoice : IDisposable
     /// <summary>Waits (for tests) until the first chunk is decoded or the decoding has ended.</summary>
     public void WaitForSound()
     {
+        Begin();
         lock (gate)
             while (ready.Count == 0 && !decoded) Monitor.Wait(gate);
     }
@@ -120,6 +141,12 @@ internal sealed class StreamedVoice : IDisposable
     /// <summary>Starts the device's voice once there is sound for it and keeps it fed. May throw when there is no device.</summary>
     public void Pump()
     {
+        if (!begun)
+        {
+            if (pumpedOnce) Begin();
+            pumpedOnce = true;
+            return;
+        }
         if (instance is null)
         {
             OggDecoder? source;

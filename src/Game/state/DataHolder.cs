@@ -53,22 +53,16 @@ public sealed partial class DataHolder : Handler<DataHolder>
 
         SceneObject.DontDestroyOnLoad(sceneObject);
 
-        talentdata = world.Assets.Load<GameData>("GameData/TalentAmount");
         var prefs = world.Preferences;
         if (prefs.HasKey("IS_MUSIC")) ismusic = prefs.GetInt("IS_MUSIC") == 1;
         if (prefs.HasKey("IS_SFX")) issfx = prefs.GetInt("IS_SFX") == 1;
-        for (int n = 1; n <= 35; n++)
-        {
-            var station = world.Assets.Load<StationData>("StationData/StationData (" + n + ")");
-            if (station != null) stationDatas.Add(station);
-            else Log.Line($"Station {n} is missing from the content; the world map will lack it");
-        }
+        // Read at the title's second frame, or sooner where something asks for them (a first start's new world).
+        gameState.ReadTablesWhenNeeded(ReadTables);
 
         playerData = new PlayerData();
         resourceData = new ResourceData();
         informationData = new InformationData();
         envData = new EnvironmentData();
-        moduletraitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
         files.LoadBehindTitle(restoreMissing: true, () =>
         {
             gameState.progression.DropExpAtTopLevel();
@@ -76,6 +70,21 @@ public sealed partial class DataHolder : Handler<DataHolder>
         });
 
         if (deployCount == 1) Cloud.StartGameServices();
+    }
+
+    // The 37 content tables: about 50 ms of the title's start, most of it compiling the readers of their shapes.
+    private void ReadTables()
+    {
+        talentdata = world.Assets.Load<GameData>("GameData/TalentAmount");
+        var stations = gameState.stations;
+        for (int n = 1; n <= 35; n++)
+        {
+            var station = world.Assets.Load<StationData>("StationData/StationData (" + n + ")");
+            if (station != null) stations.Add(station);
+            else Log.Line($"Station {n} is missing from the content; the world map will lack it");
+        }
+
+        moduletraitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
     }
 
     /// <summary>Raised once the start's records are in place (at once, or after the title's first frames when they
@@ -86,10 +95,16 @@ public sealed partial class DataHolder : Handler<DataHolder>
 
     protected override void Update()
     {
-        // The title's first frame is drawn without the save; its reading goes to the save writer from the next one on.
-        if (!files.loading) return;
-        if (titleDrawn) files.ReadBehind();
-        titleDrawn = true;
+        // The title's first frame is drawn without the tables and the save; the next reads the tables and hands the
+        // save's reading to the save writer.
+        if (!titleDrawn)
+        {
+            titleDrawn = true;
+            return;
+        }
+
+        gameState.ReadWaitingTables();
+        if (files.loading) files.ReadBehind();
     }
 
     public bool TurnMusic()

@@ -418,20 +418,23 @@ public sealed class SaveFiles(World world, GameState gameState)
     }
 
     /// <summary>
-    /// Loads as <see cref="Load"/> does, except that where the four records' files all stand and the saves are written
-    /// off the frame, their bytes are read and decoded on the save writer, begun by <see cref="ReadBehind"/> (once the
-    /// title's first frame is drawn: the title needs its tables, not the save) and put in place on the main thread by
-    /// <see cref="FinishLoad"/>: the frame after the writer is done, or at once when something needs them sooner (the
-    /// player pressing start). Until then <see cref="loading"/> holds, the records are new ones, and nothing is saved;
-    /// every check, fallback and line of the load is the same, in the same order. <paramref name="loaded"/> runs once
-    /// the records are in place.
+    /// Loads as <see cref="Load"/> does, except that where the saves are written off the frame and either the four
+    /// records' files all stand or no save file and no backup stands at all (a first start), the load waits behind the
+    /// title: the files' bytes are read and decoded on the save writer, begun by <see cref="ReadBehind"/> (once the
+    /// title's first frame is drawn: the title needs its tables, not the save), and the records put in place (a first
+    /// start's new ones made and written) on the main thread by <see cref="FinishLoad"/>: the frame after the writer is
+    /// done, or at once when something needs them sooner (the player pressing start). Until then <see cref="loading"/>
+    /// holds, the records are new ones, and nothing is saved; every check, fallback and line of the load is the same,
+    /// in the same order. A first start's new game preferences are set at once, for the title's start button.
+    /// <paramref name="loaded"/> runs once the records are in place.
     /// </summary>
     public void LoadBehindTitle(bool restoreMissing, Action loaded)
     {
         FinishLoad();
         loadedOnce = loaded;
         if (!Prepare()) return;
-        if (!saves.offThread || !AllStand())
+        bool firstStart = NoneStands();
+        if (!saves.offThread || !(firstStart || AllStand()))
         {
             LoadRecords(restoreMissing, null);
             loadedOnce = null;
@@ -439,6 +442,12 @@ public sealed class SaveFiles(World world, GameState gameState)
             return;
         }
 
+        // A first start's new game is told now, for the title's start button; its records are made behind the title.
+        if (firstStart)
+        {
+            NewGamePreferences();
+            newGameTold = true;
+        }
         early = new Early(restoreMissing);
     }
 
@@ -477,6 +486,7 @@ public sealed class SaveFiles(World world, GameState gameState)
 
         early = null;
         LoadRecords(e.restoreMissing, e);
+        newGameTold = false;
         var loaded = loadedOnce;
         loadedOnce = null;
         loaded?.Invoke();
@@ -485,8 +495,20 @@ public sealed class SaveFiles(World world, GameState gameState)
     private Early? early;
     private Action? loadedOnce;
 
-    // The four record files stand as regular files: a continued game, whose reading can wait. A file missing or
-    // something else standing there is a first start or a repair, made and told at once as ever.
+    // No save file and no backup stands: a first start, whose new records can wait as a continued game's reading can.
+    private bool NoneStands()
+    {
+        foreach (var file in StoredFiles)
+        {
+            if (world.Persistent.KindOf(file) != FileKind.None || world.Persistent.KindOf(file + ".bac") != FileKind.None)
+                return false;
+        }
+
+        return true;
+    }
+
+    // The four record files stand as regular files: a continued game, whose reading can wait. Some missing or
+    // something else standing there is a repair, made and told at once as ever.
     private bool AllStand()
     {
         foreach (var file in RecordFileNames)
@@ -601,14 +623,23 @@ public sealed class SaveFiles(World world, GameState gameState)
 
     private static readonly string[] RecordFileNames = [PlayerFile, ResourceFile, InformationFile, EnvironmentFile];
 
+    // Set when a first start read behind the title told its new game ahead of making the records.
+    private bool newGameTold;
+
     private PlayerData NewPlayer()
+    {
+        if (!newGameTold) NewGamePreferences();
+        newGameTold = false;
+        return new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };
+    }
+
+    private void NewGamePreferences()
     {
         var prefs = world.Preferences;
         prefs.SetInt("IS_NEWGAME", 1);
         AutoMode.Set(prefs, false);
         foreach (var tip in NewGameTips) prefs.SetInt("SHOW_TIP" + tip, 1);
         prefs.Save();
-        return new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };
     }
 
     // A new world's record holds the merchants' stock.

@@ -16,6 +16,8 @@ public sealed class NrbfClassMap<T>
     private readonly Func<T> _create;
     private (string Name, NrbfType Type)[]? _header;
     private NrbfCheck<T>? _check;
+    private NrbfCheck<T>? _shared;
+    private Func<T>? _unset;
 
     /// <param name="className">Type name written into the stream. Reading recognises the class by its name alone,
     /// whatever namespace a stream gives it, so a namespace here only changes what is written.</param>
@@ -52,8 +54,27 @@ public sealed class NrbfClassMap<T>
         return header;
     }
 
-    /// <summary>Builds the default object, as reading does before it applies stored members.</summary>
+    /// <summary>Builds the default object: what every member a stream does not hold keeps.</summary>
     public T Create() => _create();
+
+    /// <summary>
+    /// Reading starts from <paramref name="unset"/>'s object in place of the default one: for a class whose default
+    /// builds lists and items that a stream's members then replace (a save holds hundreds of items). Each member the
+    /// stream does not hold, or holds as null, takes the default object's, made only for such a record.
+    /// <paramref name="unset"/> leaves nothing else to set: a field that is not a member keeps what it gives.
+    /// </summary>
+    public NrbfClassMap<T> ReadsFrom(Func<T> unset)
+    {
+        _unset = unset;
+        return this;
+    }
+
+    /// <summary>The object a read starts from, and whether its members still need a value each.</summary>
+    internal T Start(out bool unset)
+    {
+        unset = _unset != null;
+        return unset ? _unset!() : _create();
+    }
 
     /// <param name="length">For a list or array whose length the record fixes: the length a stored value must
     /// have; another length is damage. Null for lists that grow.</param>
@@ -74,7 +95,20 @@ public sealed class NrbfClassMap<T>
         return this;
     }
 
-    internal void CheckRead(ref T value) => _check?.Invoke(ref value);
+    /// <summary>Runs <paramref name="own"/> on every object of this class read from a stream that has given one object
+    /// to more than one place so far, before the check of <see cref="Checked"/>; never on writing. A stream that refers
+    /// to every object from one place alone has no place to part from another, and most never do.</summary>
+    public NrbfClassMap<T> Shared(NrbfCheck<T> own)
+    {
+        _shared = own;
+        return this;
+    }
+
+    internal void CheckRead(ref T value, NrbfReadSession session)
+    {
+        if (_shared != null && session.Shares) _shared(ref value);
+        _check?.Invoke(ref value);
+    }
 
     /// <summary>Whether a stored member of that name is one of this class's.</summary>
     /// <remarks>A loop, not a query: a query's closure here is a generic class of its own for every kind of member,
@@ -97,9 +131,12 @@ public sealed class NrbfClassMap<T>
 
         public abstract void WriteValue(NrbfWriteSession session, T owner);
 
-        /// <summary>Assigns the stored value; a value of another type, or a list whose count its items do not hold,
-        /// is damage and refuses the whole stream.</summary>
-        public abstract void ReadInto(ref T target, object? raw, NrbfReadSession session);
+        /// <summary>Assigns the stored value, false for a null one (which leaves the member as it is); a value of
+        /// another type, or a list whose count its items do not hold, is damage and refuses the whole stream.</summary>
+        public abstract bool ReadInto(ref T target, object? raw, NrbfReadSession session);
+
+        /// <summary>Gives the member the value it has in <paramref name="fresh"/>, the default object.</summary>
+        public abstract void Default(ref T target, T fresh);
     }
 
     private sealed class Member<TValue>(NrbfClassMap<T> map, string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length)
@@ -108,11 +145,13 @@ public sealed class NrbfClassMap<T>
         public override void WriteValue(NrbfWriteSession session, T owner) =>
             session.WriteValue(type, get(owner), NullMode.Member);
 
-        public override void ReadInto(ref T target, object? raw, NrbfReadSession session)
+        public override void Default(ref T target, T fresh) => set(ref target, get(fresh)!);
+
+        public override bool ReadInto(ref T target, object? raw, NrbfReadSession session)
         {
             // A null member would leave a list or item missing where the game expects one: keep the default.
             if (raw is null)
-                return;
+                return false;
 
             // Reading a mistyped member as absent would default it silently (an empty bag from one bad byte), and the
             // next saves would write that loss over the file and its backup.
@@ -131,6 +170,7 @@ public sealed class NrbfClassMap<T>
             }
 
             set(ref target, value);
+            return true;
         }
     }
 }

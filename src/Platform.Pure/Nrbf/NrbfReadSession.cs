@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Runtime.InteropServices;
 using System.Runtime.Serialization;
 
 namespace Ashroad.Platform.Nrbf;
@@ -197,8 +198,36 @@ internal sealed class NrbfReadSession(long budget, int records, bool mendsLength
         if (ReferenceEquals(known, InProgress))
             throw new SaveFormatException("the stream holds an object that contains itself");
         made = known;
+        Shares = true;
         return true;
     }
+
+    /// <summary>
+    /// <see cref="Made"/> and <see cref="Enter"/> in one look-up: true with the object already made from
+    /// <paramref name="record"/>, or false once its read has begun (to end with <see cref="Leave"/>).
+    /// </summary>
+    public bool Begin(SerializationRecord record, out object? made)
+    {
+        ref var known = ref CollectionsMarshal.GetValueRefOrAddDefault(_walked, record, out bool exists);
+        if (exists && !ReferenceEquals(known, Seen))
+        {
+            if (ReferenceEquals(known, InProgress))
+                throw new SaveFormatException("the stream holds an object that contains itself");
+            made = known;
+            Shares = true;
+            return true;
+        }
+
+        made = null;
+        if (++_depth > MaxDepth)
+            throw new SaveFormatException("the stream nests objects too deep");
+        known = InProgress;
+        return false;
+    }
+
+    /// <summary>Whether the read has given one object to more than one place: until it has, every object it made
+    /// stands in one place alone.</summary>
+    public bool Shares { get; private set; }
 
     /// <summary>Starts reading <paramref name="record"/> as an object that later references share; ends with <see cref="Leave"/>.</summary>
     public void Enter(SerializationRecord record)

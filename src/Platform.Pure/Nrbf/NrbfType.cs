@@ -250,25 +250,29 @@ internal sealed class ClassType<T> : NrbfType<T>
             return true;
         }
 
-        if (session.Made(record, out var made))
+        if (session.Begin(record, out var made))
         {
             value = made is T known ? known : default!;
             return made is T;
         }
 
-        session.Enter(record);
         value = ReadRecord(record, session);
         session.Leave(record, value);
         return true;
     }
 
-    /// <summary>Which of the class's members a stored class holds, and the names it holds that ours does not know.
-    /// Found once for all the records of one stored class in a stream: they share its list of names.</summary>
-    private sealed class Shape(IEnumerable<string> names, bool[] held, string[] unknown)
+    /// <summary>Where each of the class's members stands among a stored class's names (-1: not held), and the names
+    /// it holds that ours does not know. Found once for all the records of one stored class in a stream (they share
+    /// its list of names), and taken over by the next stream that stores the class with the same names.</summary>
+    private sealed class Shape(IEnumerable<string> names, string[] stored, int[] places, string[] unknown)
     {
         public IEnumerable<string> Names { get; } = names;
 
-        public bool[] Held { get; } = held;
+        /// <summary>The stored names, the stream's own strings: a member looked up by one of these is found by
+        /// reference, not compared letter by letter.</summary>
+        public string[] Stored { get; } = stored;
+
+        public int[] Places { get; } = places;
 
         public string[] Unknown { get; } = unknown;
     }
@@ -280,17 +284,24 @@ internal sealed class ClassType<T> : NrbfType<T>
         var names = record.MemberNames;
         var shape = _shape;
         if (shape != null && ReferenceEquals(shape.Names, names)) return shape;
+        var stored = StoredNames.Of(names);
+        if (shape != null && shape.Stored.AsSpan().SequenceEqual(stored))
+        {
+            _shape = shape = new Shape(names, stored, shape.Places, shape.Unknown);
+            return shape;
+        }
+
         var map = Map;
         var members = map.Members;
-        var held = new bool[members.Count];
-        for (int i = 0; i < held.Length; i++) held[i] = record.HasMember(members[i].Name);
+        var places = new int[members.Count];
+        for (int i = 0; i < places.Length; i++) places[i] = Array.IndexOf(stored, members[i].Name);
         List<string>? unknown = null;
-        foreach (var name in names)
+        foreach (var name in stored)
         {
             if (!map.Knows(name)) (unknown ??= []).Add(name);
         }
 
-        _shape = shape = new Shape(names, held, unknown?.ToArray() ?? []);
+        _shape = shape = new Shape(names, stored, places, unknown?.ToArray() ?? []);
         return shape;
     }
 
@@ -299,18 +310,25 @@ internal sealed class ClassType<T> : NrbfType<T>
         var map = Map;
         var shape = ShapeOf(record);
         session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
-        T value = map.Create();
+        T value = map.Start(out bool unset);
         var members = map.Members;
-        for (int i = 0; i < members.Count; i++)
+        var stored = shape.Stored;
+        var places = shape.Places;
+        T? fresh = default;
+        bool made = false;
+        for (int i = 0; i < places.Length; i++)
         {
-            if (shape.Held[i])
-                members[i].ReadInto(ref value, NrbfReadSession.Member(record, members[i].Name), session);
+            int at = places[i];
+            if (at >= 0 && members[i].ReadInto(ref value, NrbfReadSession.Member(record, stored[at]), session)) continue;
+            if (!unset) continue;
+            if (!made) (fresh, made) = (map.Create(), true);
+            members[i].Default(ref value, fresh!);
         }
 
         foreach (var name in shape.Unknown)
             session.CheckUnknown(record, name);
 
-        map.CheckRead(ref value);
+        map.CheckRead(ref value, session);
         return value;
     }
 
@@ -360,26 +378,27 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
     {
         value = null!;
         if (raw is not ClassRecord record) return false;
-        if (session.Made(record, out var made))
+        if (session.Begin(record, out var made))
         {
             value = (made as List<T>)!;
             return made is List<T>;
         }
 
-        session.Enter(record);
         var read = Read(record, session);
         session.Leave(record, read);
         value = read!;
         return read is not null;
     }
 
-    /// <summary>Whether a stored list class holds its items and count, and the names it holds besides: found once for
-    /// all its records.</summary>
-    private sealed class Shape(IEnumerable<string> names, bool whole, string[] others)
+    /// <summary>The stored names of a list class's items and count (the stream's own strings, null when it lacks
+    /// either), and the names it holds besides: found once for all its records.</summary>
+    private sealed class Shape(IEnumerable<string> names, string? items, string? size, string[] others)
     {
         public IEnumerable<string> Names { get; } = names;
 
-        public bool Whole { get; } = whole;
+        public string? Items { get; } = items;
+
+        public string? Size { get; } = size;
 
         public string[] Others { get; } = others;
     }
@@ -391,13 +410,26 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         var names = record.MemberNames;
         var shape = _shape;
         if (shape != null && ReferenceEquals(shape.Names, names)) return shape;
+        string? items = null, size = null;
         List<string>? others = null;
         foreach (var name in names)
         {
-            if (name is not ("_items" or "_size")) (others ??= []).Add(name);
+            switch (name)
+            {
+                case "_items":
+                    items = name;
+                    break;
+                case "_size":
+                    size = name;
+                    break;
+                default:
+                    (others ??= []).Add(name);
+                    break;
+            }
         }
 
-        _shape = shape = new Shape(names, record.HasMember("_items") && record.HasMember("_size"), others?.ToArray() ?? []);
+        bool whole = items != null && size != null;
+        _shape = shape = new Shape(names, whole ? items : null, whole ? size : null, others?.ToArray() ?? []);
         return shape;
     }
 
@@ -405,9 +437,9 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
     {
         if (!Names(record.TypeName)) return null;
         var shape = ShapeOf(record);
-        if (!shape.Whole || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
+        if (shape.Size is null || NrbfReadSession.Member(record, shape.Size) is not int size || size < 0)
             return null;
-        if (NrbfReadSession.Member(record, "_items") is not SerializationRecord items)
+        if (NrbfReadSession.Member(record, shape.Items!) is not SerializationRecord items)
             return null;
         foreach (var name in shape.Others)
             session.CheckOther(record, name);
@@ -547,6 +579,24 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
     internal override T[] Empty() => [];
 
     internal override T[] Fit(T[] value, T[]? newGame, NrbfLength length) => Fitted(element, value, newGame, length);
+}
+
+/// <summary>The member names of a stored class, in stored order.</summary>
+internal static class StoredNames
+{
+    public static string[] Of(IEnumerable<string> names)
+    {
+        if (names is ICollection<string> collection)
+        {
+            var stored = new string[collection.Count];
+            collection.CopyTo(stored, 0);
+            return stored;
+        }
+
+        var list = new List<string>();
+        foreach (var name in names) list.Add(name);
+        return [.. list];
+    }
 }
 
 internal static class ListFields<T>

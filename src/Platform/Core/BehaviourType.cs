@@ -12,7 +12,7 @@ internal sealed class BehaviourType
     private static readonly SharedTable<Type, BehaviourType> Cache = new();
 
     private readonly Type type;
-    private Dictionary<string, MethodInfo>? methodsByName;
+    private readonly SharedTable<string, MethodInfo?> methodsByName = new(StringComparer.Ordinal);
     private readonly SharedTable<string, Action<Behaviour>?> actions = new(StringComparer.Ordinal);
 
     private BehaviourType(Type type)
@@ -23,32 +23,28 @@ internal sealed class BehaviourType
         overridesLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
     }
 
-    // Gathered at the first call by name, not when the first component of the type is added: reading every method
-    // and its parameters of each of the game scene's hundred-odd component types took a tenth of its build, and
-    // most types are never called by name. Two threads may gather at once; both get the same table.
-    private Dictionary<string, MethodInfo> methods => Volatile.Read(ref methodsByName) ?? Gather();
+    // Looked up by its name at the first call by that name, not when the first component of the type is added:
+    // reading every method and its parameters of each of the game scene's hundred-odd component types took a tenth
+    // of its build, and most types are never called by name. Nor are all of a type's methods read at its first call:
+    // reflection then kept a description of each of them, and of each one it inherits, for every type called by name,
+    // about half a megabyte over a journey for the few names the game calls.
+    private MethodInfo? MethodNamed(string name) => methodsByName.GetOrAdd(name, static (name, type) => Find(type, name), type);
 
-    private Dictionary<string, MethodInfo> Gather()
+    private static MethodInfo? Find(Type type, string name)
     {
-        Interlocked.CompareExchange(ref methodsByName, MethodsOf(type), null);
-        return methodsByName;
-    }
-
-    private static Dictionary<string, MethodInfo> MethodsOf(Type type)
-    {
-        var found = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        // The most derived declaration of a name wins, as with a virtual call.
+        // The most derived declaration of the name wins, as with a virtual call.
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(flags))
+            foreach (var member in t.GetMember(name, MemberTypes.Method, flags))
             {
+                var m = (MethodInfo)member;
                 if (m.IsGenericMethodDefinition || m.GetParameters().Length > 1 || m.IsSpecialName) continue;
-                found.TryAdd(m.Name, m);
+                return m;
             }
         }
 
-        return found;
+        return null;
     }
 
     public bool overridesUpdate { get; }
@@ -70,17 +66,17 @@ internal sealed class BehaviourType
     public Action<Behaviour>? FindAction(string methodName) =>
         actions.GetOrAdd(methodName, static (name, self) =>
         {
-            if (!self.methods.TryGetValue(name, out var m) || m.GetParameters().Length != 0) return null;
+            if (self.MethodNamed(name) is not { } m || m.GetParameters().Length != 0) return null;
             return (Action<Behaviour>)OpenActionOf.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
         }, this);
 
     /// <summary>
-    /// Works out now what a later call of <paramref name="methodName"/> by name will need (the type's methods, the
-    /// method's delegate), so that the first call, in the middle of play, makes nothing.
+    /// Works out now what a later call of <paramref name="methodName"/> by name will need (the method and
+    /// its delegate), so that the first call, in the middle of play, makes nothing.
     /// </summary>
     public void PrepareCall(string methodName)
     {
-        if (methods.TryGetValue(methodName, out var m) && m.ReturnType == typeof(void)) FindAction(methodName);
+        if (MethodNamed(methodName) is { } m && m.ReturnType == typeof(void)) FindAction(methodName);
     }
 
     private static readonly MethodInfo OpenActionOf = typeof(BehaviourType).GetMethod(nameof(OpenAction), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -96,7 +92,7 @@ internal sealed class BehaviourType
 
     public IEnumerator? CreateRoutine(Behaviour target, string methodName, object? argument)
     {
-        if (!methods.TryGetValue(methodName, out var m) || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        if (MethodNamed(methodName) is not { } m || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
         {
             LogMissing(methodName);
             return null;
@@ -110,7 +106,7 @@ internal sealed class BehaviourType
     /// <summary>Calls a method by name with no argument or one; false when the type has no such method.</summary>
     public bool Call(Behaviour target, string methodName, object? argument, bool logMissing)
     {
-        if (!methods.TryGetValue(methodName, out var m))
+        if (MethodNamed(methodName) is not { } m)
         {
             if (logMissing) LogMissing(methodName);
             return false;

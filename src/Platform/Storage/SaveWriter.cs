@@ -32,7 +32,8 @@ public sealed class SaveWriter : IDisposable
     private Job? together;
     private string? groupMark;
     private HashSet<string>? groupFiles;
-    private readonly List<byte[]> spareBuffers = new(MostSpareBuffers);
+    // Each file's own spare copy buffers, as many as the writer held of that file at once (see GiveBack).
+    private readonly Dictionary<string, List<byte[]>> spareBuffers = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private readonly Thread? thread;
     private bool busy;
@@ -114,8 +115,8 @@ public sealed class SaveWriter : IDisposable
     /// <summary>
     /// <see cref="Write(string, string, string?, byte[], Action{Exception?})"/> of bytes the caller keeps (a buffer it
     /// writes every save into): inline they are written as they stand; for the writer thread they are copied into a
-    /// buffer of the writer's own, kept for later saves once written, so a save asked on the frame makes nothing new
-    /// once the first ones have sized the buffers.
+    /// buffer of the writer's own, kept for the file's later saves once written, so a save asked on the frame makes
+    /// nothing new once the first ones have sized the file's buffers.
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, ReadOnlySpan<byte> bytes, Action<Exception?> done)
     {
@@ -140,7 +141,7 @@ public sealed class SaveWriter : IDisposable
 
         var job = together ?? NewJob(null);
         var part = NewPart(fileName, tempName, backupName);
-        lock (gate) part.Bytes = RentBuffer(bytes.Length);
+        lock (gate) part.Bytes = RentBuffer(fileName, bytes.Length);
         part.Length = bytes.Length;
         part.Pooled = true;
         bytes.CopyTo(part.Bytes);
@@ -225,42 +226,83 @@ public sealed class SaveWriter : IDisposable
         }
     }
 
-    // Under the lock. A part's buffer goes back once: the part is no longer pooled after.
+    // Under the lock. A part's buffer goes back once: the part is no longer pooled after. The spares are kept by file:
+    // a buffer shared by all files drifts to the largest record's size, the small files then take the large buffers
+    // and the large record makes new ones, until every spare is as large as the largest record. A file's spares
+    // grow in number only while the writer holds all of them at once (one on its way to disk, one waiting, one being
+    // handed over as the waiting one is taken in), so they stay as few as that; one that no longer holds the file's
+    // bytes is let go, and so is one far larger than they need now (a record that shrank).
     private void GiveBack(Part part)
     {
         if (!part.Pooled) return;
-        if (spareBuffers.Count < MostSpareBuffers) spareBuffers.Add(part.Bytes);
-        else
-        {
-            // Full: the buffer takes the place of the smallest spare if it is larger, so the spares come to fit the
-            // largest records rather than the first small files saved.
-            int smallest = 0;
-            for (int i = 1; i < spareBuffers.Count; i++)
-                if (spareBuffers[i].Length < spareBuffers[smallest].Length) smallest = i;
-            if (spareBuffers[smallest].Length < part.Bytes.Length) spareBuffers[smallest] = part.Bytes;
-        }
-
+        if (!spareBuffers.TryGetValue(part.FileName, out var spares))
+            spareBuffers[part.FileName] = spares = new List<byte[]>(MostSparesAFile);
+        for (int i = spares.Count - 1; i >= 0; i--)
+            if (!Fits(spares[i], part.Length)) spares.RemoveAt(i);
+        if (spares.Count < MostSparesAFile && Fits(part.Bytes, part.Length)) spares.Add(part.Bytes);
         part.Pooled = false;
         part.Bytes = [];
     }
 
-    // Under the lock. The smallest spare that holds the bytes; a new one with room to grow, so a record that grows by a few bytes
-    // between saves does not ask for another.
-    private byte[] RentBuffer(int length)
+    // Under the lock. The file's smallest spare that holds the bytes; else a new one with room to grow, so a record that
+    // grows by a few bytes between saves does not ask for another.
+    private byte[] RentBuffer(string fileName, int length)
     {
-        int best = -1;
-        for (int i = 0; i < spareBuffers.Count; i++)
+        if (spareBuffers.TryGetValue(fileName, out var spares))
         {
-            if (spareBuffers[i].Length >= length && (best < 0 || spareBuffers[i].Length < spareBuffers[best].Length)) best = i;
+            int best = -1;
+            for (int i = 0; i < spares.Count; i++)
+            {
+                if (spares[i].Length >= length && (best < 0 || spares[i].Length < spares[best].Length)) best = i;
+            }
+
+            if (best >= 0)
+            {
+                var buffer = spares[best];
+                spares.RemoveAt(best);
+                return buffer;
+            }
         }
 
-        if (best < 0) return new byte[length + (length / 4) + 1024];
-        var buffer = spareBuffers[best];
-        spareBuffers.RemoveAt(best);
-        return buffer;
+        return new byte[Room(length)];
     }
 
-    private const int MostSpareBuffers = 8;
+    // Under the lock, once the writer has caught up. A file's third spare serves only a game that outruns the disk (a
+    // save handed over while one waits behind the one being written); caught up, the file's next saves need two at
+    // most, one on its way and the next one, so a third is made again when the game outruns the disk again rather
+    // than kept meanwhile.
+    private void TrimSpares()
+    {
+        foreach (var spares in spareBuffers.Values)
+        {
+            while (spares.Count > KeptCaughtUp)
+            {
+                int smallest = 0;
+                for (int i = 1; i < spares.Count; i++)
+                    if (spares[i].Length < spares[smallest].Length) smallest = i;
+                spares.RemoveAt(smallest);
+            }
+        }
+    }
+
+    private const int KeptCaughtUp = 2;
+
+    private static int Room(int length) => length + (length / 4) + 1024;
+
+    // Whether a buffer is worth keeping for a file whose bytes were last this long.
+    private static bool Fits(byte[] buffer, int length) => buffer.Length >= length && buffer.Length <= 2 * Room(length);
+
+    // As many as the writer can hold of one file at once.
+    internal const int MostSparesAFile = 3;
+
+    /// <summary>The lengths of the copy buffers kept for later saves, by file, smallest first.</summary>
+    internal IReadOnlyDictionary<string, int[]> spareBufferSizes
+    {
+        get
+        {
+            lock (gate) return spareBuffers.ToDictionary(f => f.Key, f => f.Value.Select(b => b.Length).Order().ToArray(), StringComparer.Ordinal);
+        }
+    }
 
     private void Enqueue(Job job)
     {
@@ -532,6 +574,7 @@ public sealed class SaveWriter : IDisposable
                 foreach (var (done, times) in job.Done) Answered(done, times, error);
                 Recycle(job);
                 busy = false;
+                if (queue.Count == 0) TrimSpares();
                 Monitor.PulseAll(gate);
             }
         }

@@ -41,6 +41,7 @@ public sealed class EnvironmentData : INrbfClass<EnvironmentData>
             .Add(nameof(dungeonfloor1Complete), SaveTypes.BoolList, r => r.dungeonfloor1Complete, (ref r, v) => r.dungeonfloor1Complete = v, NrbfLength.Of(27))
             .Add(nameof(dungeonfloor2Complete), SaveTypes.BoolList, r => r.dungeonfloor2Complete, (ref r, v) => r.dungeonfloor2Complete = v, NrbfLength.Of(27))
             .Add(nameof(worldhazardData), SaveTypes.IntListList, r => r.worldhazardData, (ref r, v) => r.worldhazardData = v, NrbfLength.Of(3).Each(3))
+            .Shared(ItemPlaces.Environment)
             .Checked(StoredRanges.Environment);
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>

@@ -40,13 +40,39 @@ public sealed class GameState(GameRandom random)
     public EnvironmentData environment { get => environment1; set => Replace(ref environment1, value); }
 
     /// <summary>The stations of the content, in their numbers' order (merchant i is station i's).</summary>
-    public List<StationData> stations { get => stations1; set => Replace(ref stations1, value); }
+    public List<StationData> stations { get => Table(ref stations1); set => ReplaceTable(ref stations1, value); }
 
     /// <summary>The talents' amounts ("GameData/TalentAmount").</summary>
-    public GameData? talents { get => talents1; set => Replace(ref talents1, value); }
+    public GameData? talents { get => Table(ref talents1); set => ReplaceTable(ref talents1, value); }
 
     /// <summary>The modules' traits ("GameData/ModuleTrait").</summary>
-    public GameDataFloat? moduleTraits { get => moduleTraits1; set => Replace(ref moduleTraits1, value); }
+    public GameDataFloat? moduleTraits { get => Table(ref moduleTraits1); set => ReplaceTable(ref moduleTraits1, value); }
+
+    // A content table asked for or set: its reading, if it still waits, comes first, so a table set by hand stays.
+    private ref T Table<T>(ref T field)
+    {
+        ReadWaitingTables();
+        return ref field;
+    }
+
+    private void ReplaceTable<T>(ref T field, T value) => Replace(ref Table(ref field), value);
+
+    private Action? waitingTables;
+
+    /// <summary>
+    /// Has <paramref name="read"/> fill the content tables (stations, talents, module traits) when one of them is
+    /// first asked for or set, or at <see cref="ReadWaitingTables"/>, whichever comes first: the title shows none of
+    /// them, and its first picture need not wait for them.
+    /// </summary>
+    public void ReadTablesWhenNeeded(Action read) => waitingTables = read;
+
+    /// <summary>Reads the content tables now if their reading still waits; nothing otherwise.</summary>
+    public void ReadWaitingTables()
+    {
+        if (waitingTables is not { } read) return;
+        waitingTables = null;
+        read();
+    }
 
     /// <summary>
     /// The quest counters' maxima, once the quest lines have read them; until then an action counts no quest step

@@ -33,6 +33,13 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
         Init();
     }
 
+    // Where the reader starts: it sets every member, from the stream or from a new item, so the cells' lists a new item
+    // makes would be thrown away at once, for each of the hundreds of items a save holds.
+    private ItemDetail(SaveFormat.Unset _)
+    {
+        moduleSetting = moduleIcon = moduleCount = null!;
+    }
+
     /// <summary>
     /// A real item of the given category, index, level, quality, speed, count and trait. Every loot path builds
     /// items here, so the limits, values, cells and traits below hold for every item in the game. Gear draws its
@@ -211,6 +218,7 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     // (CollectionRules.Repair), so that list reads at any length; the icons and counts have nothing to mend them.
     public static NrbfClassMap<ItemDetail> NrbfMap { get; } =
         SaveFormat.Map(nameof(ItemDetail), () => new ItemDetail())
+            .ReadsFrom(static () => new ItemDetail(default(SaveFormat.Unset)))
             .Add(nameof(itemType), NrbfType.Int32, i => i.itemType, (ref i, v) => i.itemType = v)
             .Add(nameof(itemIndex), NrbfType.Int32, i => i.itemIndex, (ref i, v) => i.itemIndex = v)
             .Add(nameof(itemLevel), NrbfType.Int32, i => i.itemLevel, (ref i, v) => i.itemLevel = v)

@@ -22,9 +22,9 @@ internal sealed class ItemPlaces
 
     private ItemPlaces(int objects) => seen = new(objects, ReferenceEqualityComparer.Instance);
 
-    public static void Player(PlayerData p) => new ItemPlaces(Objects(p)).Own(p);
+    public static void Player(ref PlayerData p) => new ItemPlaces(Objects(p)).Own(p);
 
-    public static void Environment(EnvironmentData e) => new ItemPlaces(Objects(e)).Own(e);
+    public static void Environment(ref EnvironmentData e) => new ItemPlaces(Objects(e)).Own(e);
 
     /// <summary>The cloud copy holds the four records in one stream: one item may stand in the bag and in a stock.</summary>
     public static void Save(ref SaveData s)
@@ -66,14 +66,14 @@ internal sealed class ItemPlaces
         for (int station = 0; station < e.merchantList.Count; station++)
         {
             var stock = e.merchantList[station];
-            var owned = Own(m, $"{nameof(e.merchantList)}[{station}]", stock);
+            var owned = Own(m, new Field(nameof(e.merchantList), station), stock);
             if (!ReferenceEquals(owned, stock)) e.merchantList[station] = owned;
         }
         e.budgetList = Own(m, nameof(e.budgetList), e.budgetList);
         e.faction4merchantList = Own(m, nameof(e.faction4merchantList), e.faction4merchantList);
     }
 
-    private List<ItemDetail> Own(Mending m, string field, List<ItemDetail> items)
+    private List<ItemDetail> Own(Mending m, Field field, List<ItemDetail> items)
     {
         int owned = 0;
         if (!seen.Add(items))

@@ -73,12 +73,21 @@ public sealed class PlayerData : INrbfClass<PlayerData>
         Reset();
     }
 
+    // Where the reader starts: it sets every member, from the stream or from a default record, so the lists and items
+    // a default record makes would be thrown away at once.
+#pragma warning disable CS8618 // every stored member is set by the reader before the record is handed out
+    private PlayerData(SaveFormat.Unset _)
+    {
+    }
+#pragma warning restore CS8618
+
     // Where the party stands, {station, x, y}; from the first night camp of a trip a second entry, the destination
     // with its days left.
     private static readonly NrbfLength Positions = NrbfLength.Between(1, 2).Each(NrbfLength.AtLeast(3), NrbfLength.AtLeast(4));
 
     public static NrbfClassMap<PlayerData> NrbfMap { get; } =
         SaveFormat.Map(nameof(PlayerData), () => new PlayerData())
+            .ReadsFrom(static () => new PlayerData(default(SaveFormat.Unset)))
             .Add(nameof(playerLevel), SaveTypes.Int, r => r.playerLevel, (ref r, v) => r.playerLevel = v)
             .Add(nameof(playerExp), SaveTypes.Int, r => r.playerExp, (ref r, v) => r.playerExp = v)
             .Add(nameof(tempExp), SaveTypes.Int, r => r.tempExp, (ref r, v) => r.tempExp = v)
@@ -127,6 +136,7 @@ public sealed class PlayerData : INrbfClass<PlayerData>
             .Add(nameof(dungeonSignals), SaveTypes.IntList, r => r.dungeonSignals, (ref r, v) => r.dungeonSignals = v, NrbfLength.Of(27))
             .Add(nameof(pathData), SaveTypes.IntList, r => r.pathData, (ref r, v) => r.pathData = v, NrbfLength.Of(6))
             .Add(nameof(pathrewardItem), SaveTypes.Item, r => r.pathrewardItem, (ref r, v) => r.pathrewardItem = v)
+            .Shared(ItemPlaces.Player)
             .Checked(StoredRanges.Player);
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>

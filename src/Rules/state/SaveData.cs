@@ -26,7 +26,7 @@ public struct SaveData : INrbfClass<SaveData>
             .Add(nameof(resourceData), NrbfType.Class<ResourceData>(), s => s.resourceData, (ref s, v) => s.resourceData = v)
             .Add(nameof(informationData), NrbfType.Class<InformationData>(), s => s.informationData, (ref s, v) => s.informationData = v)
             .Add(nameof(environmentData), NrbfType.Class<EnvironmentData>(), s => s.environmentData, (ref s, v) => s.environmentData = v)
-            .Checked(ItemPlaces.Save);
+            .Shared(ItemPlaces.Save);
 
     /// <exception cref="SaveFormatException">The bytes do not hold a SaveData.</exception>
     public static SaveData ReadFrom(Stream stream) => NrbfSerializer.Read<SaveData>(stream);

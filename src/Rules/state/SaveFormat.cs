@@ -20,6 +20,9 @@ public static class SaveFormat
     internal static NrbfClassMap<T> Map<T>(string className, Func<T> create) =>
         new(className, LibraryName, create);
 
+    /// <summary>Picks a record's constructor that leaves its stored members for the reader to set.</summary>
+    internal readonly struct Unset;
+
     // Plain loops: every record is made at start, and the query operators compile a set of their generic methods
     // for each kind of value they repeat.
     public static List<T> Repeat<T>(T value, int count)

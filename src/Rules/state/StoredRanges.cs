@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Ashroad.Platform;
 
 namespace Ashroad.Rules.State;
@@ -14,9 +15,22 @@ namespace Ashroad.Rules.State;
 /// a material card of no card kind. Reset to its default when damaged: the positions, the signal target, an elite's
 /// row, and each float amount.</para>
 /// </summary>
+/// <summary>A field as a log line names it: a member, one entry of it (<c>blueprintList[2]</c>), or a part of that
+/// entry (<c>eliteData[1].health</c>). Its text is made only for a line: the records are read on every load, and most
+/// are sound.</summary>
+internal readonly struct Field(string name, int entry = -1, string? part = null)
+{
+    public static implicit operator Field(string name) => new(name);
+
+    public Field Part(string part) => new(name, entry, part);
+
+    public override string ToString() =>
+        entry < 0 ? name : part is null ? $"{name}[{entry}]" : $"{name}[{entry}].{part}";
+}
+
 internal readonly struct Mending(string record)
 {
-    private void Told(string field, string what) => Log.Line($"{record}.{field}: {what}");
+    private void Told(Field field, string what) => Log.Line($"{record}.{field}: {what}");
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -24,7 +38,7 @@ internal readonly struct Mending(string record)
         most == int.MaxValue ? $"at least {least}" : $"{least} to {most}";
 
     /// <summary>The value clamped to <paramref name="least"/>..<paramref name="most"/>.</summary>
-    public int Int(string field, int value, int least, int most = int.MaxValue)
+    public int Int(Field field, int value, int least, int most = int.MaxValue)
     {
         if (value >= least && value <= most) return value;
         int clamped = Math.Clamp(value, least, most);
@@ -33,7 +47,7 @@ internal readonly struct Mending(string record)
     }
 
     /// <summary>The value clamped to its range; NaN or an infinity gives <paramref name="fallback"/>.</summary>
-    public float Float(string field, float value, float least, float most, float fallback)
+    public float Float(Field field, float value, float least, float most, float fallback)
     {
         if (!float.IsFinite(value))
         {
@@ -48,14 +62,16 @@ internal readonly struct Mending(string record)
     }
 
     /// <summary>Clamps every entry of the list to <paramref name="least"/>..<paramref name="most"/>; one line for all.</summary>
-    public void Ints(string field, IList<int>? list, int least, int most = int.MaxValue) => Clamp(field, list, least, most, null);
+    public void Ints(Field field, IList<int>? list, int least, int most = int.MaxValue) => Clamp(field, list, least, most, null);
 
     /// <summary>Clamps each entry to the range <paramref name="rangeOf"/> gives for its place; one line for all.</summary>
-    public void Ints(string field, IList<int>? list, Func<int, (int Least, int Most)> rangeOf) => Clamp(field, list, 0, 0, rangeOf);
+    public void Ints(Field field, IList<int>? list, Func<int, (int Least, int Most)> rangeOf) => Clamp(field, list, 0, 0, rangeOf);
 
-    private void Clamp(string field, IList<int>? list, int least, int most, Func<int, (int Least, int Most)>? rangeOf)
+    private void Clamp(Field field, IList<int>? list, int least, int most, Func<int, (int Least, int Most)>? rangeOf)
     {
         if (list == null) return;
+        // A sound list is read past without a call through the interface for each entry.
+        if (rangeOf == null && list is List<int> ints && InRange(CollectionsMarshal.AsSpan(ints), least, most)) return;
         int changed = 0;
         string first = "";
         for (int i = 0; i < list.Count; i++)
@@ -70,8 +86,18 @@ internal readonly struct Mending(string record)
         if (changed > 0) Told(field, $"{changed} entries read as the nearest value in range ({first})");
     }
 
+    private static bool InRange(ReadOnlySpan<int> values, int least, int most)
+    {
+        foreach (int value in values)
+        {
+            if (value < least || value > most) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Clamps every entry; NaN or an infinity gives <paramref name="fallback"/>. One line for all.</summary>
-    public void Floats(string field, IList<float>? list, float least, float most, float fallback)
+    public void Floats(Field field, IList<float>? list, float least, float most, float fallback)
     {
         if (list == null) return;
         int changed = 0;
@@ -88,20 +114,20 @@ internal readonly struct Mending(string record)
     }
 
     /// <summary>Removes the entries <paramref name="unsound"/> picks; one line for all.</summary>
-    public void Drop<T>(string field, List<T>? list, Predicate<T> unsound, string why)
+    public void Drop<T>(Field field, List<T>? list, Predicate<T> unsound, string why)
     {
         int dropped = list?.RemoveAll(unsound) ?? 0;
         if (dropped > 0) Told(field, $"{dropped} entries dropped ({why})");
     }
 
     /// <summary>Tells that the record itself was dropped, because of <paramref name="field"/>.</summary>
-    public void Dropped(string field, string why) => Told(field, why + ", so it is dropped");
+    public void Dropped(Field field, string why) => Told(field, why + ", so it is dropped");
 
     /// <summary>Tells that <paramref name="places"/> places of the field now hold items of their own.</summary>
-    public void Owned(string field, int places) => Told(field, $"{places} places shared an item, its cells or their list with another place; each now holds its own");
+    public void Owned(Field field, int places) => Told(field, $"{places} places shared an item, its cells or their list with another place; each now holds its own");
 
     /// <summary>Tells that the field was damaged and now holds its default.</summary>
-    public void Reset(string field, string why) => Told(field, why + "; it is read as its new-game value");
+    public void Reset(Field field, string why) => Told(field, why + "; it is read as its new-game value");
 }
 
 /// <summary>The range checks of each stored class, run by the reader once a stored object's members are in place.</summary>
@@ -184,7 +210,6 @@ internal static class StoredRanges
 
     public static void Player(ref PlayerData p)
     {
-        ItemPlaces.Player(p);
         var m = new Mending(nameof(PlayerData));
         p.playerLevel = m.Int(nameof(p.playerLevel), p.playerLevel, 1);
         p.playerExp = m.Int(nameof(p.playerExp), p.playerExp, 0);
@@ -194,7 +219,7 @@ internal static class StoredRanges
         m.Ints(nameof(p.talentTree), p.talentTree, i => (0, Ashroad.Rules.Station.Talents.TalentRules.MaxOf(i)));
         p.cardlistNum = m.Int(nameof(p.cardlistNum), p.cardlistNum, 0, 4);
         for (int deck = 0; deck < p.cardLists.Count; deck++)
-            m.Drop($"{nameof(p.cardLists)}[{deck}]", p.cardLists[deck], id => id is < 0 or > LastCard, "card ids that name no card");
+            m.Drop(new Field(nameof(p.cardLists), deck), p.cardLists[deck], id => id is < 0 or > LastCard, "card ids that name no card");
         m.Ints(nameof(p.cardLevel), p.cardLevel, 0, 3);
         m.Ints(nameof(p.cardTemper), p.cardTemper, 0);
         Positions(m, p);
@@ -204,7 +229,7 @@ internal static class StoredRanges
             p.radiotarget = [];
         }
 
-        for (int g = 0; g < p.blueprintList.Count; g++) m.Ints($"{nameof(p.blueprintList)}[{g}]", p.blueprintList[g], 0);
+        for (int g = 0; g < p.blueprintList.Count; g++) m.Ints(new Field(nameof(p.blueprintList), g), p.blueprintList[g], 0);
         p.scenarioProcess = m.Int(nameof(p.scenarioProcess), p.scenarioProcess, 0, 10);
         p.towntutorialProcess = m.Int(nameof(p.towntutorialProcess), p.towntutorialProcess, 0, 5);
         m.Ints(nameof(p.boatLevel), p.boatLevel, 1, 10);
@@ -220,7 +245,7 @@ internal static class StoredRanges
         Hubs(m, p.factionhubData);
         m.Ints(nameof(p.questG1Difficultys), p.questG1Difficultys, 0, 2);
         m.Ints(nameof(p.questG1Stage), p.questG1Stage, 1, 12);
-        for (int q = 0; q < p.questG1StageProgress.Count; q++) m.Ints($"{nameof(p.questG1StageProgress)}[{q}]", p.questG1StageProgress[q], 0);
+        for (int q = 0; q < p.questG1StageProgress.Count; q++) m.Ints(new Field(nameof(p.questG1StageProgress), q), p.questG1StageProgress[q], 0);
         p.signalLevel = m.Int(nameof(p.signalLevel), p.signalLevel, 0, 100);
         p.interferenceLevel = m.Int(nameof(p.interferenceLevel), p.interferenceLevel, 0, 5);
         // Items the reader dropped are empty records (each told as it was dropped): the gearbox holds none of those.
@@ -229,7 +254,7 @@ internal static class StoredRanges
         p.temperPoint = m.Int(nameof(p.temperPoint), p.temperPoint, 0);
         m.Ints(nameof(p.chipNunmer), p.chipNunmer, 0, 11);
         p.fruitEffect = m.Int(nameof(p.fruitEffect), p.fruitEffect, 0, 3);
-        for (int k = 0; k < p.moduleStore.Count; k++) m.Ints($"{nameof(p.moduleStore)}[{k}]", p.moduleStore[k], 0);
+        for (int k = 0; k < p.moduleStore.Count; k++) m.Ints(new Field(nameof(p.moduleStore), k), p.moduleStore[k], 0);
         m.Ints(nameof(p.moduleLevel), p.moduleLevel, 1, 3);
         m.Ints(nameof(p.dungeonSignals), p.dungeonSignals, 0, 3);
     }
@@ -263,10 +288,10 @@ internal static class StoredRanges
         for (int n = 0; n < p.positionList.Count; n++)
         {
             var entry = p.positionList[n];
-            string field = $"{nameof(p.positionList)}[{n}]";
-            entry[1] = m.Float(field + ".x", entry[1], -edge, edge, 0);
-            entry[2] = m.Float(field + ".y", entry[2], -edge, edge, 0);
-            if (entry.Length > 3) entry[3] = m.Float(field + ".days", entry[3], 0, LargestAmount, 0);
+            var field = new Field(nameof(p.positionList), n);
+            entry[1] = m.Float(field.Part("x"), entry[1], -edge, edge, 0);
+            entry[2] = m.Float(field.Part("y"), entry[2], -edge, edge, 0);
+            if (entry.Length > 3) entry[3] = m.Float(field.Part("days"), entry[3], 0, LargestAmount, 0);
         }
     }
 
@@ -277,7 +302,7 @@ internal static class StoredRanges
         const string field = nameof(PlayerData.factionhubData);
         for (int hub = 0; hub < hubs.Count; hub++)
         {
-            m.Ints($"{field}[{hub}]", hubs[hub], i => (hub, i) switch
+            m.Ints(new Field(field, hub), hubs[hub], i => (hub, i) switch
             {
                 (0 or 1, < 3) => (0, 2),
                 (0 or 1, 3) => (0, 3),
@@ -317,7 +342,6 @@ internal static class StoredRanges
 
     public static void Environment(ref EnvironmentData e)
     {
-        ItemPlaces.Environment(e);
         var m = new Mending(nameof(EnvironmentData));
         // Below each tier's refill period (12, 9 and 6 days), as every arrival leaves them.
         m.Ints(nameof(e.refilldayList), e.refilldayList, k => (0, EconomyRules.RefillPeriods[k] - 1));
@@ -328,14 +352,14 @@ internal static class StoredRanges
         for (int elite = 0; elite < e.eliteData.Count; elite++) Elite(m, e, elite);
         e.faction4merchantList.RemoveAll(item => !item.readytag);
         for (int hazard = 0; hazard < e.worldhazardData.Count; hazard++)
-            m.Ints($"{nameof(e.worldhazardData)}[{hazard}]", e.worldhazardData[hazard], i => i switch { 0 => (1, 3), 1 => (0, 12), _ => (1, 9) });
+            m.Ints(new Field(nameof(e.worldhazardData), hazard), e.worldhazardData[hazard], i => i switch { 0 => (1, 3), 1 => (0, 12), _ => (1, 9) });
     }
 
     // {spot 0..3, level 1..4, health up to full, days, alive 0..1, visible 0..1}; a damaged row is a new elite's.
     private static void Elite(Mending m, EnvironmentData e, int elite)
     {
         var row = e.eliteData[elite];
-        string field = $"{nameof(e.eliteData)}[{elite}]";
+        var field = new Field(nameof(e.eliteData), elite);
         if (!AllFinite(row))
         {
             m.Reset(field, "it holds NaN or an infinity");
@@ -343,12 +367,12 @@ internal static class StoredRanges
             return;
         }
 
-        row[0] = m.Float(field + ".spot", row[0], 0, 3, 0);
-        row[1] = m.Float(field + ".level", row[1], 1, 4, 1);
-        row[2] = m.Float(field + ".health", row[2], 0, Map.EliteRules.FullHealth(elite, row[1]), 0);
-        row[3] = m.Float(field + ".days", row[3], 0, LargestAmount, 0);
-        row[4] = m.Float(field + ".alive", row[4], 0, 1, 1);
-        row[5] = m.Float(field + ".visible", row[5], 0, 1, 0);
+        row[0] = m.Float(field.Part("spot"), row[0], 0, 3, 0);
+        row[1] = m.Float(field.Part("level"), row[1], 1, 4, 1);
+        row[2] = m.Float(field.Part("health"), row[2], 0, Map.EliteRules.FullHealth(elite, row[1]), 0);
+        row[3] = m.Float(field.Part("days"), row[3], 0, LargestAmount, 0);
+        row[4] = m.Float(field.Part("alive"), row[4], 0, 1, 1);
+        row[5] = m.Float(field.Part("visible"), row[5], 0, 1, 0);
     }
 
     public static void Time(ref TimeData t)

@@ -69,6 +69,36 @@ public class DataHolderTests
     }
 
     [Fact]
+    public void A_continued_start_reads_the_content_tables_at_its_second_frame_or_when_first_asked_and_keeps_one_set_before()
+    {
+        const string FirstStation = "StationData/StationData (1)";
+        using var t = new TestWorld();
+        Boot(t);
+
+        // Nothing asks for the tables while the title's first frame is made; its next frame reads them.
+        using var stepped = new TestWorld(dataFolder: t.DataFolder, savesOffThread: true);
+        var holder = Boot(stepped);
+        Assert.False(stepped.World.Assets.IsLoaded<StationData>(FirstStation));
+        stepped.World.Step(1);
+        Assert.False(stepped.World.Assets.IsLoaded<StationData>(FirstStation));
+        stepped.World.Step(1);
+        Assert.True(stepped.World.Assets.IsLoaded<StationData>(FirstStation));
+        Assert.Equal(35, holder.stationDatas.Count);
+
+        // Asked for sooner, they are read then; one set by hand before the reading is not overwritten by it.
+        using var asked = new TestWorld(dataFolder: t.DataFolder, savesOffThread: true);
+        var early = Boot(asked);
+        var traits = new GameDataFloat();
+        early.moduletraitData = traits;
+        Assert.True(asked.World.Assets.IsLoaded<StationData>(FirstStation));
+        Assert.NotNull(early.talentdata);
+        asked.World.Step(2);
+        Assert.Same(traits, early.moduletraitData);
+        Assert.Equal(35, early.stationDatas.Count);
+        t.World.MakeCurrent();
+    }
+
+    [Fact]
     public void Continuing_reads_the_files_without_changing_them()
     {
         using var t = new TestWorld();
@@ -477,6 +507,7 @@ public class DataHolderTests
         var folder = Directory.CreateTempSubdirectory("ashroad-writer-").FullName;
         using var t = new TestWorld(files: files, dataFolder: folder, savesOffThread: true);
         var holder = Boot(t);
+        holder.FinishLoad(); // a first start's new game, made behind the title, made now
         holder.FlushSaves();
 
         files.gate.Reset();
@@ -508,6 +539,7 @@ public class DataHolderTests
         var folder = Directory.CreateTempSubdirectory("ashroad-writer-").FullName;
         var t = new TestWorld(files: files, dataFolder: folder, savesOffThread: true);
         var holder = Boot(t);
+        holder.FinishLoad(); // a first start's new game, made behind the title, made now
         holder.FlushSaves(); // the new game's four files
         var file = PathOf(t, DataHolder.PlayerFile);
 

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Ashroad.Game.State;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
@@ -13,10 +14,12 @@ public class LoadBehindTitleTests
     private static readonly string[] Files =
         [DataHolder.PlayerFile, DataHolder.ResourceFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
 
-    // Each a save set as a disk may hold one: sound; a damaged file whose backup stands in; values the reader brings
-    // back into range; a table of another length that no backup mends, read fitted.
+    // Each a save set as a disk may hold one: none (a first start, whose new records are made behind the title); sound;
+    // a damaged file whose backup stands in; values the reader brings back into range; a table of another length that
+    // no backup mends, read fitted.
     private static readonly Dictionary<string, Action<string>> Sets = new()
     {
+        ["none"] = _ => { },
         ["sound"] = folder => PlayedSet.Write(folder),
         ["a damaged file with its backup"] = folder =>
         {
@@ -55,7 +58,7 @@ public class LoadBehindTitleTests
             Sets[set](folder);
             var stored = Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
-            (List<string> Log, byte[][] Records, string[] Notices, bool Protect) atOnce;
+            (List<string> Log, byte[][] Records, string[] Notices, bool Protect, string[] Files) atOnce;
             using (var t = new TestWorld(dataFolder: folder))
             {
                 var holder = DataHolderTests.Boot(t);
@@ -83,6 +86,7 @@ public class LoadBehindTitleTests
             Assert.Equal(atOnce.Records, later.Records);
             Assert.Equal(atOnce.Notices, later.Notices);
             Assert.Equal(atOnce.Protect, later.Protect);
+            Assert.Equal(atOnce.Files, later.Files);
             behind.World.MakeCurrent();
         }
         finally
@@ -110,26 +114,49 @@ public class LoadBehindTitleTests
         Assert.Equal(NrbfSerializer.ToBytes(PlayerData.ReadFrom(file)), NrbfSerializer.ToBytes(holder.playerData));
     }
 
-    [Fact]
-    public void A_first_start_makes_its_records_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_start_tells_its_new_game_at_once_and_makes_its_records_when_they_are_needed(bool startPressed)
     {
         using var t = new TestWorld(savesOffThread: true);
 
         var holder = DataHolderTests.Boot(t);
 
+        // The title's start button reads the new game from the first frame on.
+        Assert.True(holder.recordsLoading);
+        Assert.Equal(1, t.World.Preferences.GetInt("IS_NEWGAME"));
+        if (startPressed) holder.FinishLoad();
+        else
+        {
+            t.Frames(2);
+            t.World.Saves.WaitWritten();
+            t.Frames(1);
+        }
+
         Assert.False(holder.recordsLoading);
         Assert.True(holder.savefile_protect);
+        Assert.Equal((1, 1, 1), (holder.playerData.cardlistNum, holder.playerData.scenarioProcess, holder.playerData.towntutorialProcess));
+        Assert.Equal(35, holder.envData.merchantList.Count);
+        holder.FlushSaves();
+        Assert.All(Files, f => Assert.True(File.Exists(Path.Combine(t.DataFolder, f)), f));
+
+        // A new game begun again (the save erased) tells its new game once more.
+        t.World.Preferences.SetInt("IS_NEWGAME", 0);
+        holder.DeleteAllFiles();
         Assert.Equal(1, t.World.Preferences.GetInt("IS_NEWGAME"));
     }
 
-    private static (List<string> Log, byte[][] Records, string[] Notices, bool Protect) Outcome(TestWorld t, DataHolder holder)
+    private static (List<string> Log, byte[][] Records, string[] Notices, bool Protect, string[] Files) Outcome(TestWorld t, DataHolder holder)
     {
+        holder.FlushSaves();
         var records = new[]
         {
             NrbfSerializer.ToBytes(holder.playerData), NrbfSerializer.ToBytes(holder.resourceData),
             NrbfSerializer.ToBytes(holder.informationData), NrbfSerializer.ToBytes(holder.envData),
         };
         string[] notices = [holder.unreadableSaveFile ?? "", .. holder.restoredSaveFiles, .. holder.restoredMissingFiles];
-        return ([.. t.Log], records, notices, holder.savefile_protect);
+        string[] files = [.. Directory.GetFiles(t.DataFolder).Select(f => Path.GetFileName(f) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))).Order()];
+        return ([.. t.Log], records, notices, holder.savefile_protect, files);
     }
 }

@@ -70,6 +70,68 @@ public class SaveWriterTests
         }
     }
 
+    public static TheoryData<string, string> Bursts() => new()
+    {
+        // the saves asked while the writer holds the first one on its way to disk ("a100": 100 kB of a)
+        { "a large record outrunning the disk between small ones", "a100 b10 a100 c10 a100 b10 a100 c10 a100 b10" },
+        { "a record that shrank", "a100 a100 a10" },
+        { "a small record that grew past its buffers", "b10 b10 b40" },
+    };
+
+    // The copy buffers the writer keeps for later saves are kept for the file they carried, as many as the writer needs
+    // of it once it has caught up: kept in one pile for all files, the small files took the large record's buffers and
+    // the large record made new ones, until the writer kept eight buffers of the largest record's size for good.
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void Once_the_writer_has_caught_up_it_keeps_a_files_buffers_few_and_fitted_to_its_last_save(string what, string saves)
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-writer-spares-");
+        using var reached = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        var files = new DenyingFiles(_ => false)
+        {
+            writeFailure = _ =>
+            {
+                reached.Set();
+                held.Wait();
+                return null;
+            },
+        };
+        var writer = new SaveWriter(new PersistentData(folder.FullName, files), offThread: true);
+        var last = new Dictionary<string, int>();
+        try
+        {
+            bool first = true;
+            foreach (var save in saves.Split(' '))
+            {
+                string file = save[..1] + ".dat";
+                int length = int.Parse(save[1..]) * 1000;
+                writer.Write(file, "Temp" + file, null, (ReadOnlySpan<byte>)new byte[length], error => Assert.Null(error));
+                last[file] = length;
+                if (first) Assert.True(reached.Wait(TimeSpan.FromMinutes(1)), "the writer did not take the first save");
+                first = false;
+            }
+
+            held.Set();
+            writer.Flush();
+
+            var kept = writer.spareBufferSizes;
+            Assert.Equal(last.Keys.Order(), kept.Keys.Order());
+            foreach (var (file, sizes) in kept)
+            {
+                Assert.True(sizes.Length is > 0 and <= 2, $"{what}: {file} keeps {sizes.Length} buffers");
+                Assert.All(sizes, size => Assert.True(size >= last[file] && size <= 3 * last[file],
+                    $"{what}: {file} keeps a buffer of {size} bytes for its last save of {last[file]}"));
+            }
+        }
+        finally
+        {
+            held.Set();
+            writer.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+
     public static TheoryData<string, string> Queues() => new()
     {
         // what waits behind a write being made, in the order asked ("ab1": a and b at 1 together)
