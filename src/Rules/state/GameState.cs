@@ -40,49 +40,22 @@ public sealed class GameState(GameRandom random)
     public EnvironmentData environment { get => environment1; set => Replace(ref environment1, value); }
 
     /// <summary>The stations of the content, in their numbers' order (merchant i is station i's).</summary>
-    public List<StationData> stations
-    {
-        get
-        {
-            ReadWaitingTables();
-            return stations1;
-        }
-        set
-        {
-            ReadWaitingTables();
-            Replace(ref stations1, value);
-        }
-    }
+    public List<StationData> stations { get => Table(ref stations1); set => ReplaceTable(ref stations1, value); }
 
     /// <summary>The talents' amounts ("GameData/TalentAmount").</summary>
-    public GameData? talents
-    {
-        get
-        {
-            ReadWaitingTables();
-            return talents1;
-        }
-        set
-        {
-            ReadWaitingTables();
-            Replace(ref talents1, value);
-        }
-    }
+    public GameData? talents { get => Table(ref talents1); set => ReplaceTable(ref talents1, value); }
 
     /// <summary>The modules' traits ("GameData/ModuleTrait").</summary>
-    public GameDataFloat? moduleTraits
+    public GameDataFloat? moduleTraits { get => Table(ref moduleTraits1); set => ReplaceTable(ref moduleTraits1, value); }
+
+    // A content table asked for or set: its reading, if it still waits, comes first, so a table set by hand stays.
+    private ref T Table<T>(ref T field)
     {
-        get
-        {
-            ReadWaitingTables();
-            return moduleTraits1;
-        }
-        set
-        {
-            ReadWaitingTables();
-            Replace(ref moduleTraits1, value);
-        }
+        ReadWaitingTables();
+        return ref field;
     }
+
+    private void ReplaceTable<T>(ref T field, T value) => Replace(ref Table(ref field), value);
 
     private Action? waitingTables;
 
