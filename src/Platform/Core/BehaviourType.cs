@@ -12,7 +12,7 @@ internal sealed class BehaviourType
     private static readonly SharedTable<Type, BehaviourType> Cache = new();
 
     private readonly Type type;
-    private readonly SharedTable<string, MethodInfo?> methodsByName = new(StringComparer.Ordinal);
+    private Dictionary<string, MethodInfo?> methodsByName = new(StringComparer.Ordinal);
     private readonly SharedTable<string, Action<Behaviour>?> actions = new(StringComparer.Ordinal);
 
     private BehaviourType(Type type)
@@ -27,8 +27,21 @@ internal sealed class BehaviourType
     // reading every method and its parameters of each of the game scene's hundred-odd component types took a tenth
     // of its build, and most types are never called by name. Nor are all of a type's methods read at its first call:
     // reflection then kept a description of each of them, and of each one it inherits, for every type called by name,
-    // about half a megabyte over a journey for the few names the game calls.
-    private MethodInfo? MethodNamed(string name) => methodsByName.GetOrAdd(name, static (name, type) => Find(type, name), type);
+    // about three quarters of a megabyte by a journey's tenth day, for the few names the game calls. Read without a
+    // lock, as calls by name come every frame: a name met for the first time goes into a copy of the table put in its
+    // place (a type is called by a few names), so no reader meets a table being filled.
+    private MethodInfo? MethodNamed(string name)
+    {
+        if (Volatile.Read(ref methodsByName).TryGetValue(name, out var known)) return known;
+        var found = Find(type, name);
+        while (true)
+        {
+            var table = Volatile.Read(ref methodsByName);
+            if (table.TryGetValue(name, out known)) return known;
+            var wider = new Dictionary<string, MethodInfo?>(table, StringComparer.Ordinal) { [name] = found };
+            if (Interlocked.CompareExchange(ref methodsByName, wider, table) == table) return found;
+        }
+    }
 
     private static MethodInfo? Find(Type type, string name)
     {

@@ -267,26 +267,6 @@ public sealed class SaveWriter : IDisposable
         return new byte[Room(length)];
     }
 
-    // Under the lock, once the writer has caught up. A file's third spare serves only a game that outruns the disk (a
-    // save handed over while one waits behind the one being written); caught up, the file's next saves need two at
-    // most, one on its way and the next one, so a third is made again when the game outruns the disk again rather
-    // than kept meanwhile.
-    private void TrimSpares()
-    {
-        foreach (var spares in spareBuffers.Values)
-        {
-            while (spares.Count > KeptCaughtUp)
-            {
-                int smallest = 0;
-                for (int i = 1; i < spares.Count; i++)
-                    if (spares[i].Length < spares[smallest].Length) smallest = i;
-                spares.RemoveAt(smallest);
-            }
-        }
-    }
-
-    private const int KeptCaughtUp = 2;
-
     private static int Room(int length) => length + (length / 4) + 1024;
 
     // Whether a buffer is worth keeping for a file whose bytes were last this long.
@@ -574,7 +554,6 @@ public sealed class SaveWriter : IDisposable
                 foreach (var (done, times) in job.Done) Answered(done, times, error);
                 Recycle(job);
                 busy = false;
-                if (queue.Count == 0) TrimSpares();
                 Monitor.PulseAll(gate);
             }
         }

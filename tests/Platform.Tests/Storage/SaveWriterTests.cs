@@ -78,12 +78,13 @@ public class SaveWriterTests
         { "a small record that grew past its buffers", "b10 b10 b40" },
     };
 
-    // The copy buffers the writer keeps for later saves are kept for the file they carried, as many as the writer needs
-    // of it once it has caught up: kept in one pile for all files, the small files took the large record's buffers and
-    // the large record made new ones, until the writer kept eight buffers of the largest record's size for good.
+    // The copy buffers the writer keeps for later saves are kept for the file they carried, no more than it can hold
+    // of one file at once (one on its way to disk, one waiting, one handed over): kept in one pile for all files, the
+    // small files took the large record's buffers and the large record made new ones, until the writer kept eight
+    // buffers of the largest record's size for good.
     [Theory]
     [MemberData(nameof(Bursts))]
-    public void Once_the_writer_has_caught_up_it_keeps_a_files_buffers_few_and_fitted_to_its_last_save(string what, string saves)
+    public void The_writer_keeps_a_files_buffers_few_and_fitted_to_its_last_save(string what, string saves)
     {
         var folder = Directory.CreateTempSubdirectory("ashroad-writer-spares-");
         using var reached = new ManualResetEventSlim();
@@ -119,7 +120,7 @@ public class SaveWriterTests
             Assert.Equal(last.Keys.Order(), kept.Keys.Order());
             foreach (var (file, sizes) in kept)
             {
-                Assert.True(sizes.Length is > 0 and <= 2, $"{what}: {file} keeps {sizes.Length} buffers");
+                Assert.True(sizes.Length is > 0 and <= 3, $"{what}: {file} keeps {sizes.Length} buffers");
                 Assert.All(sizes, size => Assert.True(size >= last[file] && size <= 3 * last[file],
                     $"{what}: {file} keeps a buffer of {size} bytes for its last save of {last[file]}"));
             }
