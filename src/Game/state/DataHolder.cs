@@ -72,7 +72,7 @@ public sealed partial class DataHolder : Handler<DataHolder>
         if (deployCount == 1) Cloud.StartGameServices();
     }
 
-    // The 37 content tables: about 50 ms of the title's start, most of it compiling the readers of their shapes.
+    // The 37 content tables: tens of milliseconds of the title's start, much of it compiling the readers of their shapes.
     private void ReadTables()
     {
         talentdata = world.Assets.Load<GameData>("GameData/TalentAmount");
