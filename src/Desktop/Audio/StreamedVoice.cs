@@ -147,6 +147,7 @@ internal sealed class StreamedVoice : IDisposable
             pumpedOnce = true;
             return;
         }
+
         if (instance is null)
         {
             OggDecoder? source;

@@ -4,17 +4,6 @@ using Ashroad.Platform;
 
 namespace Ashroad.Rules.State;
 
-/// <summary>
-/// Brings the values of a record read from a file inside the ranges the rules rely on, as the record is read: a value
-/// outside its range is clamped to the nearest allowed one, an entry that no value can make sound (an item of an
-/// unknown kind, a card id that names no card) is dropped, and NaN or an infinity in a float is damage to that field,
-/// which then holds its new-game value. One log line per field and record says what was changed.
-/// <para>Clamped: every level, count, step, flag, standing, index and amount of the four records, the time record,
-/// the item, the objective and the material card. Dropped: an item of an unknown category or index (an empty slot
-/// in the bag and for a station's offer, gone from the gearbox and the stocks), a deck's card id outside the cards,
-/// a material card of no card kind. Reset to its default when damaged: the positions, the signal target, an elite's
-/// row, and each float amount.</para>
-/// </summary>
 /// <summary>A field as a log line names it: a member, one entry of it (<c>blueprintList[2]</c>), or a part of that
 /// entry (<c>eliteData[1].health</c>). Its text is made only for a line: the records are read on every load, and most
 /// are sound.</summary>
@@ -28,6 +17,17 @@ internal readonly struct Field(string name, int entry = -1, string? part = null)
         entry < 0 ? name : part is null ? $"{name}[{entry}]" : $"{name}[{entry}].{part}";
 }
 
+/// <summary>
+/// Brings the values of a record read from a file inside the ranges the rules rely on, as the record is read: a value
+/// outside its range is clamped to the nearest allowed one, an entry that no value can make sound (an item of an
+/// unknown kind, a card id that names no card) is dropped, and NaN or an infinity in a float is damage to that field,
+/// which then holds its new-game value. One log line per field and record says what was changed.
+/// <para>Clamped: every level, count, step, flag, standing, index and amount of the four records, the time record,
+/// the item, the objective and the material card. Dropped: an item of an unknown category or index (an empty slot
+/// in the bag and for a station's offer, gone from the gearbox and the stocks), a deck's card id outside the cards,
+/// a material card of no card kind. Reset to its default when damaged: the positions, the signal target, an elite's
+/// row, and each float amount.</para>
+/// </summary>
 internal readonly struct Mending(string record)
 {
     private void Told(Field field, string what) => Log.Line($"{record}.{field}: {what}");
