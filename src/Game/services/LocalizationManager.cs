@@ -167,48 +167,27 @@ public sealed class LocalizationData
     /// title's first frame.
     /// </summary>
     /// <exception cref="JsonException">The file is not JSON, or a value is not of its member's kind.</exception>
-    public static LocalizationData? Read(ReadOnlySpan<byte> bytes)
-    {
-        var json = new Utf8JsonReader(bytes, JsonFields.Lenient);
-        LocalizationData? data = null;
-        if (JsonFields.Begins(ref json))
-        {
-            data = new LocalizationData();
-            while (JsonFields.NextMember(ref json))
-            {
-                if (JsonFields.Member(ref json, "items"u8)) data.items = Items(ref json);
-                else json.Skip();
-            }
-        }
+    public static LocalizationData? Read(ReadOnlySpan<byte> bytes) => JsonFields.File<LocalizationData>(bytes, Member);
 
-        JsonFields.Ends(ref json);
-        return data;
+    private static void Member(ref Utf8JsonReader json, LocalizationData data)
+    {
+        if (JsonFields.Member(ref json, "items"u8)) data.items = Items(ref json);
+        else json.Skip();
     }
 
     private static LocalizationItem?[]? Items(ref Utf8JsonReader json)
     {
         if (!JsonFields.Opens(ref json, JsonTokenType.StartArray)) return null;
         var items = new List<LocalizationItem?>();
-        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-        {
-            if (!JsonFields.Opens(ref json, JsonTokenType.StartObject))
-            {
-                items.Add(null);
-                continue;
-            }
-
-            var item = new LocalizationItem();
-            while (JsonFields.NextMember(ref json))
-            {
-                if (JsonFields.Member(ref json, "key"u8)) item.key = JsonFields.String(ref json);
-                else if (JsonFields.Member(ref json, "values"u8)) item.values = JsonFields.Strings(ref json);
-                else json.Skip();
-            }
-
-            items.Add(item);
-        }
-
+        while (json.Read() && json.TokenType != JsonTokenType.EndArray) items.Add(JsonFields.Members<LocalizationItem>(ref json, Item));
         return items.ToArray();
+    }
+
+    private static void Item(ref Utf8JsonReader json, LocalizationItem item)
+    {
+        if (JsonFields.Member(ref json, "key"u8)) item.key = JsonFields.String(ref json);
+        else if (JsonFields.Member(ref json, "values"u8)) item.values = JsonFields.Strings(ref json);
+        else json.Skip();
     }
 }
 

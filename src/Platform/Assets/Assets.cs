@@ -208,42 +208,19 @@ public sealed partial class Assets
     {
         public List<FaceEntry> faces { get; set; } = new();
 
-        public static FaceTable Read(ReadOnlySpan<byte> bytes)
-        {
-            var json = new Utf8JsonReader(bytes, JsonFields.Lenient);
-            var table = new FaceTable();
-            if (JsonFields.Begins(ref json))
-            {
-                while (JsonFields.NextMember(ref json))
-                {
-                    if (JsonFields.Member(ref json, "faces"u8)) table.faces = Faces(ref json);
-                    else json.Skip();
-                }
-            }
+        public static FaceTable Read(ReadOnlySpan<byte> bytes) => JsonFields.File<FaceTable>(bytes, Member) ?? new FaceTable();
 
-            JsonFields.Ends(ref json);
-            return table;
+        private static void Member(ref Utf8JsonReader json, FaceTable table)
+        {
+            if (JsonFields.Member(ref json, "faces"u8)) table.faces = JsonFields.Objects<FaceEntry>(ref json, "a face", Face);
+            else json.Skip();
         }
 
-        private static List<FaceEntry> Faces(ref Utf8JsonReader json)
+        private static void Face(ref Utf8JsonReader json, FaceEntry face)
         {
-            var faces = new List<FaceEntry>();
-            if (!JsonFields.Opens(ref json, JsonTokenType.StartArray)) return faces;
-            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-            {
-                if (json.TokenType != JsonTokenType.StartObject) throw JsonFields.Refusal(ref json, "a face");
-                var face = new FaceEntry();
-                while (JsonFields.NextMember(ref json))
-                {
-                    if (JsonFields.Member(ref json, "asset"u8)) face.asset = JsonFields.String(ref json) ?? "";
-                    else if (JsonFields.Member(ref json, "file"u8)) face.file = JsonFields.String(ref json) ?? "";
-                    else json.Skip();
-                }
-
-                faces.Add(face);
-            }
-
-            return faces;
+            if (JsonFields.Member(ref json, "asset"u8)) face.asset = JsonFields.String(ref json) ?? "";
+            else if (JsonFields.Member(ref json, "file"u8)) face.file = JsonFields.String(ref json) ?? "";
+            else json.Skip();
         }
     }
 
@@ -297,24 +274,15 @@ public sealed partial class Assets
         public float pivotY = 0.5f;
         public int[]? border;
 
-        public static SpriteSettings Read(ReadOnlySpan<byte> bytes)
-        {
-            var json = new Utf8JsonReader(bytes, JsonFields.Lenient);
-            var settings = new SpriteSettings();
-            if (JsonFields.Begins(ref json))
-            {
-                while (JsonFields.NextMember(ref json))
-                {
-                    if (JsonFields.Member(ref json, "pixelsPerUnit"u8)) settings.pixelsPerUnit = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "pivotX"u8)) settings.pivotX = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "pivotY"u8)) settings.pivotY = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "border"u8)) settings.border = JsonFields.Int32Array(ref json, true);
-                    else json.Skip();
-                }
-            }
+        public static SpriteSettings Read(ReadOnlySpan<byte> bytes) => JsonFields.File<SpriteSettings>(bytes, Member) ?? new SpriteSettings();
 
-            JsonFields.Ends(ref json);
-            return settings;
+        private static void Member(ref Utf8JsonReader json, SpriteSettings settings)
+        {
+            if (JsonFields.Member(ref json, "pixelsPerUnit"u8)) settings.pixelsPerUnit = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotX"u8)) settings.pivotX = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotY"u8)) settings.pivotY = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "border"u8)) settings.border = JsonFields.Int32Array(ref json, true);
+            else json.Skip();
         }
     }
 
@@ -340,73 +308,36 @@ public sealed partial class Assets
         public List<SheetCell> cells = new();
         public List<SheetClipSettings> clips = new();
 
-        public static SheetSettings Read(ReadOnlySpan<byte> bytes)
-        {
-            var json = new Utf8JsonReader(bytes, JsonFields.Lenient);
-            var settings = new SheetSettings();
-            if (JsonFields.Begins(ref json))
-            {
-                while (JsonFields.NextMember(ref json))
-                {
-                    if (JsonFields.Member(ref json, "pixelsPerUnit"u8)) settings.pixelsPerUnit = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "cells"u8)) settings.cells = Cells(ref json);
-                    else if (JsonFields.Member(ref json, "clips"u8)) settings.clips = Clips(ref json);
-                    else json.Skip();
-                }
-            }
+        public static SheetSettings Read(ReadOnlySpan<byte> bytes) => JsonFields.File<SheetSettings>(bytes, Member) ?? new SheetSettings();
 
-            JsonFields.Ends(ref json);
-            return settings;
+        private static void Member(ref Utf8JsonReader json, SheetSettings settings)
+        {
+            if (JsonFields.Member(ref json, "pixelsPerUnit"u8)) settings.pixelsPerUnit = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "cells"u8)) settings.cells = JsonFields.Objects<SheetCell>(ref json, "a cell", Cell);
+            else if (JsonFields.Member(ref json, "clips"u8)) settings.clips = JsonFields.Objects<SheetClipSettings>(ref json, "a clip", Clip);
+            else json.Skip();
         }
 
-        private static List<SheetCell> Cells(ref Utf8JsonReader json)
+        private static void Cell(ref Utf8JsonReader json, SheetCell cell)
         {
-            var cells = new List<SheetCell>();
-            if (!JsonFields.Opens(ref json, JsonTokenType.StartArray)) return cells;
-            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-            {
-                if (json.TokenType != JsonTokenType.StartObject) throw JsonFields.Refusal(ref json, "a cell");
-                var cell = new SheetCell();
-                while (JsonFields.NextMember(ref json))
-                {
-                    if (JsonFields.Member(ref json, "name"u8)) cell.name = JsonFields.String(ref json);
-                    else if (JsonFields.Member(ref json, "x"u8)) cell.x = JsonFields.Int32(ref json, true);
-                    else if (JsonFields.Member(ref json, "y"u8)) cell.y = JsonFields.Int32(ref json, true);
-                    else if (JsonFields.Member(ref json, "w"u8)) cell.w = JsonFields.Int32(ref json, true);
-                    else if (JsonFields.Member(ref json, "h"u8)) cell.h = JsonFields.Int32(ref json, true);
-                    else if (JsonFields.Member(ref json, "pivotX"u8)) cell.pivotX = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "pivotY"u8)) cell.pivotY = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "border"u8)) cell.border = JsonFields.Int32Array(ref json, true);
-                    else json.Skip();
-                }
-
-                cells.Add(cell);
-            }
-
-            return cells;
+            if (JsonFields.Member(ref json, "name"u8)) cell.name = JsonFields.String(ref json);
+            else if (JsonFields.Member(ref json, "x"u8)) cell.x = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "y"u8)) cell.y = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "w"u8)) cell.w = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "h"u8)) cell.h = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotX"u8)) cell.pivotX = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotY"u8)) cell.pivotY = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "border"u8)) cell.border = JsonFields.Int32Array(ref json, true);
+            else json.Skip();
         }
 
-        private static List<SheetClipSettings> Clips(ref Utf8JsonReader json)
+        private static void Clip(ref Utf8JsonReader json, SheetClipSettings clip)
         {
-            var clips = new List<SheetClipSettings>();
-            if (!JsonFields.Opens(ref json, JsonTokenType.StartArray)) return clips;
-            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-            {
-                if (json.TokenType != JsonTokenType.StartObject) throw JsonFields.Refusal(ref json, "a clip");
-                var clip = new SheetClipSettings();
-                while (JsonFields.NextMember(ref json))
-                {
-                    if (JsonFields.Member(ref json, "name"u8)) clip.name = JsonFields.String(ref json);
-                    else if (JsonFields.Member(ref json, "fps"u8)) clip.fps = JsonFields.Single(ref json, true);
-                    else if (JsonFields.Member(ref json, "loop"u8)) clip.loop = JsonFields.Boolean(ref json);
-                    else if (JsonFields.Member(ref json, "frames"u8)) clip.frames = Frames(ref json);
-                    else json.Skip();
-                }
-
-                clips.Add(clip);
-            }
-
-            return clips;
+            if (JsonFields.Member(ref json, "name"u8)) clip.name = JsonFields.String(ref json);
+            else if (JsonFields.Member(ref json, "fps"u8)) clip.fps = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "loop"u8)) clip.loop = JsonFields.Boolean(ref json);
+            else if (JsonFields.Member(ref json, "frames"u8)) clip.frames = Frames(ref json);
+            else json.Skip();
         }
 
         private static List<string> Frames(ref Utf8JsonReader json)

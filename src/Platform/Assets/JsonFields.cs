@@ -16,14 +16,49 @@ public static class JsonFields
     /// <summary>The reader's side of the asset loader's leniency.</summary>
     public static readonly JsonReaderOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>Reads the member the reader stands at into <paramref name="into"/>: with <see cref="Member"/> for each
+    /// name it knows, and the reader's <c>Skip</c> for any other.</summary>
+    public delegate void MemberReader<in T>(ref Utf8JsonReader json, T into);
+
     /// <summary>
-    /// Starts a file: true at the object it holds, false when it holds null (no record, as the serializer reads it);
-    /// anything else is refused.
+    /// A file holding one object, read member by member into a new <typeparamref name="T"/>; null for a file of null
+    /// (no record, as the serializer reads it). Anything else, or anything but white space and comments after it, is
+    /// refused.
     /// </summary>
-    public static bool Begins(ref Utf8JsonReader json)
+    public static T? File<T>(ReadOnlySpan<byte> bytes, MemberReader<T> member) where T : class, new()
     {
+        var json = new Utf8JsonReader(bytes, Lenient);
         if (!json.Read()) throw new JsonException("The file holds no JSON value");
-        return Opens(ref json, JsonTokenType.StartObject);
+        var value = Members(ref json, member);
+        while (json.Read())
+        {
+        }
+
+        return value;
+    }
+
+    /// <summary>A list of objects, each read member by member; an empty list for a null. A null in it (or any other
+    /// value but an object) refuses the file: <paramref name="what"/> names an element for the message.</summary>
+    public static List<T> Objects<T>(ref Utf8JsonReader json, string what, MemberReader<T> member) where T : class, new()
+    {
+        var list = new List<T>();
+        if (!Opens(ref json, JsonTokenType.StartArray)) return list;
+        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+        {
+            if (json.TokenType != JsonTokenType.StartObject) throw Refusal(ref json, what);
+            list.Add(Members(ref json, member)!);
+        }
+
+        return list;
+    }
+
+    /// <summary>The object the reader stands at, read member by member, or null at a null.</summary>
+    public static T? Members<T>(ref Utf8JsonReader json, MemberReader<T> member) where T : class, new()
+    {
+        if (!Opens(ref json, JsonTokenType.StartObject)) return null;
+        var value = new T();
+        while (NextMember(ref json)) member(ref json, value);
+        return value;
     }
 
     /// <summary>
@@ -35,14 +70,6 @@ public static class JsonFields
         if (json.TokenType == start) return true;
         if (json.TokenType == JsonTokenType.Null) return false;
         throw Refusal(ref json, start == JsonTokenType.StartObject ? "an object" : "a list");
-    }
-
-    /// <summary>Past the file's one value only white space and comments may follow.</summary>
-    public static void Ends(ref Utf8JsonReader json)
-    {
-        while (json.Read())
-        {
-        }
     }
 
     /// <summary>Moves to the next member's name; false at the object's end. A member no <see cref="Member"/> takes is
