@@ -40,8 +40,18 @@ public sealed class Preferences
         String,
     }
 
-    /// <summary>A stored value, held without boxing.</summary>
-    private readonly record struct Value(Kind kind, int i, float f, string? s);
+    /// <summary>
+    /// A stored value. A class, changed in place when its key is set again, so a setting changed and saved makes no
+    /// new object: the dictionary over a class is code the runtime's image holds, where one over a struct was
+    /// compiled at every start.
+    /// </summary>
+    private sealed class Value(Kind kind, int i, float f, string? s)
+    {
+        public Kind kind = kind;
+        public int i = i;
+        public float f = f;
+        public string? s = s;
+    }
 
     /// <summary>Larger than any preference file the game writes by far; a bigger one is damage, not read.</summary>
     public const long LargestFile = 1 << 20;
@@ -128,7 +138,7 @@ public sealed class Preferences
             json.Read();
             int start = (int)json.TokenStartIndex;
             // One bad entry costs only itself: the player's other settings (music off, the language) stay.
-            if (!TryReadEntry(ref json, out var value))
+            if (ReadEntry(ref json) is not { } value)
             {
                 var raw = System.Text.Encoding.UTF8.GetString(bytes[start..(int)json.BytesConsumed]);
                 Log.Line($"The preference {name} holds {Shorten(raw)}, which is not a stored value; it is dropped");
@@ -143,13 +153,12 @@ public sealed class Preferences
 
     /// <summary>An entry's value: an object of its type ("t") and value ("v"), a repeated one's last taken. The
     /// cursor ends on the entry's last token either way.</summary>
-    private static bool TryReadEntry(ref Utf8JsonReader json, out Value value)
+    private static Value? ReadEntry(ref Utf8JsonReader json)
     {
-        value = default;
         if (json.TokenType != JsonTokenType.StartObject)
         {
             json.Skip();
-            return false;
+            return null;
         }
 
         string? kind = null;
@@ -180,21 +189,14 @@ public sealed class Preferences
             json.Skip();
         }
 
-        if (!hasKind || kind is null || !hasValue) return false;
-        switch (kind)
+        if (!hasKind || kind is null || !hasValue) return null;
+        return kind switch
         {
-            case "i" when isInt:
-                value = new Value(Kind.Int, i, 0f, null);
-                return true;
-            case "f" when isFloat:
-                value = new Value(Kind.Float, 0, f, null);
-                return true;
-            case "s" when text is not null:
-                value = new Value(Kind.String, 0, 0f, text);
-                return true;
-            default:
-                return false;
-        }
+            "i" when isInt => new Value(Kind.Int, i, 0f, null),
+            "f" when isFloat => new Value(Kind.Float, 0, f, null),
+            "s" when text is not null => new Value(Kind.String, 0, 0f, text),
+            _ => null,
+        };
     }
 
     private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
@@ -223,7 +225,7 @@ public sealed class Preferences
 
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, Kind.Int, value, 0f, null);
 
     /// <exception cref="ArgumentOutOfRangeException">The value is NaN or an infinity: the file holds numbers alone, so
     /// taking one would make every later save of the store fail.</exception>
@@ -231,20 +233,31 @@ public sealed class Preferences
     {
         if (!float.IsFinite(value))
             throw new ArgumentOutOfRangeException(nameof(value), value, $"the preference {key} takes a number, not {value}");
-        Set(key, new Value(Kind.Float, 0, value, null));
+        Set(key, Kind.Float, 0, value, null);
     }
 
-    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Set(key, Kind.String, 0, 0f, value ?? "");
 
-    private void Set(string key, Value value)
+    private void Set(string key, Kind kind, int i, float f, string? s)
     {
-        Put(key, value);
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var held))
+        {
+            held.kind = kind;
+            held.i = i;
+            held.f = f;
+            held.s = s;
+        }
+        else
+        {
+            Put(key, new Value(kind, i, f, s));
+        }
+
         dirty = true;
     }
 
     private void Put(string key, Value value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         if (values.TryAdd(key, value))
         {
             int at = order.BinarySearch(key, StringComparer.Ordinal);
