@@ -19,20 +19,11 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private ConfirmBox? box;
-
     /// <summary>The title's confirm box: 2 quit, 7 download the cloud save, 8 erase the save.</summary>
-    public ConfirmBox checkBox
-    {
-        get
-        {
-            if (box == null) _ = view.checkBox.value;
-            return box ?? throw new InvalidOperationException("the title's confirm box was built without its controller");
-        }
-    }
+    public ConfirmBox checkBox => view.checkBox.value;
 
     /// <summary>Type of the open confirm box; 0 when none.</summary>
-    public int checktype => box?.checktype ?? 0;
+    public int checktype => view.checkBox.isBuilt ? view.checkBox.value.checktype : 0;
 
     /// <summary>Wires the layout's buttons to this controller's operations.</summary>
     protected override void OnBind(TitleView title)
@@ -62,7 +53,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
             }
         });
 
-        title.checkBox.WhenBuilt(boxView => box = new ConfirmBox(boxView, plainConfirmSound: "ui_pop3")
+        title.checkBox.WhenBuilt(box => box
             .Define(2, world.Quit)
             .Define(7, () =>
             {

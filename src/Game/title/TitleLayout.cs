@@ -39,7 +39,8 @@ public sealed class TitleView
 
     public required Later<Modal> updateCheck;
 
-    public required Later<ConfirmBoxView> checkBox;
+    /// <summary>The confirm box; the controller says what each of its types does.</summary>
+    public required Later<ConfirmBox> checkBox;
 }
 
 /// <summary>The system menu: erasing, and on the game-services channel the cloud and account rows.</summary>
@@ -97,7 +98,7 @@ public static class TitleLayout
         UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), TextStyle.Title.In(Palette.Ground), "title_subtitle");
 
         var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), ButtonStyle.Primary.Large);
-        var slider = new LaterOrder(start.sceneObject).Next(() => LoadingBar(front), bar => bar.sceneObject);
+        var slider = new Later.Order(start.sceneObject).Next(() => LoadingBar(front));
         var loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), TextStyle.Label.In(Palette.Panel));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
         var turning = busy.sceneObject.AddComponent<Spin>();
@@ -121,13 +122,13 @@ public static class TitleLayout
         version.sceneObject.AddComponent<ShowVersionNumber>();
 
         // Built when first asked for, each in its place among the canvas's children.
-        var later = new LaterOrder(front);
-        var systemMenu = later.Next(() => SystemMenu(canvas, services), m => m.menu.sceneObject);
-        var info = later.Next(() => LoginInfo(canvas), a => a.panel.sceneObject);
-        var languages = later.Next(() => LanguagePanel(world, canvas), l => l.panel.sceneObject);
-        var notice = later.Next(() => SaveNotice(canvas), n => n.sceneObject);
-        var update = later.Next(() => UpdateCheck(canvas), u => u.sceneObject);
-        var checkBox = later.Next(() => ConfirmBox.Layout(canvas, pausesClock: true), b => b.checkboxFrame.sceneObject);
+        var later = new Later.Order(front);
+        var systemMenu = later.Next(() => SystemMenu(canvas, services));
+        var info = later.Next(() => LoginInfo(canvas));
+        var languages = later.Next(() => LanguagePanel(world, canvas));
+        var notice = later.Next(() => SaveNotice(canvas));
+        var update = later.Next(() => UpdateCheck(canvas));
+        var checkBox = later.Next(() => new ConfirmBox(ConfirmBox.Layout(canvas, pausesClock: true), plainConfirmSound: "ui_pop3"));
 
         return new TitleView
         {

@@ -42,44 +42,52 @@ public sealed class Later<T> where T : class
     }
 }
 
-/// <summary>
-/// Keeps the parts of one parent that are built later (<see cref="Later{T}"/>) in the order the layout names them,
-/// whatever order they are asked for in: each goes right after the nearest earlier one already built, or after the
-/// child the layout built before them all, so that what draws over what stays as if all were built at once.
-/// </summary>
-public sealed class LaterOrder(SceneObject after)
+/// <summary>What goes with the parts built later.</summary>
+public static class Later
 {
-    private readonly List<SceneObject?> roots = [];
-
-    /// <summary>The next part under this parent; <paramref name="root"/> names the part's own object.</summary>
-    public Later<T> Next<T>(Func<T> build, Func<T, SceneObject> root) where T : class
+    /// <summary>
+    /// Keeps the parts of one parent that are built later in the order the layout names them, whatever order they are
+    /// asked for in: each goes right after the nearest earlier one already built, or after the child the layout built
+    /// before them all, so that what draws over what stays as if all were built at once.
+    /// </summary>
+    public sealed class Order(SceneObject after)
     {
-        int rank = roots.Count;
-        roots.Add(null);
-        return new Later<T>(() =>
-        {
-            var part = build();
-            Place(rank, root(part));
-            return part;
-        });
-    }
+        private readonly List<SceneObject?> roots = [];
 
-    private void Place(int rank, SceneObject root)
-    {
-        var before = after;
-        for (int i = rank - 1; i >= 0; i--)
+        /// <summary>The next part under this parent: its build puts one object there, the part's root.</summary>
+        public Later<T> Next<T>(Func<T> build) where T : class
         {
-            if (roots[i] is { alive: true } earlier)
+            int rank = roots.Count;
+            roots.Add(null);
+            return new Later<T>(() =>
             {
-                before = earlier;
-                break;
-            }
+                var parent = after.parent ?? throw new InvalidOperationException($"{after.path} has no parent to build parts under");
+                int had = parent.childCount;
+                var part = build();
+                if (parent.childCount != had + 1)
+                    throw new InvalidOperationException($"a part built later under {parent.path} put {parent.childCount - had} objects there rather than one");
+                Place(rank, parent.GetChild(had));
+                return part;
+            });
         }
 
-        int at = before.GetSiblingIndex() + 1;
-        // Taken out of the list first, a part below its place would land one too far.
-        if (root.GetSiblingIndex() < at) at--;
-        root.SetSiblingIndex(at);
-        roots[rank] = root;
+        private void Place(int rank, SceneObject root)
+        {
+            var before = after;
+            for (int i = rank - 1; i >= 0; i--)
+            {
+                if (roots[i] is { alive: true } earlier)
+                {
+                    before = earlier;
+                    break;
+                }
+            }
+
+            int at = before.GetSiblingIndex() + 1;
+            // Taken out of the list first, a part below its place would land one too far.
+            if (root.GetSiblingIndex() < at) at--;
+            root.SetSiblingIndex(at);
+            roots[rank] = root;
+        }
     }
 }

@@ -97,7 +97,8 @@ internal static class LaterParts
     private static void Visit(object value, string path, Action<string, object> visit)
     {
         visit(path, value);
-        if (value is System.Collections.IEnumerable list and not string)
+        if (value is ConfirmBox box) Walk(box.view, path + ".view", visit);
+        else if (value is System.Collections.IEnumerable list and not string)
         {
             int i = 0;
             foreach (var item in list) visit($"{path}[{i++}]", item!);

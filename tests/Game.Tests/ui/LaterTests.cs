@@ -36,6 +36,23 @@ public class LaterTests
         Assert.Throws<InvalidOperationException>(() => part.value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_part_whose_build_does_not_put_one_object_under_its_parent_is_refused(int objects)
+    {
+        using var t = new TestWorld();
+        var canvas = new SceneObject("Canvas", ui: true);
+        var order = new Later.Order(new SceneObject("Front", canvas, ui: true));
+        var part = order.Next(() =>
+        {
+            for (int i = 0; i < objects; i++) new SceneObject("Part" + i, canvas, ui: true);
+            return canvas;
+        });
+        var refused = Assert.Throws<InvalidOperationException>(() => part.value);
+        Assert.Contains($"put {objects} objects", refused.Message);
+    }
+
     // Built in any order, the parts stand where the layout named them: after the child built before them all and
     // before what was put under the parent since.
     [Theory]
@@ -49,9 +66,9 @@ public class LaterTests
         var canvas = new SceneObject("Canvas", ui: true);
         new SceneObject("Back", canvas, ui: true);
         var front = new SceneObject("Front", canvas, ui: true);
-        var order = new LaterOrder(front);
+        var order = new Later.Order(front);
         var parts = new[] { "A", "B", "C" }
-            .Select(name => order.Next(() => new SceneObject(name, canvas, ui: true), o => o))
+            .Select(name => order.Next(() => new SceneObject(name, canvas, ui: true)))
             .ToArray();
         new SceneObject("AddedLater", canvas, ui: true);
 
