@@ -348,18 +348,20 @@ def clouds():
 
 
 def sunlight():
-    W, H = 360, 900
-    c = Canvas(W, H)
+    # Drawn at a quarter of its size on screen: the shaft is a soft gradient that the device's filtering stretches
+    # without a visible difference, and the title's first frame holds 80 kB for it rather than 1.3 MB.
+    W, H, S = 360, 900, 4
+    c = Canvas(W // S, H // S)
     warm = hexc("#FFF3D6")
-    for y in range(H):
-        v = y / H
+    for y in range(H // S):
+        v = (y + 0.5) * S / H
         half = 40 + 140 * v
         fade = math.sin(math.pi * min(1.0, v * 1.15)) ** 1.2
-        for x in range(W):
-            u = abs(x - W / 2) / half
+        for x in range(W // S):
+            u = abs((x + 0.5) * S - W / 2) / half
             if u < 1:
                 a = (1 - u * u) ** 2 * fade * 0.55
-                c.px[y * W + x] = [warm[0], warm[1], warm[2], a]
+                c.px[y * (W // S) + x] = [warm[0], warm[1], warm[2], a]
     c.save("Title/sunlight.png")
 
 
