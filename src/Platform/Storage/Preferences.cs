@@ -40,8 +40,16 @@ public sealed class Preferences
         String,
     }
 
-    /// <summary>A stored value, held without boxing.</summary>
-    private readonly record struct Value(Kind kind, int i, float f, string? s);
+    /// <summary>A stored value, held without boxing; set again in place, so setting a key already there makes no new
+    /// object. A class: a struct as the dictionary's value made the runtime compile the dictionary's code for it at
+    /// every start, where a class shares the framework's ready code for objects.</summary>
+    private sealed class Value(Kind kind, int i, float f, string? s)
+    {
+        public Kind kind = kind;
+        public int i = i;
+        public float f = f;
+        public string? s = s;
+    }
 
     /// <summary>Larger than any preference file the game writes by far; a bigger one is damage, not read.</summary>
     public const long LargestFile = 1 << 20;
@@ -143,9 +151,9 @@ public sealed class Preferences
 
     /// <summary>An entry's value: an object of its type ("t") and value ("v"), a repeated one's last taken. The
     /// cursor ends on the entry's last token either way.</summary>
-    private static bool TryReadEntry(ref Utf8JsonReader json, out Value value)
+    private static bool TryReadEntry(ref Utf8JsonReader json, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Value? value)
     {
-        value = default;
+        value = null;
         if (json.TokenType != JsonTokenType.StartObject)
         {
             json.Skip();
@@ -223,7 +231,7 @@ public sealed class Preferences
 
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, Kind.Int, value, 0f, null);
 
     /// <exception cref="ArgumentOutOfRangeException">The value is NaN or an infinity: the file holds numbers alone, so
     /// taking one would make every later save of the store fail.</exception>
@@ -231,14 +239,26 @@ public sealed class Preferences
     {
         if (!float.IsFinite(value))
             throw new ArgumentOutOfRangeException(nameof(value), value, $"the preference {key} takes a number, not {value}");
-        Set(key, new Value(Kind.Float, 0, value, null));
+        Set(key, Kind.Float, 0, value, null);
     }
 
-    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Set(key, Kind.String, 0, 0f, value ?? "");
 
-    private void Set(string key, Value value)
+    private void Set(string key, Kind kind, int i, float f, string? s)
     {
-        Put(key, value);
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var held))
+        {
+            held.kind = kind;
+            held.i = i;
+            held.f = f;
+            held.s = s;
+        }
+        else
+        {
+            Put(key, new Value(kind, i, f, s));
+        }
+
         dirty = true;
     }
 
