@@ -17,11 +17,13 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     private readonly Func<AudioClip, SoundEffect> load;
     private readonly Action<string> log;
+    // Voices by id, as objects: a dictionary over a struct of ours, or over a tuple, is framework code no ready-made
+    // image holds, compiled at every start (two dozen methods); over objects it is the framework's shared code.
     private readonly Dictionary<int, Voice> voices = [];
-    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = [];
+    private readonly Dictionary<SoundEffect, Stack<Voice>> idle = [];
     private readonly List<int> finished = [];
     private readonly List<SoundEffect> loaded = [];
-    private readonly Dictionary<int, (AudioClip clip, StreamedVoice voice)> streams = [];
+    private readonly Dictionary<int, Streamed> streams = [];
     private readonly bool streamMusic;
     private int nextVoice;
     private bool instanceLimitReported;
@@ -52,7 +54,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         {
             if (ReferenceEquals(clip.BackendHandle, Unplayable)) return 0;
             if (++nextVoice <= 0) nextVoice = 1;
-            streams[nextVoice] = (clip, new StreamedVoice(clip.FilePath, loop, ClampVolume(volume), ToOctaves(pitch)));
+            streams[nextVoice] = new Streamed(clip, new StreamedVoice(clip.FilePath, loop, ClampVolume(volume), ToOctaves(pitch)));
             return nextVoice;
         }
 
@@ -60,13 +62,15 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         {
             var effect = EffectFor(clip);
             if (effect is null) return 0;
-            var instance = idle.TryGetValue(effect, out var pool) && pool.Count > 0 ? pool.Pop() : effect.CreateInstance();
+            // A finished voice keeps its instance, so playing a clip again makes no new object.
+            var v = idle.TryGetValue(effect, out var pool) && pool.Count > 0 ? pool.Pop() : new Voice(effect, effect.CreateInstance());
+            var instance = v.instance;
             instance.IsLooped = loop;
             instance.Volume = ClampVolume(volume);
             instance.Pitch = ToOctaves(pitch);
             instance.Play();
             if (++nextVoice <= 0) nextVoice = 1;
-            voices[nextVoice] = new Voice(effect, instance);
+            voices[nextVoice] = v;
             return nextVoice;
         }
         catch (InstancePlayLimitException)
@@ -161,8 +165,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     {
         if (streams.Count > 0) PumpStreams();
         if (voices.Count == 0) return;
-        foreach (var (id, v) in voices)
-            if (v.instance.State == SoundState.Stopped) finished.Add(id);
+        foreach (var pair in voices)
+            if (pair.Value.instance.State == SoundState.Stopped) finished.Add(pair.Key);
         foreach (var id in finished)
             if (voices.Remove(id, out var v)) Recycle(v);
         finished.Clear();
@@ -176,12 +180,12 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, streamed) in streams.Values) streamed.Dispose();
+        foreach (var streamed in streams.Values) streamed.voice.Dispose();
         streams.Clear();
         foreach (var v in voices.Values) v.instance.Dispose();
         voices.Clear();
         foreach (var pool in idle.Values)
-            foreach (var instance in pool) instance.Dispose();
+            foreach (var v in pool) v.instance.Dispose();
         idle.Clear();
         foreach (var effect in loaded) effect.Dispose();
         loaded.Clear();
@@ -223,15 +227,18 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     /// instead of waiting frames.</summary>
     internal void FinishLoading()
     {
-        foreach (var (_, streamed) in streams.Values) streamed.WaitForSound();
+        foreach (var streamed in streams.Values) streamed.voice.WaitForSound();
         PumpStreams();
     }
 
     // Starts streamed voices whose first sound is there, feeds the playing ones, and lets finished ones go.
     private void PumpStreams()
     {
-        foreach (var (id, (clip, streamed)) in streams)
+        foreach (var pair in streams)
         {
+            int id = pair.Key;
+            var clip = pair.Value.clip;
+            var streamed = pair.Value.voice;
             try
             {
                 streamed.Pump();
@@ -265,8 +272,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     private void Recycle(Voice v)
     {
-        if (!idle.TryGetValue(v.effect, out var pool)) idle[v.effect] = pool = new Stack<SoundEffectInstance>();
-        pool.Push(v.instance);
+        if (!idle.TryGetValue(v.effect, out var pool)) idle[v.effect] = pool = new Stack<Voice>();
+        pool.Push(v);
     }
 
     private static bool IsMissingDevice(Exception e) => e switch
@@ -280,11 +287,13 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     {
         Available = false;
         log($"sound: no sound device ({e.GetType().Name}); the game runs silent");
-        foreach (var (_, streamed) in streams.Values) streamed.Dispose();
+        foreach (var streamed in streams.Values) streamed.voice.Dispose();
         streams.Clear();
         voices.Clear();
         idle.Clear();
     }
 
-    private readonly record struct Voice(SoundEffect effect, SoundEffectInstance instance);
+    private sealed record Voice(SoundEffect effect, SoundEffectInstance instance);
+
+    private sealed record Streamed(AudioClip clip, StreamedVoice voice);
 }

@@ -142,7 +142,7 @@ public sealed class FontFaces
     }
 
     /// <summary>The side in pixels of the glyph pages of a font system drawing with <paramref name="primaryPath"/>.</summary>
-    public int PageSizeFor(string primaryPath) => pageSizes.GetValueOrDefault(Path.GetFullPath(primaryPath), DefaultPageSize);
+    public int PageSizeFor(string primaryPath) => pageSizes.TryGetValue(Path.GetFullPath(primaryPath), out int size) ? size : DefaultPageSize;
 
     /// <summary>The other shipped face files in index order: the fallbacks of a face.</summary>
     public IEnumerable<string> FallbacksFor(string primaryPath)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -61,33 +60,28 @@ internal sealed class QuadBatch : IDisposable
 
     private static (DynamicVertexBuffer, IndexBuffer) Buffers(GraphicsDevice device, int vertexCount)
     {
-        // The indices never change: once on the device, the array is let go.
+        // The indices never change: once on the device, the array is let go. A plain array, not one of the shared
+        // pool's: the pool of shorts is framework code no ready-made image holds, a dozen methods compiled at start
+        // for the few times a buffer is made.
         int quadCount = vertexCount / 4;
-        var indices = ArrayPool<short>.Shared.Rent(quadCount * 6);
-        try
+        var indices = new short[quadCount * 6];
+        for (int q = 0; q < quadCount; q++)
         {
-            for (int q = 0; q < quadCount; q++)
-            {
-                // corners arrive as top-left, top-right, bottom-left, bottom-right; the indices are read as unsigned
-                int v = q * 4, i = q * 6;
-                indices[i] = unchecked((short)v);
-                indices[i + 1] = unchecked((short)(v + 1));
-                indices[i + 2] = unchecked((short)(v + 2));
-                indices[i + 3] = unchecked((short)(v + 1));
-                indices[i + 4] = unchecked((short)(v + 3));
-                indices[i + 5] = unchecked((short)(v + 2));
-            }
-            // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
-            // memory when it is handed client-side arrays every frame.
-            var vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, vertexCount, BufferUsage.WriteOnly);
-            var indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, quadCount * 6, BufferUsage.WriteOnly);
-            indexBuffer.SetData(indices, 0, quadCount * 6);
-            return (vertexBuffer, indexBuffer);
+            // corners arrive as top-left, top-right, bottom-left, bottom-right; the indices are read as unsigned
+            int v = q * 4, i = q * 6;
+            indices[i] = unchecked((short)v);
+            indices[i + 1] = unchecked((short)(v + 1));
+            indices[i + 2] = unchecked((short)(v + 2));
+            indices[i + 3] = unchecked((short)(v + 1));
+            indices[i + 4] = unchecked((short)(v + 3));
+            indices[i + 5] = unchecked((short)(v + 2));
         }
-        finally
-        {
-            ArrayPool<short>.Shared.Return(indices);
-        }
+        // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
+        // memory when it is handed client-side arrays every frame.
+        var vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, vertexCount, BufferUsage.WriteOnly);
+        var indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, quadCount * 6, BufferUsage.WriteOnly);
+        indexBuffer.SetData(indices, 0, quadCount * 6);
+        return (vertexBuffer, indexBuffer);
     }
 
     // A frame drawing more than its share of the buffer doubles it before the next frame.

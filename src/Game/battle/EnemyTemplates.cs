@@ -231,7 +231,7 @@ public static class EnemyTemplates
         p.sprite = sheet?["dust_1"];
         p.looping = false;
         p.duration = 0.4f;
-        if (count > 0) p.bursts.Add((0f, count));
+        if (count > 0) p.bursts.Add(new(0f, count));
         p.minLifetime = 0.25f;
         p.maxLifetime = 0.5f;
         p.minSpeed = 0.8f;

@@ -90,8 +90,8 @@ public static class QuestEffects
         var wrench = Picture(o, world, Wrench, Vector3.Zero, 0.8f);
         wrench.sceneObject.AddComponent<QuestFx>().Rock(25f, 5f);
         var sparks = Flow(Emitter(o, world, Spark), 0f, 1.5f, 3f, 0.3f, 0.6f, 0.16f, 0.05f, Amber, Amber.WithAlpha(0f));
-        sparks.bursts.Add((0f, 10));
-        sparks.bursts.Add((0.5f, 10));
+        sparks.bursts.Add(new(0f, 10));
+        sparks.bursts.Add(new(0.5f, 10));
         (sparks.duration, sparks.direction, sparks.spread, sparks.gravityModifier) = (1f, 90f, 160f, 0.6f);
         o.SetActive(false);
         return o;
@@ -143,7 +143,7 @@ public static class QuestEffects
         var seal = Picture(o, world, Seal, Vector3.Zero, 1f);
         var sparks = Flow(Emitter(o, world, Spark), 0.4f, 1.5f, 3f, 0.4f, 0.8f, 0.22f, 0.05f, Amber, Amber.WithAlpha(0f));
         (sparks.looping, sparks.duration) = (false, 1f);
-        sparks.bursts.Add((0f, 18));
+        sparks.bursts.Add(new(0f, 18));
         o.AddComponent<QuestFx>().Flourish(seal, sparks, AcceptSeconds);
         o.SetActive(false);
         return o;

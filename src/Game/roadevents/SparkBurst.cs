@@ -31,7 +31,7 @@ public readonly record struct SparkBurst(int count, float minSpeed, float maxSpe
         burst.sprite = world.Assets.Load<Sprite>("Effect/spark");
         burst.looping = false;
         burst.duration = duration;
-        burst.bursts.Add((0f, count));
+        burst.bursts.Add(new(0f, count));
         burst.minLifetime = 0.4f;
         burst.maxLifetime = maxLifetime;
         burst.minSpeed = minSpeed;

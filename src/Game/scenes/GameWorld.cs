@@ -174,7 +174,7 @@ public static class GameWorld
         var area = stepDust.sceneObject.AddComponent<SetParticleArea>();
         area.mainObject = sprite;
         var digDust = Dust(sprite, "DigDust", dust, rate: 0f);
-        digDust.bursts.Add((0f, 8));
+        digDust.bursts.Add(new(0f, 8));
         digDust.looping = false;
         digDust.transform.localPosition = new Vector3(-0.3f, 0.1f, 0f);
 

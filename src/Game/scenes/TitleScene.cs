@@ -62,7 +62,7 @@ public static class TitleScene
         spark.sprite = world.Assets.Load<Sprite>("Effect/spark");
         spark.looping = false;
         spark.duration = 0.3f;
-        spark.bursts.Add((0f, 8));
+        spark.bursts.Add(new(0f, 8));
         spark.minLifetime = 0.25f;
         spark.maxLifetime = 0.45f;
         spark.minSpeed = 1.5f;

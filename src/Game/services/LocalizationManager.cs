@@ -72,8 +72,8 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     // A screen may ask for an index a key lacks in every frame; the pair itself is the record, so a repeated miss
-    // makes nothing.
-    private readonly HashSet<(string key, int index)> reportedIndices = [];
+    // makes nothing. Made at the first miss: a set of tuples is framework code no ready-made image holds.
+    private HashSet<(string key, int index)>? reportedIndices;
 
     private string Lookup(Dictionary<string, string[]> dictionary, string key, int index)
     {
@@ -84,7 +84,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
         }
 
         if (index >= 0 && index < values.Length) return values[index];
-        if (reportedIndices.Add((key, index)))
+        if ((reportedIndices ??= []).Add((key, index)))
             Log.Line($"Text key '{key}' has no entry {index}: {IndexErrorText}");
         return IndexErrorText;
     }

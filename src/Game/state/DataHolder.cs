@@ -59,10 +59,8 @@ public sealed partial class DataHolder : Handler<DataHolder>
         // Read at the title's second frame, or sooner where something asks for them (a first start's new world).
         gameState.ReadTablesWhenNeeded(ReadTables);
 
-        playerData = new PlayerData();
-        resourceData = new ResourceData();
-        informationData = new InformationData();
-        envData = new EnvironmentData();
+        // New records, made when first read: the title's first frame reads none, and the saved ones replace them.
+        gameState.ForgetRecords();
         files.LoadBehindTitle(restoreMissing: true, () =>
         {
             gameState.progression.DropExpAtTopLevel();

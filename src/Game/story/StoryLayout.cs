@@ -63,8 +63,8 @@ public static class StoryLayout
                 sparks.sprite = world.Assets.Load<Sprite>(SparkBurst.SpriteName);
                 sparks.looping = false;
                 sparks.duration = 0.8f;
-                sparks.bursts.Add((0f, 14));
-                sparks.bursts.Add((0.3f, 10));
+                sparks.bursts.Add(new(0f, 14));
+                sparks.bursts.Add(new(0.3f, 10));
                 sparks.minLifetime = 0.2f;
                 sparks.maxLifetime = 0.5f;
                 sparks.minSpeed = 1.5f;

@@ -11,12 +11,10 @@ namespace Ashroad.Platform.Nrbf;
 public sealed class NrbfStreamWriter
 {
     private readonly MemoryStream _buffer = new();
-    private readonly NrbfWriteSession _session;
 
-    public NrbfStreamWriter()
-    {
-        _session = new NrbfWriteSession(new BinaryWriter(_buffer, new UTF8Encoding(false), leaveOpen: true));
-    }
+    // Made at the first write: a session's tables are framework collections over tuples that no ready-made image
+    // holds, and the game makes its writers before the title's first frame, which writes nothing.
+    private NrbfWriteSession? _session;
 
     /// <summary>The stream of <paramref name="root"/>, in the writer's own buffer.</summary>
     public ReadOnlySpan<byte> Write<T>(T root)
@@ -24,6 +22,7 @@ public sealed class NrbfStreamWriter
     {
         ArgumentNullException.ThrowIfNull(root);
         _buffer.SetLength(0);
+        _session ??= new NrbfWriteSession(new BinaryWriter(_buffer, new UTF8Encoding(false), leaveOpen: true));
         _session.WriteRoot(root);
         return _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length);
     }

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Ashroad.Platform;
 
-public readonly record struct Keyframe<T>(float time, T value);
-
 /// <summary>What a track drives on its target object.</summary>
 public enum AnimatedProperty
 {
@@ -26,13 +24,37 @@ public sealed class AnimationTrack
     public string path { get; }
     public AnimatedProperty property { get; }
 
-    /// <summary>Vector keys for position and scale; x holds the angle for rotation; colour as (r, g, b, a).</summary>
-    public List<Keyframe<Vector4>> keys { get; } = new();
+    // The keys in time order, each put in its place as it comes, in two plain arrays: a list of keyframe structs
+    // sorted at each key is framework code over a value type of ours, which no ready-made image holds, and the
+    // title's intro had about thirty such methods compiled before its first frame. (An empty array written [] would
+    // be Array.Empty, generic as well.)
+    private float[] times = new float[4];
+    private Vector4[] values = new Vector4[4];
+    private int keyCount;
 
+    /// <summary>Vector keys for position and scale; x holds the angle for rotation; colour as (r, g, b, a). A key at
+    /// the time of one already there goes after it.</summary>
     public AnimationTrack Key(float time, Vector4 value)
     {
-        keys.Add(new Keyframe<Vector4>(time, value));
-        keys.Sort(static (a, b) => a.time.CompareTo(b.time));
+        if (keyCount == times.Length)
+        {
+            // Grown by hand: Array.Resize is generic too.
+            int size = keyCount * 2;
+            var moreTimes = new float[size];
+            var moreValues = new Vector4[size];
+            Array.Copy(times, moreTimes, keyCount);
+            Array.Copy(values, moreValues, keyCount);
+            times = moreTimes;
+            values = moreValues;
+        }
+
+        int at = keyCount;
+        while (at > 0 && times[at - 1] > time) at--;
+        Array.Copy(times, at, times, at + 1, keyCount - at);
+        Array.Copy(values, at, values, at + 1, keyCount - at);
+        times[at] = time;
+        values[at] = value;
+        keyCount++;
         return this;
     }
 
@@ -40,20 +62,21 @@ public sealed class AnimationTrack
     /// Active tracks step: a key holds until the next one.</summary>
     public Vector4 Sample(float time)
     {
-        if (keys.Count == 0) return Vector4.Zero;
-        if (time <= keys[0].time) return keys[0].value;
-        for (int i = 1; i < keys.Count; i++)
+        int count = keyCount;
+        if (count == 0) return Vector4.Zero;
+        if (time <= times[0]) return values[0];
+        for (int i = 1; i < count; i++)
         {
-            if (time > keys[i].time) continue;
-            var a = keys[i - 1];
-            var b = keys[i];
-            if (property == AnimatedProperty.Active) return time >= b.time ? b.value : a.value;
-            float span = b.time - a.time;
-            float t = span <= 0f ? 1f : (time - a.time) / span;
-            return Vector4.Lerp(a.value, b.value, t);
+            float to = times[i];
+            if (time > to) continue;
+            float from = times[i - 1];
+            if (property == AnimatedProperty.Active) return time >= to ? values[i] : values[i - 1];
+            float span = to - from;
+            float t = span <= 0f ? 1f : (time - from) / span;
+            return Vector4.Lerp(values[i - 1], values[i], t);
         }
 
-        return keys[^1].value;
+        return values[count - 1];
     }
 }
 
@@ -86,8 +109,9 @@ public sealed class SpriteFrameTrack
     }
 }
 
-/// <summary>A call by method name at a moment of a clip.</summary>
-public readonly record struct AnimationEvent(float time, string functionName, object? argument = null);
+/// <summary>A call by method name at a moment of a clip. A class, so the clip's list of them is the framework's
+/// shared code for lists of objects rather than code compiled at start for this one value type.</summary>
+public sealed record AnimationEvent(float time, string functionName, object? argument = null);
 
 /// <summary>An animation built in code: tracks of keyframes and events, with a length and whether it loops.</summary>
 public sealed class AnimationClip
@@ -103,6 +127,7 @@ public sealed class AnimationClip
     public float length { get; }
     public bool loop { get; }
     public List<AnimationTrack> tracks { get; } = new();
+    /// <summary>In time order; an event at the time of one already there comes after it.</summary>
     public List<AnimationEvent> events { get; } = new();
     public List<SpriteFrameTrack> spriteTracks { get; } = new();
 
@@ -140,8 +165,9 @@ public sealed class AnimationClip
 
     public AnimationClip Event(float time, string functionName, object? argument = null)
     {
-        events.Add(new AnimationEvent(time, functionName, argument));
-        events.Sort(static (a, b) => a.time.CompareTo(b.time));
+        int at = events.Count;
+        while (at > 0 && events[at - 1].time > time) at--;
+        events.Insert(at, new AnimationEvent(time, functionName, argument));
         return this;
     }
 }

@@ -15,8 +15,10 @@ public enum AnimatorUpdateMode
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    // Made when a controller has such a parameter, or at the first set: a dictionary of floats or ints by name is
+    // framework code that no ready-made image holds, and none of the title's animators has either.
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, int>? ints;
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<object, SceneObject?> targets = new();
@@ -73,8 +75,18 @@ public sealed class Animator : Behaviour
             }
         }
 
-        floats.EnsureCapacity(floats.Count + f);
-        ints.EnsureCapacity(ints.Count + i);
+        if (f > 0)
+        {
+            var held = Floats();
+            held.EnsureCapacity(held.Count + f);
+        }
+
+        if (i > 0)
+        {
+            var held = Ints();
+            held.EnsureCapacity(held.Count + i);
+        }
+
         bools.EnsureCapacity(bools.Count + b);
         triggers.EnsureCapacity(triggers.Count + t);
     }
@@ -107,22 +119,28 @@ public sealed class Animator : Behaviour
 
     public void SetInteger(string parameter, int value)
     {
-        if (ints.TryGetValue(parameter, out var old) && old == value) return;
-        ints[parameter] = value;
+        var held = Ints();
+        if (held.TryGetValue(parameter, out var old) && old == value) return;
+        held[parameter] = value;
         changes++;
     }
 
-    public int GetInteger(string parameter) => ints.GetValueOrDefault(parameter);
+    public int GetInteger(string parameter) => ints != null && ints.TryGetValue(parameter, out var n) ? n : 0;
 
     public void SetFloat(string parameter, float value)
     {
         // Written even when equal, so that a -0 reads back as set; conditions compare it as 0 all the same.
-        bool same = floats.TryGetValue(parameter, out var old) && old.Equals(value);
-        floats[parameter] = value;
+        var held = Floats();
+        bool same = held.TryGetValue(parameter, out var old) && old.Equals(value);
+        held[parameter] = value;
         if (!same) changes++;
     }
 
-    public float GetFloat(string parameter) => floats.GetValueOrDefault(parameter);
+    public float GetFloat(string parameter) => floats != null && floats.TryGetValue(parameter, out var f) ? f : 0f;
+
+    private Dictionary<string, float> Floats() => floats ??= new(StringComparer.Ordinal);
+
+    private Dictionary<string, int> Ints() => ints ??= new(StringComparer.Ordinal);
 
     /// <summary>Switches to a state at once, at a normalised time.</summary>
     public void Play(string stateName, float normalizedStart = 0f)
@@ -268,8 +286,8 @@ public sealed class Animator : Behaviour
             {
                 AnimatorParameterType.Trigger => triggers.Contains(c.parameter),
                 AnimatorParameterType.Bool => (c.mode == ConditionMode.If) == (bools.TryGetValue(c.parameter, out var b) && b),
-                AnimatorParameterType.Int => Compare(ints.TryGetValue(c.parameter, out var n) ? n : 0, c),
-                _ => Compare(floats.TryGetValue(c.parameter, out var f) ? f : 0f, c),
+                AnimatorParameterType.Int => Compare(GetInteger(c.parameter), c),
+                _ => Compare(GetFloat(c.parameter), c),
             };
             if (!ok) return false;
         }

@@ -30,7 +30,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     public bool looping = true;
     public float duration = 1f;
     public float emissionRate;
-    public List<(float time, int count)> bursts = new();
+    public List<ParticleBurst> bursts = new();
     public int maxParticles = 200;
     public float minLifetime = 0.5f, maxLifetime = 1f;
     public float minSpeed = 1f, maxSpeed = 2f;
@@ -165,3 +165,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
         }
     }
 }
+
+/// <summary>A number of particles let out at once, at a time of the emitter's play. A class, as a list of tuples is
+/// framework code over a value type that no ready-made image holds, compiled at every start.</summary>
+public sealed record ParticleBurst(float time, int count);

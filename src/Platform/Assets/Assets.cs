@@ -28,7 +28,9 @@ public sealed partial class Assets
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
 
-    private readonly Dictionary<(Type, string), object?> cache = new();
+    // By path, then by kind: the assets of one path are let go together, and a dictionary keyed by a (kind, path)
+    // tuple is framework code over a value type that no ready-made image holds, compiled at every start.
+    private readonly Dictionary<string, Cached> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly List<Func<JsonSerializerContext>> dataTypeSources = [];
@@ -75,8 +77,9 @@ public sealed partial class Assets
     /// messages. A scene's rehearsal hands its loads over this way.</summary>
     internal object? Load(Type type, string path)
     {
-        var key = (type, path);
-        if (cache.TryGetValue(key, out var hit)) return hit;
+        cache.TryGetValue(path, out var held);
+        for (var c = held; c != null; c = c.next)
+            if (c.type == type) return c.asset;
         object? loaded = null;
         try
         {
@@ -89,7 +92,9 @@ public sealed partial class Assets
         }
 
         if (loaded == null && reported.Add(path)) Log.Line($"Asset not found: {path}");
-        cache[key] = loaded;
+        // Looked up again: a load may have cached another kind of the same path meanwhile.
+        cache.TryGetValue(path, out held);
+        cache[path] = new Cached(type, loaded, held);
         if (loaded != null) Loaded?.Invoke(type, path);
         return loaded;
     }
@@ -101,7 +106,13 @@ public sealed partial class Assets
     internal Texture? TextureOfFile(string file) => textures.GetValueOrDefault(file);
 
     /// <summary>Whether an asset of that kind from <paramref name="path"/> is held (loaded and not let go).</summary>
-    public bool IsLoaded<T>(string path) where T : class => cache.TryGetValue((typeof(T), path), out var hit) && hit != null;
+    public bool IsLoaded<T>(string path) where T : class
+    {
+        cache.TryGetValue(path, out var held);
+        for (var c = held; c != null; c = c.next)
+            if (c.type == typeof(T)) return c.asset != null;
+        return false;
+    }
 
     /// <summary>Raised for each picture file <see cref="Unload"/> lets go of, so the renderer frees its copy.</summary>
     public event Action<Texture>? TextureDropped;
@@ -113,15 +124,10 @@ public sealed partial class Assets
     /// </summary>
     public void Unload(string path)
     {
-        List<(Type, string)>? keys = null;
-        foreach (var key in cache.Keys)
-            if (key.Item2 == path) (keys ??= []).Add(key);
-        if (keys == null) return;
-        foreach (var key in keys)
+        if (!cache.Remove(path, out var held)) return;
+        for (var c = held; c != null; c = c.next)
         {
-            var asset = cache[key];
-            cache.Remove(key);
-            var texture = asset switch
+            var texture = c.asset switch
             {
                 SpriteSheet sheet => sheet.texture,
                 Sprite sprite => sprite.texture,
@@ -412,4 +418,7 @@ public sealed partial class Assets
         var length = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFiles.WavLength(file) : AudioFiles.OggLength(file);
         return new AudioClip(name, file, length);
     }
+
+    /// <summary>An asset of one kind from a path (null: not found or unreadable), and the next kind from the same path.</summary>
+    private sealed record Cached(Type type, object? asset, Cached? next);
 }

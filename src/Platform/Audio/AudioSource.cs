@@ -6,7 +6,9 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<(int voice, float endsAt)> oneShots = new();
+    // Made at the first one-shot: a list of tuples is framework code no ready-made image holds, and most sources
+    // (all of the title's before its first frame) never play one.
+    private List<(int voice, float endsAt)>? oneShots;
     private int voice;
     private float startedAt;
     private float pausedAt = -1f;
@@ -97,7 +99,7 @@ public sealed class AudioSource : Behaviour
     {
         if (shot == null) return;
         int v = world.AudioDevice.Play(shot, muteValue ? 0f : volumeValue * volumeScale, pitchValue, false);
-        if (v != 0) oneShots.Add((v, world.Clock.unscaledTime + shot.length / pitchValue));
+        if (v != 0) (oneShots ??= []).Add((v, world.Clock.unscaledTime + shot.length / pitchValue));
     }
 
     private float EffectiveVolume => muteValue ? 0f : volumeValue;
@@ -118,6 +120,7 @@ public sealed class AudioSource : Behaviour
     {
         float now = world.Clock.unscaledTime;
         if (voice != 0 && !loop && pausedAt < 0f && clip != null && (now - startedAt) * pitchValue >= clip.length) StopVoice();
+        if (oneShots == null) return;
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             if (now < oneShots[i].endsAt) continue;
@@ -129,6 +132,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnDisable()
     {
         StopVoice();
+        if (oneShots == null) return;
         foreach (var (v, _) in oneShots) world.AudioDevice.Stop(v);
         oneShots.Clear();
     }

@@ -62,7 +62,9 @@ public sealed partial class World : IDisposable
     // Sized for a burst: twenty pickups of a depot's pour land and go in one frame.
     private readonly List<SceneObject> destroyQueue = new(64);
     private readonly List<Behaviour> componentDestroyQueue = new(64);
-    private readonly List<(SceneObject target, float at)> delayedDestroys = new();
+    // Made at the first delayed destroy: a list of tuples is framework code no ready-made image holds, and the title
+    // asks for none before its first frame.
+    private List<(SceneObject target, float at)>? delayedDestroys;
     // At its full size from the start: grown by the lines of a busy frame (a save logs one), it would copy itself then.
     private readonly List<string> logLines = new(KeptLogLines);
     private readonly Queue<Action> posted = new();
@@ -327,7 +329,7 @@ public sealed partial class World : IDisposable
     {
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, Clock.time + delay));
+            (delayedDestroys ??= []).Add((target, Clock.time + delay));
             return;
         }
 
@@ -470,11 +472,14 @@ public sealed partial class World : IDisposable
 
     private void RunDestroys()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        if (delayedDestroys is { } delayed)
         {
-            if (Clock.time < delayedDestroys[i].at) continue;
-            ScheduleDestroy(delayedDestroys[i].target, 0f);
-            delayedDestroys.RemoveAt(i);
+            for (int i = delayed.Count - 1; i >= 0; i--)
+            {
+                if (Clock.time < delayed[i].at) continue;
+                ScheduleDestroy(delayed[i].target, 0f);
+                delayed.RemoveAt(i);
+            }
         }
 
         // Destroying may queue more (OnDestroy destroying others); those go in the same frame.

@@ -40,11 +40,9 @@ public sealed class Preferences
         String,
     }
 
-    /// <summary>
-    /// A stored value. A class, changed in place when its key is set again, so a setting changed and saved makes no
-    /// new object: the dictionary over a class is code the runtime's image holds, where one over a struct was
-    /// compiled at every start.
-    /// </summary>
+    /// <summary>A stored value, held without boxing; set again in place, so setting a key already there makes no new
+    /// object. A class: a struct as the dictionary's value made the runtime compile the dictionary's code for it at
+    /// every start, where a class shares the framework's ready code for objects.</summary>
     private sealed class Value(Kind kind, int i, float f, string? s)
     {
         public Kind kind = kind;
@@ -138,7 +136,7 @@ public sealed class Preferences
             json.Read();
             int start = (int)json.TokenStartIndex;
             // One bad entry costs only itself: the player's other settings (music off, the language) stay.
-            if (ReadEntry(ref json) is not { } value)
+            if (!TryReadEntry(ref json, out var value))
             {
                 var raw = System.Text.Encoding.UTF8.GetString(bytes[start..(int)json.BytesConsumed]);
                 Log.Line($"The preference {name} holds {Shorten(raw)}, which is not a stored value; it is dropped");
@@ -153,12 +151,13 @@ public sealed class Preferences
 
     /// <summary>An entry's value: an object of its type ("t") and value ("v"), a repeated one's last taken. The
     /// cursor ends on the entry's last token either way.</summary>
-    private static Value? ReadEntry(ref Utf8JsonReader json)
+    private static bool TryReadEntry(ref Utf8JsonReader json, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Value? value)
     {
+        value = null;
         if (json.TokenType != JsonTokenType.StartObject)
         {
             json.Skip();
-            return null;
+            return false;
         }
 
         string? kind = null;
@@ -189,14 +188,21 @@ public sealed class Preferences
             json.Skip();
         }
 
-        if (!hasKind || kind is null || !hasValue) return null;
-        return kind switch
+        if (!hasKind || kind is null || !hasValue) return false;
+        switch (kind)
         {
-            "i" when isInt => new Value(Kind.Int, i, 0f, null),
-            "f" when isFloat => new Value(Kind.Float, 0, f, null),
-            "s" when text is not null => new Value(Kind.String, 0, 0f, text),
-            _ => null,
-        };
+            case "i" when isInt:
+                value = new Value(Kind.Int, i, 0f, null);
+                return true;
+            case "f" when isFloat:
+                value = new Value(Kind.Float, 0, f, null);
+                return true;
+            case "s" when text is not null:
+                value = new Value(Kind.String, 0, 0f, text);
+                return true;
+            default:
+                return false;
+        }
     }
 
     private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
@@ -258,6 +264,7 @@ public sealed class Preferences
 
     private void Put(string key, Value value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         if (values.TryAdd(key, value))
         {
             int at = order.BinarySearch(key, StringComparer.Ordinal);

@@ -14,7 +14,8 @@ public sealed class BackKeyChain
     // The panels open on each slot, oldest first: panels that share a slot stack on it, and closing the top one
     // hands the slot, mark and action, back to the one beneath.
     private readonly List<Action>[] owners;
-    private readonly List<(int slot, Func<bool> blocks)> guards = [];
+    // Each slot's guards in the order they came; made with a slot's first guard.
+    private readonly List<Func<bool>>?[] guards;
 
     public BackKeyChain(int slots, IReadOnlyList<int> scanOrder, int fallbackSlot)
     {
@@ -32,6 +33,7 @@ public sealed class BackKeyChain
         this.fallbackSlot = fallbackSlot;
         actions = new Action?[slots];
         owners = new List<Action>[slots];
+        guards = new List<Func<bool>>?[slots];
         for (int i = 0; i < slots; i++) owners[i] = [];
         table = NewTable();
     }
@@ -110,7 +112,7 @@ public sealed class BackKeyChain
     public void AddGuard(int slot, Func<bool> blocks)
     {
         ArgumentNullException.ThrowIfNull(blocks);
-        if (Valid(slot)) guards.Add((slot, blocks));
+        if (Valid(slot)) (guards[slot] ??= []).Add(blocks);
     }
 
     /// <summary>The slot a press acts on now.</summary>
@@ -129,9 +131,10 @@ public sealed class BackKeyChain
     public bool Dispatch()
     {
         int slot = TopSlot();
-        foreach (var (guarded, blocks) in guards)
+        if (guards[slot] is { } slotGuards)
         {
-            if (guarded == slot && blocks()) return false;
+            foreach (var blocks in slotGuards)
+                if (blocks()) return false;
         }
 
         var open = owners[slot];

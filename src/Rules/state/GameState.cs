@@ -14,10 +14,12 @@ namespace Ashroad.Rules.State;
 /// </summary>
 public sealed class GameState(GameRandom random)
 {
-    private PlayerData player1 = new();
-    private ResourceData resource1 = new();
-    private InformationData information1 = new();
-    private EnvironmentData environment1 = new();
+    // Each record is made as a new game's when first read, if none was put in place by then: the title's first
+    // frame reads none of them, and a set of new records (made again when the real ones come) was a good part of it.
+    private PlayerData? player1;
+    private ResourceData? resource1;
+    private InformationData? information1;
+    private EnvironmentData? environment1;
     private List<StationData> stations1 = [];
     private GameData? talents1;
     private GameDataFloat? moduleTraits1;
@@ -28,16 +30,23 @@ public sealed class GameState(GameRandom random)
     /// <summary>Where the party is in its trip; not saved.</summary>
     public Trip trip { get; } = new();
 
-    /// <summary>The road event in progress, between its orders; not saved.</summary>
-    public RoadEvents.RoadEventState road { get; } = new();
+    /// <summary>The road event in progress, between its orders; not saved. Made at its first use, not at the title.</summary>
+    public RoadEvents.RoadEventState road => field ??= new();
 
-    public PlayerData player { get => player1; set => Replace(ref player1, value); }
+    public PlayerData player { get => player1 ??= new(); set => Replace(ref player1, value); }
 
-    public ResourceData resource { get => resource1; set => Replace(ref resource1, value); }
+    public ResourceData resource { get => resource1 ??= new(); set => Replace(ref resource1, value); }
 
-    public InformationData information { get => information1; set => Replace(ref information1, value); }
+    public InformationData information { get => information1 ??= new(); set => Replace(ref information1, value); }
 
-    public EnvironmentData environment { get => environment1; set => Replace(ref environment1, value); }
+    public EnvironmentData environment { get => environment1 ??= new(); set => Replace(ref environment1, value); }
+
+    /// <summary>Lets go of the four records: each is made anew, as a new game's, when next read.</summary>
+    public void ForgetRecords()
+    {
+        (player1, resource1, information1, environment1) = (null, null, null, null);
+        (gear1, collections1, economy1, progression1, journey1, factions1) = (null, null, null, null, null, null);
+    }
 
     /// <summary>The stations of the content, in their numbers' order (merchant i is station i's).</summary>
     public List<StationData> stations { get => Table(ref stations1); set => ReplaceTable(ref stations1, value); }

@@ -21,7 +21,7 @@ public class TwoRandomsTests
             {
                 if (!done.Add(emitter)) continue;
                 emitter.emissionRate *= 2f;
-                emitter.bursts = [.. emitter.bursts.Select(b => (b.time, b.count * 2))];
+                emitter.bursts = [.. emitter.bursts.Select(b => new ParticleBurst(b.time, b.count * 2))];
                 emitter.maxParticles *= 2;
             }
         }

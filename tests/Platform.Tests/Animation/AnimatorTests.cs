@@ -204,4 +204,37 @@ public class AnimatorTests
         fresh.Advance(1f);
         Assert.Equal(new Vector3(5, 5, 0), fresh.sceneObject.Find("Dust")!.transform.localPosition);
     }
+
+    // Clips are built key by key and event by event in whatever order reads best where they are made.
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(new[] { 4, 3, 2, 1, 0 })]
+    [InlineData(new[] { 2, 0, 4, 1, 3 })]
+    public void Keys_added_in_any_order_are_sampled_in_time_order(int[] order)
+    {
+        var track = new AnimationTrack("", AnimatedProperty.Position);
+        foreach (int k in order) track.Key(k, new Vector4(10 * k, 0, 0, 0));
+        Assert.Equal(0f, track.Sample(-1f).X);
+        Assert.Equal(5f, track.Sample(0.5f).X, 3);
+        Assert.Equal(35f, track.Sample(3.5f).X, 3);
+        Assert.Equal(40f, track.Sample(9f).X);
+    }
+
+    [Fact]
+    public void A_key_or_an_event_at_a_time_already_taken_comes_after_the_one_there()
+    {
+        var track = new AnimationTrack("", AnimatedProperty.Position)
+            .Key(1f, new Vector4(1, 0, 0, 0)).Key(0f, Vector4.Zero).Key(1f, new Vector4(7, 0, 0, 0)).Key(2f, new Vector4(9, 0, 0, 0));
+        Assert.Equal(1f, track.Sample(1f).X);
+        Assert.Equal(8f, track.Sample(1.5f).X, 3);
+
+        using var t = new TestWorld();
+        var o = new SceneObject("Crier");
+        var log = o.AddComponent<EventLog>();
+        var a = o.AddComponent<Animator>();
+        a.controller = new AnimatorController().State("cry", new AnimationClip("cry", 1f)
+            .Event(0.75f, "Shout", "c").Event(0.25f, "Shout", "a").Event(0.25f, "Shout", "b"));
+        a.Advance(1f);
+        Assert.Equal(["a", "b", "c"], log.got);
+    }
 }

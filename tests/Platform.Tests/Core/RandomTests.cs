@@ -109,7 +109,7 @@ public class TwoRandomsTests
         using var t = new Ashroad.Testing.TestWorld(seed: 9);
         var emitter = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
         emitter.emissionRate = 200f;
-        emitter.bursts.Add((0f, 30));
+        emitter.bursts.Add(new(0f, 30));
         emitter.Play();
         long rules = t.World.Random.drawCount, looks = t.World.CosmeticRandom.drawCount;
 

@@ -142,7 +142,7 @@ public static class CraftBoardLayout
         p.looping = false;
         p.playOnAwake = false;
         p.duration = 0.8f;
-        p.bursts.Add((0f, 16));
+        p.bursts.Add(new(0f, 16));
         p.minLifetime = 0.6f;
         p.maxLifetime = 1.1f;
         p.minSpeed = 0.6f;

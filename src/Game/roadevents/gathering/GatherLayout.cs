@@ -217,7 +217,7 @@ public static class GatherLayout
         p.sprite = parent.world.Assets.Load<Sprite>("Effect/spark");
         p.looping = false;
         p.duration = 0.6f;
-        p.bursts.Add((0f, count));
+        p.bursts.Add(new(0f, count));
         p.minLifetime = 0.4f;
         p.maxLifetime = 0.8f;
         p.minSpeed = speed * 0.5f;
