@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Ashroad.Platform;
 
 /// <summary>
-/// Field readers over the runtime's JSON reader for the small files read before the title's first frame (a sprite's
-/// settings, a sheet's cells and clips, the text files). The serializer's typed read of those builds its metadata
-/// for every field type at the first read (some hundred methods compiled at start, its caches and their libraries);
+/// Field readers over the library's JSON reader for the small files read before the title's first frame (a sprite's
+/// settings, a sheet's cells and clips, the font faces' table, the text files). The serializer's typed read of those
+/// built its metadata for every field type at the first read (about ninety methods compiled at every start, its
+/// options cache and System.Collections.Concurrent with it);
 /// these read what the serializer reads with <see cref="Assets.DataOptions"/>: comments skipped, trailing commas
 /// allowed, numbers also from strings where asked, and a value of the wrong kind refused with a
 /// <see cref="JsonException"/>.
