@@ -19,37 +19,41 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 {
     private DataHolder Holder => world.Need(ref field);
 
-    private ConfirmBox? box;
-
     /// <summary>The title's confirm box: 2 quit, 7 download the cloud save, 8 erase the save.</summary>
-    public ConfirmBox checkBox => box ?? throw new InvalidOperationException("the title controller was started without its view");
+    public ConfirmBox checkBox => view.checkBox.value;
 
     /// <summary>Type of the open confirm box; 0 when none.</summary>
-    public int checktype => checkBox.checktype;
+    public int checktype => view.checkBox.isBuilt ? view.checkBox.value.checktype : 0;
 
     /// <summary>Wires the layout's buttons to this controller's operations.</summary>
     protected override void OnBind(TitleView title)
     {
-        title.introEvents.menu = this;
+        title.intro.WhenBuilt(intro => intro.introEvents.menu = this);
         title.startBtn.onClick.AddListener(GameStart);
         title.languageBtn.onClick.AddListener(ToggleLanguagePanel);
         title.systemBtn.onClick.AddListener(ShowSystemMenu);
         title.loginBtn.onClick.AddListener(LoginGameServices);
-        title.systemMenu.closeAction = CloseSystemMenu;
-        title.eraseBtn.onClick.AddListener(DeleteSaveFile);
-        title.downloadBtn.onClick.AddListener(DownloadSaveFile);
-        title.logoutBtn.onClick.AddListener(Logout);
-        title.ratingBtn.onClick.AddListener(() => SoundManager.Sfx("ui_pop1"));
-        title.systemCloseBtn.onClick.AddListener(CloseSystemMenu);
-        title.loginInfoCloseBtn.onClick.AddListener(title.loginInfo.Close);
-        title.languagePanel.closeAction = ToggleLanguagePanel;
-        for (int i = 0; i < title.languageOptions.Count; i++)
+        title.systemMenu.WhenBuilt(m =>
         {
-            int language = i;
-            title.languageOptions[i].onClick.AddListener(() => SwitchLanguage(language));
-        }
+            m.menu.closeAction = CloseSystemMenu;
+            m.eraseBtn.onClick.AddListener(DeleteSaveFile);
+            m.downloadBtn.onClick.AddListener(DownloadSaveFile);
+            m.logoutBtn.onClick.AddListener(Logout);
+            m.ratingBtn.onClick.AddListener(() => SoundManager.Sfx("ui_pop1"));
+            m.closeBtn.onClick.AddListener(CloseSystemMenu);
+        });
+        title.loginInfo.WhenBuilt(a => a.closeBtn.onClick.AddListener(a.panel.Close));
+        title.languagePanel.WhenBuilt(l =>
+        {
+            l.panel.closeAction = ToggleLanguagePanel;
+            for (int i = 0; i < l.languageOptions.Count; i++)
+            {
+                int language = i;
+                l.languageOptions[i].onClick.AddListener(() => SwitchLanguage(language));
+            }
+        });
 
-        box = new ConfirmBox(title.checkBox, plainConfirmSound: "ui_pop3")
+        title.checkBox.WhenBuilt(box => box
             .Define(2, world.Quit)
             .Define(7, () =>
             {
@@ -62,7 +66,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
                 SoundManager.Sfx("ui_alert6");
                 view.startbtnText.text = Sys("mainmenu_text", 0);
                 ShowSaveNotice();
-            }, cancel: () => view.systemMenu.Open());
+            }, cancel: () => view.systemMenu.value.menu.Open()));
     }
 
     // With nothing else open, the back key asks whether to quit.
@@ -83,14 +87,17 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         world.Need<ISounds>().PlayBGM("bgm_mainmenu", false, false);
         Invoke(nameof(PlaySound), 0.1f);
 
-        foreach (var tick in v.lenguagechecks) tick.SetActive(false);
         int language = Prefs.HasKey("LANGUAGES") ? Prefs.GetInt("LANGUAGES") : LocalizationManager.LanguageOfDevice(world.Device.systemLanguage);
-        if (language >= 0 && language < v.lenguagechecks.Count) v.lenguagechecks[language].SetActive(true);
+        v.languagePanel.WhenBuilt(l =>
+        {
+            foreach (var tick in l.lenguagechecks) tick.SetActive(false);
+            if (language >= 0 && language < l.lenguagechecks.Count) l.lenguagechecks[language].SetActive(true);
+        });
 
         switch (DataHolder.deployCount)
         {
             case 1:
-                v.ratingBtn.sceneObject.SetActive(true);
+                v.systemMenu.WhenBuilt(m => m.ratingBtn.sceneObject.SetActive(true));
                 v.startbtnText.text = "";
                 if (world.Device.internetReachable)
                 {
@@ -111,8 +118,11 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
                 v.processIcon.SetActive(false);
                 break;
             case 0:
-                v.downloadBtn.sceneObject.SetActive(false);
-                v.ratingBtn.sceneObject.SetActive(false);
+                v.systemMenu.WhenBuilt(m =>
+                {
+                    m.downloadBtn.sceneObject.SetActive(false);
+                    m.ratingBtn.sceneObject.SetActive(false);
+                });
                 v.loginBtn.sceneObject.SetActive(false);
                 LabelStartButton();
                 v.processIcon.SetActive(false);
@@ -152,7 +162,6 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
     // What went wrong with the save files, in the player's language, with the place of each file.
     private void ShowSaveNotice()
     {
-        var notice = view.saveNotice;
         var holder = Holder;
         var notices = new List<string>();
         if (holder.unreadableSaveFile is { } path)
@@ -165,6 +174,9 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
             notices.Add(Sys("prefs_unreadable", 0) + "\n" + settings + "\n" + Sys("save_problem", (int)Prefs.unreadableProblem));
         if (holder is { lastSaveError: { } failed, lastSaveFailure: { } why })
             notices.Add(Sys("save_failed", (int)why.cause) + "\n" + Sys("save_failed_kept", why.previousKept ? 0 : 1) + "\n" + world.Persistent.PathOf(failed));
+        // A notice never shown is not built to be hidden.
+        if (notices.Count == 0 && !view.saveNotice.isBuilt) return;
+        var notice = view.saveNotice.value;
         notice.text = string.Join("\n\n", notices);
         notice.sceneObject.SetActive(notices.Count > 0);
     }
@@ -177,11 +189,11 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         var holder = Holder;
         if (holder.IsConnected())
         {
-            view.loginInfo.Open();
+            view.loginInfo.value.panel.Open();
             return;
         }
 
-        view.systemMenu.Close(null);
+        view.systemMenu.WhenBuilt(m => m.menu.Close(null));
         StartSequence(nameof(CloudLoadCheck), 0);
         holder.LoginGameServices(SetUserName);
     }
@@ -194,18 +206,22 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         Holder.SignOut();
     }
 
-    public void SetUserName() => view.usernameText.text = Holder.UserName();
+    public void SetUserName()
+    {
+        string name = Holder.UserName();
+        view.loginInfo.WhenBuilt(a => a.usernameText.text = name);
+    }
 
     public void DownloadSaveFile()
     {
-        view.systemMenu.Close(null);
+        view.systemMenu.WhenBuilt(m => m.menu.Close(null));
         Holder.DownloadCloudData();
         StartSequence(nameof(CloudLoadCheck), 1);
     }
 
     public void DeleteSaveFile()
     {
-        view.systemMenu.Close(null);
+        view.systemMenu.WhenBuilt(m => m.menu.Close(null));
         ShowCheckBox(8);
     }
 
@@ -226,7 +242,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         {
             v.loginText.text = "";
             v.loginCheck.SetActive(true);
-            v.downloadBtn.sceneObject.SetActive(true);
+            v.systemMenu.WhenBuilt(m => m.downloadBtn.sceneObject.SetActive(true));
             Prefs.SetInt("AUTO_LOGIN", 1);
             Prefs.Save();
         }
@@ -270,7 +286,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
         int local = Rounding.HalfEven(version * 100m);
         Log.Line(local + "  " + remote);
-        if (local < remote) view.updateCheck.Open();
+        if (local < remote) view.updateCheck.value.Open();
     }
 
     // ---------- confirm box ----------
@@ -284,13 +300,13 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
     // ---------- panels ----------
 
-    public void ShowSystemMenu() => view.systemMenu.Open();
+    public void ShowSystemMenu() => view.systemMenu.value.menu.Open();
 
-    public void CloseSystemMenu() => view.systemMenu.Close();
+    public void CloseSystemMenu() => view.systemMenu.WhenBuilt(m => m.menu.Close());
 
     public void ToggleLanguagePanel()
     {
-        var panel = view.languagePanel;
+        var panel = view.languagePanel.value.panel;
         if (panel.isOpen) panel.Close();
         else panel.Open();
     }
@@ -319,7 +335,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         v.systemBtn.interactable = false;
         v.startBtn.sceneObject.SetActive(false);
         v.startbtnText.text = "";
-        v.slider.sceneObject.SetActive(true);
+        v.slider.value.sceneObject.SetActive(true);
         // The tall picture stands on the device in its upper half until now; the camera's pan goes down it once the
         // bar is full, so the whole of it goes up first, a strip a frame.
         world.PreparePictures(TitleLayout.OwnPictures);
@@ -344,6 +360,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
     public IEnumerator LoadingScene()
     {
         var v = view;
+        var bar = v.slider.value;
         var load = world.Scenes.LoadSceneAsync(1);
         if (load == null) yield break;
         // The bar and the camera's pan take seconds: the game's largest pictures go to the device meanwhile.
@@ -357,7 +374,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
             if (shown < target)
             {
                 shown++;
-                v.slider.value = shown / 100f;
+                bar.value = shown / 100f;
             }
 
             yield return null;
@@ -365,10 +382,12 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
         foreach (var s in v.sunlights.GetComponentsInChildren<SunlightUnit>()) s.StopLight();
         foreach (var c in v.clouds.GetComponentsInChildren<CloudUnit>()) c.StopCloud();
-        v.slider.sceneObject.SetActive(false);
+        bar.sceneObject.SetActive(false);
         SoundManager.Sfx("ui_gamestart");
+        // Built in the half second before it plays, so that its making does not show in its first frames.
+        var intro = v.intro.value;
         yield return Wait.Seconds(0.5f);
-        v.menuAnimator.enabled = true;
+        intro.menuAnimator.enabled = true;
         yield return Wait.Seconds(2f);
         load.allowSceneActivation = true;
     }

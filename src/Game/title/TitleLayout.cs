@@ -5,22 +5,21 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game.Title;
 
-/// <summary>What the title's layout built, handed once to <see cref="MainMenuController"/> as it binds.</summary>
+/// <summary>What the title's layout built, handed once to <see cref="MainMenuController"/> as it binds. The parts the
+/// title's first frame does not show are built when first asked for.</summary>
 public sealed class TitleView
 {
     public required Transform cameraTransform;
 
     /// <summary>The intro: the camera pans down to the road and the menu lifts away.</summary>
-    public required Animator menuAnimator;
-
-    public required IntroEvents introEvents;
+    public required Later<TitleIntro> intro;
 
     public required SceneObject sunlights;
     public required SceneObject clouds;
 
     public required Button startBtn;
     public required Text startbtnText;
-    public required Slider slider;
+    public required Later<Slider> slider;
     public required Text loginText;
     public required SceneObject processIcon;
 
@@ -29,33 +28,56 @@ public sealed class TitleView
     public required Button loginBtn;
     public required SceneObject loginCheck;
 
-    /// <summary>The system menu: erasing, and on the game-services channel the cloud and account rows.</summary>
-    public required Modal systemMenu;
+    public required Later<TitleSystemMenu> systemMenu;
+
+    public required Later<TitleAccount> loginInfo;
+
+    public required Later<TitleLanguages> languagePanel;
+
+    /// <summary>Tells the player about a save file that could not be read or written; hidden otherwise.</summary>
+    public required Later<Text> saveNotice;
+
+    public required Later<Modal> updateCheck;
+
+    /// <summary>The confirm box; the controller says what each of its types does.</summary>
+    public required Later<ConfirmBox> checkBox;
+}
+
+/// <summary>The system menu: erasing, and on the game-services channel the cloud and account rows.</summary>
+public sealed class TitleSystemMenu
+{
+    public required Modal menu;
     public required Button eraseBtn;
     public required Button downloadBtn;
     public required Button logoutBtn;
     public required Button ratingBtn;
-    public required Button systemCloseBtn;
+    public required Button closeBtn;
+}
 
-    /// <summary>The signed-in account.</summary>
-    public required Modal loginInfo;
+/// <summary>The signed-in account.</summary>
+public sealed class TitleAccount
+{
+    public required Modal panel;
     public required Text usernameText;
-    public required Button loginInfoCloseBtn;
+    public required Button closeBtn;
+}
 
-    public required Modal languagePanel;
+public sealed class TitleLanguages
+{
+    public required Modal panel;
 
     /// <summary>One option per language, index 0 traditional Chinese, 1 simplified Chinese, 2 English.</summary>
     public required IReadOnlyList<Button> languageOptions;
 
     /// <summary>The ticks of <see cref="languageOptions"/>.</summary>
     public required IReadOnlyList<SceneObject> lenguagechecks;
+}
 
-    /// <summary>Tells the player about a save file that could not be read or written; hidden otherwise.</summary>
-    public required Text saveNotice;
-
-    public required Modal updateCheck;
-
-    public required ConfirmBoxView checkBox;
+/// <summary>The intro's animator on the canvas and the relay of its events.</summary>
+public sealed class TitleIntro
+{
+    public required Animator menuAnimator;
+    public required IntroEvents introEvents;
 }
 
 /// <summary>
@@ -76,7 +98,7 @@ public static class TitleLayout
         UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), TextStyle.Title.In(Palette.Ground), "title_subtitle");
 
         var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), ButtonStyle.Primary.Large);
-        var slider = LoadingBar(front);
+        var slider = new Later.Order(start.sceneObject).Next(() => LoadingBar(front));
         var loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), TextStyle.Label.In(Palette.Panel));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
         var turning = busy.sceneObject.AddComponent<Spin>();
@@ -99,27 +121,19 @@ public static class TitleLayout
             TextStyle.Fine.In(Palette.Ground).Aligned(TextAnchor.MiddleRight));
         version.sceneObject.AddComponent<ShowVersionNumber>();
 
-        var system_ = SystemMenu(canvas, services);
-        var (info, username, infoClose) = LoginInfo(canvas);
-        var (languagePanel, options, ticks) = LanguagePanel(world, canvas);
-
-        // Tall enough for a damaged file, a restored one and a failed save at once, each with its place.
-        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 40f), new Vector2(640f, 400f), TextStyle.Small.In(Palette.Rust));
-        notice.sceneObject.SetActive(false);
-
-        var update = UiKit.Modal(canvas, "UpdateCheck", UiKit.DimDeep, openSound: null, closeSound: null, pausesClock: true);
-        var updatePanel = UiKit.Panel(update.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, 280f)).sceneObject;
-        UiKit.Label(updatePanel, "Message", Vector2.Zero, new Vector2(500f, 220f), TextStyle.Body, "titlemenu_text", 8);
-        update.sceneObject.SetActive(false);
-
-        var checkBox = ConfirmBox.Layout(canvas, pausesClock: true);
-        var (animator, intro) = Intro(canvas);
+        // Built when first asked for, each in its place among the canvas's children.
+        var later = new Later.Order(front);
+        var systemMenu = later.Next(() => SystemMenu(canvas, services));
+        var info = later.Next(() => LoginInfo(canvas));
+        var languages = later.Next(() => LanguagePanel(world, canvas));
+        var notice = later.Next(() => SaveNotice(canvas));
+        var update = later.Next(() => UpdateCheck(canvas));
+        var checkBox = later.Next(() => new ConfirmBox(ConfirmBox.Layout(canvas, pausesClock: true), plainConfirmSound: "ui_pop3"));
 
         return new TitleView
         {
             cameraTransform = cameraTransform,
-            menuAnimator = animator,
-            introEvents = intro,
+            intro = new Later<TitleIntro>(() => Intro(canvas)),
             sunlights = sunlights,
             clouds = clouds,
             startBtn = start,
@@ -131,22 +145,30 @@ public static class TitleLayout
             systemBtn = system,
             loginBtn = login,
             loginCheck = loginCheck.sceneObject,
-            systemMenu = system_.menu,
-            eraseBtn = system_.erase,
-            downloadBtn = system_.download,
-            logoutBtn = system_.logout,
-            ratingBtn = system_.rating,
-            systemCloseBtn = system_.close,
+            systemMenu = systemMenu,
             loginInfo = info,
-            usernameText = username,
-            loginInfoCloseBtn = infoClose,
-            languagePanel = languagePanel,
-            languageOptions = options,
-            lenguagechecks = ticks,
+            languagePanel = languages,
             saveNotice = notice,
             updateCheck = update,
             checkBox = checkBox,
         };
+    }
+
+    private static Text SaveNotice(SceneObject canvas)
+    {
+        // Tall enough for a damaged file, a restored one and a failed save at once, each with its place.
+        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 40f), new Vector2(640f, 400f), TextStyle.Small.In(Palette.Rust));
+        notice.sceneObject.SetActive(false);
+        return notice;
+    }
+
+    private static Modal UpdateCheck(SceneObject canvas)
+    {
+        var update = UiKit.Modal(canvas, "UpdateCheck", UiKit.DimDeep, openSound: null, closeSound: null, pausesClock: true);
+        var updatePanel = UiKit.Panel(update.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, 280f)).sceneObject;
+        UiKit.Label(updatePanel, "Message", Vector2.Zero, new Vector2(500f, 220f), TextStyle.Body, "titlemenu_text", 8);
+        update.sceneObject.SetActive(false);
+        return update;
     }
 
     private static (SceneObject sunlights, SceneObject clouds) Decorations(World world, SceneObject canvas)
@@ -196,7 +218,7 @@ public static class TitleLayout
         return slider;
     }
 
-    private static (Modal menu, Button erase, Button download, Button logout, Button rating, Button close) SystemMenu(SceneObject canvas, bool services)
+    private static TitleSystemMenu SystemMenu(SceneObject canvas, bool services)
     {
         var menu = UiKit.Modal(canvas, "SystemMenu", UiKit.Dim, tapToClose: true, backSlot: 0);
         // Channels without game services show only erasing, so the panel is as tall as what it holds.
@@ -218,20 +240,20 @@ public static class TitleLayout
 
         var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -top + 60f), new Vector2(240f, 72f), ButtonStyle.Secondary.Compact, "titlemenu_text", 7);
         menu.sceneObject.SetActive(false);
-        return (menu, erase, download, logout, rating, close);
+        return new TitleSystemMenu { menu = menu, eraseBtn = erase, downloadBtn = download, logoutBtn = logout, ratingBtn = rating, closeBtn = close };
     }
 
-    private static (Modal info, Text username, Button close) LoginInfo(SceneObject canvas)
+    private static TitleAccount LoginInfo(SceneObject canvas)
     {
         var info = UiKit.Modal(canvas, "LoginInfo", UiKit.Dim, backSlot: 0, closeSound: null);
         var panel = UiKit.Panel(info.sceneObject, "Panel", Vector2.Zero, new Vector2(480f, 300f)).sceneObject;
         var username = UiKit.Label(panel, "UserName", new Vector2(0f, 70f), new Vector2(420f, 60f), TextStyle.Body);
         var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -70f), new Vector2(240f, 72f), ButtonStyle.Secondary.Compact, "titlemenu_text", 7);
         info.sceneObject.SetActive(false);
-        return (info, username, close);
+        return new TitleAccount { panel = info, usernameText = username, closeBtn = close };
     }
 
-    private static (Modal panel, IReadOnlyList<Button> options, IReadOnlyList<SceneObject> ticks) LanguagePanel(World world, SceneObject canvas)
+    private static TitleLanguages LanguagePanel(World world, SceneObject canvas)
     {
         var root = UiKit.Modal(canvas, "LanguagePanel", UiKit.DimSoft, tapToClose: true, backSlot: 4);
         var panel = UiKit.Panel(root.sceneObject, "Panel", new Vector2(-120f, -330f), new Vector2(420f, 330f)).sceneObject;
@@ -250,11 +272,11 @@ public static class TitleLayout
         }
 
         root.sceneObject.SetActive(false);
-        return (root, options, ticks);
+        return new TitleLanguages { panel = root, languageOptions = options, lenguagechecks = ticks };
     }
 
     // The intro that plays once the game scene is ready: the camera pans down to the road and the menu lifts away.
-    private static (Animator animator, IntroEvents events) Intro(SceneObject canvas)
+    private static TitleIntro Intro(SceneObject canvas)
     {
         var clip = new AnimationClip("intro", 2f)
             .Event(0f, nameof(IntroEvents.MoveCamera))
@@ -267,7 +289,7 @@ public static class TitleLayout
         var animator = canvas.AddComponent<Animator>();
         animator.controller = new AnimatorController().State("intro", clip);
         animator.enabled = false;
-        return (animator, canvas.AddComponent<IntroEvents>());
+        return new TitleIntro { menuAnimator = animator, introEvents = canvas.AddComponent<IntroEvents>() };
     }
 }
 

@@ -31,6 +31,9 @@ public class TitleFlowTests
 
     private static string TextAt(TestWorld t, string path) => t.Get(path).GetComponent<Text>()!.text;
 
+    /// <summary>Whether the object at <paramref name="path"/> is shown; a panel never opened is not built yet.</summary>
+    internal static bool Shown(TestWorld t, string path) => t.World.Find(path) is { activeSelf: true };
+
     // The title's background, light, clouds and logo are the title's alone: the game scene lets them go, and a
     // return to the title reads them again.
     [Fact]
@@ -175,16 +178,17 @@ public class TitleFlowTests
     {
         using var t = Title(device: new DeviceInfo { systemLanguage = "German" });
         Assert.Equal(2, t.World.Preferences.GetInt("LANGUAGES"));
-        Assert.True(t.Get("Canvas/LanguagePanel/Panel/Language2/Tick").activeSelf);
         string english = TextAt(t, "Canvas/Front/BottomBar/SystemButton/Label");
 
         t.Tap("Canvas/Front/BottomBar/LanguageButton");
+        Assert.True(t.Get("Canvas/LanguagePanel/Panel/Language2/Tick").activeSelf);
         t.Tap("Canvas/LanguagePanel/Panel/Language0");
         t.Frames(2);
         Assert.Equal(0, t.World.Preferences.GetInt("LANGUAGES"));
         string chinese = TextAt(t, "Canvas/Front/BottomBar/SystemButton/Label");
         Assert.NotEqual(english, chinese);
         Assert.Equal(Sys("titlemenu_text", 1), chinese);
+        t.Tap("Canvas/Front/BottomBar/LanguageButton");
         Assert.True(t.Get("Canvas/LanguagePanel/Panel/Language0/Tick").activeSelf);
         Assert.False(t.Get("Canvas/LanguagePanel/Panel/Language2/Tick").activeSelf);
         Assert.EndsWith("WenQuanYiMicroHei.ttf", t.Get("Canvas/Front/BottomBar/SystemButton/Label").GetComponent<Text>()!.font!.FilePath, StringComparison.Ordinal);
@@ -220,7 +224,7 @@ public class TitleFlowTests
         using var again = Title(dataFolder: folder, savesOffThread: behind);
         if (behind)
         {
-            Assert.False(again.Get("Canvas/SaveNotice").activeSelf);
+            Assert.False(Shown(again, "Canvas/SaveNotice"));
             again.World.Saves.WaitWritten();
             again.Frames(1);
         }

@@ -38,7 +38,7 @@ public class TitlePanelsTests
 
         t.PressBack();
         Assert.False(t.Get(panel).activeSelf);
-        Assert.False(t.Get(Box).activeSelf);
+        Assert.False(TitleFlowTests.Shown(t, Box));
 
         t.PressBack();
         Assert.True(t.Get(Box).activeSelf);
@@ -55,7 +55,7 @@ public class TitlePanelsTests
         Assert.True(t.Get("Canvas/LoginInfo").activeSelf);
         t.PressBack();
         Assert.False(t.Get("Canvas/LoginInfo").activeSelf);
-        Assert.False(t.Get(Box).activeSelf);
+        Assert.False(TitleFlowTests.Shown(t, Box));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class TitlePanelsTests
         t.PressBack();
         Assert.True(t.Get(Box).activeSelf);
         t.Tap("Canvas/CheckBox/Panel/CancelButton");
-        Assert.False(t.Get(Box).activeSelf);
+        Assert.False(TitleFlowTests.Shown(t, Box));
         Assert.True(t.Get("Canvas/UpdateCheck").activeSelf);
         Assert.Equal(0f, t.Clock.timeScale);
     }
@@ -104,7 +104,7 @@ public class TitlePanelsTests
 
         Assert.Equal(1, DataHolder.instance!.loadcheck);
         Assert.True(t.Get("Canvas/Front/BottomBar/LoginButton/LoginCheck").activeSelf);
-        Assert.Equal(offered, t.Get(Box).activeSelf);
+        Assert.Equal(offered, TitleFlowTests.Shown(t, Box));
         if (offered) Assert.Equal(Sys("checkbox_text", 6), TextAt(t, Question));
     }
 }

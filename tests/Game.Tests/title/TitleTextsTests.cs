@@ -1,5 +1,6 @@
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
+using Ashroad.Game.Title;
 using Ashroad.Game.UI;
 
 namespace Ashroad.Game.Tests.Title;
@@ -17,6 +18,8 @@ public class TitleTextsTests
         t.World.Scenes.Register(0, TitleScene.Build);
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);
+        // The panels the first frame does not show are built when first opened: here all at once.
+        LaterParts.Walk(MainMenuController.instance!.view, "view", (_, _) => { });
 
         Assert.NotNull(LocalizationManager.instance);
         Assert.NotNull(SoundManager.instance);
