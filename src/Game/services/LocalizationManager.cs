@@ -145,7 +145,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
             // The text as its asset decodes it: without the byte order marks some editors put first.
             var json = asset.bytes.AsSpan();
             while (json.StartsWith("\uFEFF"u8)) json = json[3..];
-            return JsonSerializer.Deserialize(json, TextJson.Default.LocalizationData);
+            return LocalizationData.Read(json);
         }
         catch (JsonException e)
         {
@@ -158,7 +158,37 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
 /// <summary>The shape of a text file: an object whose "items" hold the texts.</summary>
 public sealed class LocalizationData
 {
-    public LocalizationItem[]? items;
+    public LocalizationItem?[]? items;
+
+    /// <summary>
+    /// Reads a text file field by field, as the serializer reads this class with comments skipped and trailing commas
+    /// allowed: a file of null is no data, a null item stays null, a member of another name is skipped and the last of
+    /// a repeated one counts. The serializer's typed read built its metadata at the first text file, before the
+    /// title's first frame.
+    /// </summary>
+    /// <exception cref="JsonException">The file is not JSON, or a value is not of its member's kind.</exception>
+    public static LocalizationData? Read(ReadOnlySpan<byte> bytes) => JsonFields.File<LocalizationData>(bytes, Member);
+
+    private static void Member(ref Utf8JsonReader json, LocalizationData data)
+    {
+        if (JsonFields.Member(ref json, "items"u8)) data.items = Items(ref json);
+        else json.Skip();
+    }
+
+    private static LocalizationItem?[]? Items(ref Utf8JsonReader json)
+    {
+        if (!JsonFields.Opens(ref json, JsonTokenType.StartArray)) return null;
+        var items = new List<LocalizationItem?>();
+        while (json.Read() && json.TokenType != JsonTokenType.EndArray) items.Add(JsonFields.Members<LocalizationItem>(ref json, Item));
+        return items.ToArray();
+    }
+
+    private static void Item(ref Utf8JsonReader json, LocalizationItem item)
+    {
+        if (JsonFields.Member(ref json, "key"u8)) item.key = JsonFields.String(ref json);
+        else if (JsonFields.Member(ref json, "values"u8)) item.values = JsonFields.Strings(ref json);
+        else json.Skip();
+    }
 }
 
 /// <summary>One text entry: its key and its values, which lookups pick by index.</summary>

@@ -33,7 +33,7 @@ public sealed partial class Assets
     private readonly Dictionary<string, Cached> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly List<Func<JsonSerializerContext>> dataTypeSources = [() => AssetJson.Default];
+    private readonly List<Func<JsonSerializerContext>> dataTypeSources = [];
     private readonly List<JsonSerializerContext> dataTypes = [];
 
     public Assets(string contentRoot) => root = Path.GetFullPath(contentRoot);
@@ -48,8 +48,6 @@ public sealed partial class Assets
     /// <remarks>Given as a maker, called at the first data asset read: making a context is itself a good part of the
     /// serializer's start, and a world that reads no data asset never pays for it.</remarks>
     public void AddDataTypes(Func<JsonSerializerContext> generated) => dataTypeSources.Add(generated);
-
-    private T? ReadData<T>(byte[] json) where T : class => (T?)ReadData(typeof(T), json);
 
     private object? ReadData(Type type, byte[] json)
     {
@@ -210,9 +208,26 @@ public sealed partial class Assets
         public string file { get; set; } = "";
     }
 
+    /// <summary>The asset loader's view of "faces.json": which file each font asset name uses. The renderer reads the
+    /// same file for more (see the desktop's font faces).</summary>
     internal sealed class FaceTable
     {
         public List<FaceEntry> faces { get; set; } = new();
+
+        public static FaceTable Read(ReadOnlySpan<byte> bytes) => JsonFields.File<FaceTable>(bytes, Member) ?? new FaceTable();
+
+        private static void Member(ref Utf8JsonReader json, FaceTable table)
+        {
+            if (JsonFields.Member(ref json, "faces"u8)) table.faces = JsonFields.Objects<FaceEntry>(ref json, "a face", Face);
+            else json.Skip();
+        }
+
+        private static void Face(ref Utf8JsonReader json, FaceEntry face)
+        {
+            if (JsonFields.Member(ref json, "asset"u8)) face.asset = JsonFields.String(ref json) ?? "";
+            else if (JsonFields.Member(ref json, "file"u8)) face.file = JsonFields.String(ref json) ?? "";
+            else json.Skip();
+        }
     }
 
     // Several font assets may share one face file; "faces.json" beside them says which file each name uses.
@@ -221,9 +236,9 @@ public sealed partial class Assets
         var folder = path.Contains('/', StringComparison.Ordinal) ? path[..path.LastIndexOf('/')] : "";
         var table = FullPath(Path.Combine(folder, "faces.json"));
         if (table == null || !File.Exists(table)) return null;
-        var faces = ReadData<FaceTable>(File.ReadAllBytes(table));
+        var faces = FaceTable.Read(File.ReadAllBytes(table));
         FaceEntry? entry = null;
-        foreach (var face in faces?.faces ?? [])
+        foreach (var face in faces.faces)
         {
             if (face.asset != path) continue;
             entry = face;
@@ -253,14 +268,28 @@ public sealed partial class Assets
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
 
-    // Filled in by the JSON reader.
-#pragma warning disable CS0649
+    // The engine's own files beside the pictures and fonts, read field by field (see JsonFields): a member these
+    // classes lack is skipped, a missing one keeps its default, the last of a repeated one counts, and numbers may be
+    // written as text. A null list reads as an empty one and a null name or file of a face as an empty one (the
+    // loader used to stop on those); a null where a face, a cell, a clip or a frame's cell name should be refuses
+    // the file, which the loader reports as unreadable.
     internal sealed class SpriteSettings
     {
         public float pixelsPerUnit = 100f;
         public float pivotX = 0.5f;
         public float pivotY = 0.5f;
         public int[]? border;
+
+        public static SpriteSettings Read(ReadOnlySpan<byte> bytes) => JsonFields.File<SpriteSettings>(bytes, Member) ?? new SpriteSettings();
+
+        private static void Member(ref Utf8JsonReader json, SpriteSettings settings)
+        {
+            if (JsonFields.Member(ref json, "pixelsPerUnit"u8)) settings.pixelsPerUnit = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotX"u8)) settings.pivotX = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotY"u8)) settings.pivotY = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "border"u8)) settings.border = JsonFields.Int32Array(ref json, true);
+            else json.Skip();
+        }
     }
 
     internal sealed class SheetCell
@@ -284,17 +313,48 @@ public sealed partial class Assets
         public float pixelsPerUnit = 100f;
         public List<SheetCell> cells = new();
         public List<SheetClipSettings> clips = new();
+
+        public static SheetSettings Read(ReadOnlySpan<byte> bytes) => JsonFields.File<SheetSettings>(bytes, Member) ?? new SheetSettings();
+
+        private static void Member(ref Utf8JsonReader json, SheetSettings settings)
+        {
+            if (JsonFields.Member(ref json, "pixelsPerUnit"u8)) settings.pixelsPerUnit = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "cells"u8)) settings.cells = JsonFields.Objects<SheetCell>(ref json, "a cell", Cell);
+            else if (JsonFields.Member(ref json, "clips"u8)) settings.clips = JsonFields.Objects<SheetClipSettings>(ref json, "a clip", Clip);
+            else json.Skip();
+        }
+
+        private static void Cell(ref Utf8JsonReader json, SheetCell cell)
+        {
+            if (JsonFields.Member(ref json, "name"u8)) cell.name = JsonFields.String(ref json);
+            else if (JsonFields.Member(ref json, "x"u8)) cell.x = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "y"u8)) cell.y = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "w"u8)) cell.w = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "h"u8)) cell.h = JsonFields.Int32(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotX"u8)) cell.pivotX = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "pivotY"u8)) cell.pivotY = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "border"u8)) cell.border = JsonFields.Int32Array(ref json, true);
+            else json.Skip();
+        }
+
+        private static void Clip(ref Utf8JsonReader json, SheetClipSettings clip)
+        {
+            if (JsonFields.Member(ref json, "name"u8)) clip.name = JsonFields.String(ref json);
+            else if (JsonFields.Member(ref json, "fps"u8)) clip.fps = JsonFields.Single(ref json, true);
+            else if (JsonFields.Member(ref json, "loop"u8)) clip.loop = JsonFields.Boolean(ref json);
+            else if (JsonFields.Member(ref json, "frames"u8)) clip.frames = Frames(ref json);
+            else json.Skip();
+        }
+
+        private static List<string> Frames(ref Utf8JsonReader json)
+        {
+            var frames = new List<string>();
+            if (!JsonFields.Opens(ref json, JsonTokenType.StartArray)) return frames;
+            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+                frames.Add(JsonFields.String(ref json) ?? throw JsonFields.Refusal(ref json, "a frame's cell name"));
+            return frames;
+        }
     }
-
-#pragma warning restore CS0649
-
-    /// <summary>The engine's own files beside the pictures and fonts, read with <see cref="DataOptions"/>.</summary>
-    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString)]
-    [JsonSerializable(typeof(SpriteSettings))]
-    [JsonSerializable(typeof(SheetSettings))]
-    [JsonSerializable(typeof(FaceTable))]
-    internal sealed partial class AssetJson : JsonSerializerContext;
 
     private static Border BorderOf(int[]? b) => b is { Length: 4 } ? new Border(b[0], b[1], b[2], b[3]) : default;
 
@@ -304,7 +364,7 @@ public sealed partial class Assets
         var texture = TextureAt(png);
         var settingsFile = png[..^4] + ".sprite.json";
         var settings = File.Exists(settingsFile)
-            ? ReadData<SpriteSettings>(File.ReadAllBytes(settingsFile)) ?? new SpriteSettings()
+            ? SpriteSettings.Read(File.ReadAllBytes(settingsFile))
             : new SpriteSettings();
         return new Sprite(path, texture, new PixelRect(0, 0, texture.Width, texture.Height),
             new Vector2(settings.pivotX, settings.pivotY), settings.pixelsPerUnit, BorderOf(settings.border));
@@ -316,7 +376,7 @@ public sealed partial class Assets
         var texture = TextureAt(png);
         var sheetFile = png[..^4] + ".sheet.json";
         if (!File.Exists(sheetFile)) return null;
-        var settings = ReadData<SheetSettings>(File.ReadAllBytes(sheetFile)) ?? new SheetSettings();
+        var settings = SheetSettings.Read(File.ReadAllBytes(sheetFile));
         var cells = new List<Sprite>(settings.cells.Count);
         for (int i = 0; i < settings.cells.Count; i++)
         {

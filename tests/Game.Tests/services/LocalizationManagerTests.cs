@@ -312,6 +312,7 @@ public class TextFileFaultTests
         { "[1, 2, 3]", true, "String Missing!" },
         { "{ \"items\": null }", false, "String Missing!" },
         { "{ \"items\": [ null, { \"values\": [\"no key\"] }, { \"key\": \"novalues\" } ] }", false, "Index Error!" },
+        { "{ \"items\": [ { \"key\": \"broken\", \"values\": [\"read before the fault\"] }, 1 ] }", true, "String Missing!" },
     };
 
     [Theory]

@@ -8,8 +8,9 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.Tests.State;
 
 /// <summary>
-/// The readers generated at build time must read every data asset and text file exactly as the reflection reader with
-/// the loader's settings does: same fields, same defaults, same leniency, the same files refused.
+/// The readers the game uses (generated at build time for the data assets, field by field for the text files) must
+/// read every data asset and text file exactly as the reflection reader with the loader's settings does: same fields,
+/// same defaults, same leniency, the same files refused.
 /// </summary>
 public class DataJsonTests
 {
@@ -47,6 +48,9 @@ public class DataJsonTests
         { """{ "items": [ { "key": "a", "values": ["x", null] } ] }""", typeof(LocalizationData) },
         { """{ "items": [ null, { "values": null, "key": null }, { "key": "k", "key": "again" } ], "items2": [] }""", typeof(LocalizationData) },
         { """{ "items": null }""", typeof(LocalizationData) },
+        { """{ "items": [ { "key": "a", /* a note */ "values": ["x", "\u00e9",], }, ], } // the end""", typeof(LocalizationData) },
+        { """{ "items": [ { "key": "a", "values": [] }, { "other": [{ "key": "b" }], "values": ["y"], "values": null } ] }""", typeof(LocalizationData) },
+        { "null", typeof(LocalizationData) },
         { "null", typeof(StationData) },                                                         // a file of null reads as no record
         { """{ "stationNum": "-12", "signalRange": "1.5e2", "mapX": -0.0, "mapY": 3.4028235E+38, "enemyindexList": null }""", typeof(StationData) },
         { """{ "stationNum": 1, "stationNum": 2, "rewardskillList": [5], "rewardskillList": [] }""", typeof(StationData) }, // the last of a repeat
@@ -76,10 +80,15 @@ public class DataJsonTests
     [InlineData("""{ "dataList1": [1] """, typeof(GameData))]
     [InlineData("""{ "items": [ 1 ] }""", typeof(LocalizationData))]
     [InlineData("""{ "items": [ { "values": [ 1 ] } ] }""", typeof(LocalizationData))]
+    [InlineData("""{ "items": [ { "key": "\ud800" } ] }""", typeof(LocalizationData))]
+    [InlineData("""{ "items": { } }""", typeof(LocalizationData))]
+    [InlineData("""{ "items": [ { "key": "a", "values": "x" } ] }""", typeof(LocalizationData))]
+    [InlineData("""{ "items": [] } [ ]""", typeof(LocalizationData))]
+    [InlineData("""[ ]""", typeof(LocalizationData))]
     public void Broken_files_are_refused_both_ways(string json, Type type)
     {
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, type, ReflectionOptions(type)));
-        Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, Generated(type)));
+        Assert.ThrowsAny<JsonException>(() => OurRead(json, type));
     }
 
     [Fact]
@@ -96,8 +105,7 @@ public class DataJsonTests
     private static void AssertSameReading(string json, Type type)
     {
         var byReflection = JsonSerializer.Deserialize(json, type, ReflectionOptions(type));
-        var generated = JsonSerializer.Deserialize(json, Generated(type));
-        Assert.Equal(Written(byReflection, type), Written(generated, type));
+        Assert.Equal(Written(byReflection, type), Written(OurRead(json, type), type));
     }
 
     private static JsonSerializerOptions ReflectionOptions(Type type) =>
@@ -105,9 +113,10 @@ public class DataJsonTests
             ? TextOptions
             : Assets.DataOptions;
 
-    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo Generated(Type type) =>
-        (type == typeof(LocalizationData) ? TextJson.Default.GetTypeInfo(type) : DataJson.Default.GetTypeInfo(type))
-        ?? throw new InvalidOperationException($"no generated reader for {type.Name}");
+    private static object? OurRead(string json, Type type) =>
+        type == typeof(LocalizationData)
+            ? LocalizationData.Read(Encoding.UTF8.GetBytes(json))
+            : JsonSerializer.Deserialize(json, DataJson.Default.GetTypeInfo(type) ?? throw new InvalidOperationException($"no generated reader for {type.Name}"));
 
     private static string Written(object? value, Type type) =>
         Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(value, type, Writing));
