@@ -15,15 +15,16 @@ public sealed class QuitSignals : IDisposable
 
     public QuitSignals(Action quit)
     {
-        registrations =
-        [
-            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, context =>
-            {
-                if (Interlocked.Increment(ref received) > 1) return;
-                context.Cancel = true;
-                quit();
-            })),
-        ];
+        // A plain loop: a query here was the only thing at start that loaded the query library.
+        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP };
+        Action<PosixSignalContext> handler = context =>
+        {
+            if (Interlocked.Increment(ref received) > 1) return;
+            context.Cancel = true;
+            quit();
+        };
+        registrations = new PosixSignalRegistration[signals.Length];
+        for (int i = 0; i < signals.Length; i++) registrations[i] = PosixSignalRegistration.Create(signals[i], handler);
     }
 
     public void Dispose()

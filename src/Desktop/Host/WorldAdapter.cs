@@ -12,7 +12,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     private const string FullscreenKey = "WINDOW_FULLSCREEN";
 
     private bool backDown;
-    private readonly HashSet<KeyCode> developerDown = [];
+    // The developer keys held, a bit a key (they are few, and a set of an enum is code compiled at every start).
+    private uint developerDown;
 
     public WorldAdapter(HostServices services, Action<World> registerScenes)
     {
@@ -71,7 +72,9 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
 
     public void SetDeveloperKey(KeyCode key, bool pressed)
     {
-        if (pressed ? !developerDown.Add(key) : !developerDown.Remove(key)) return;
+        uint bit = (uint)key < 32 ? 1u << (int)key : 0u;
+        if (pressed == ((developerDown & bit) != 0)) return;
+        developerDown ^= bit;
         World.Input.SetKey(key, pressed);
     }
 

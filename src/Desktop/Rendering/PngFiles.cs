@@ -165,7 +165,8 @@ public static class PngFiles
             compressed.Dispose();
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        // Left to the ready-made image, which holds it compiled with full optimisation: unlike the loops below it uses
+        // no vector instruction the image cannot hold, and compiling it at start took about a millisecond.
         private void ToRgba(ReadOnlySpan<byte> pixels, Span<byte> output)
         {
             if (channels == 4)

@@ -173,8 +173,19 @@ public static class TitleLayout
 
     private static (SceneObject sunlights, SceneObject clouds) Decorations(World world, SceneObject canvas)
     {
+        // Each shaft and cloud by a call of its own: an array of tuples compiles the tuple's code at run time.
         var sunlights = UiKit.Fill(canvas, "Sunlights");
-        foreach (var (x, y, angle, tint) in new[] { (-150f, 330f, -12f, 0.85f), (120f, 260f, 8f, 0.65f) })
+        Shaft(-150f, 330f, -12f, 0.85f);
+        Shaft(120f, 260f, 8f, 0.65f);
+
+        var clouds = UiKit.Fill(canvas, "Clouds");
+        var sheet = world.Assets.Load<SpriteSheet>("Title/clouds");
+        Cloud(-260f, 200f, 520f, 0);
+        Cloud(-180f, 280f, 430f, 1);
+        Cloud(-300f, 120f, 330f, 2);
+        return (sunlights, clouds);
+
+        void Shaft(float x, float y, float angle, float tint)
         {
             var light = UiKit.Picture(sunlights, "Sunlight", "Title/sunlight", new Vector2(x, y), new Vector2(360f, 900f), blocks: false);
             light.color = new Color(1f, 0.96f, 0.86f, tint);
@@ -182,10 +193,7 @@ public static class TitleLayout
             light.sceneObject.AddComponent<SunlightUnit>().thisImage = light;
         }
 
-        var clouds = UiKit.Fill(canvas, "Clouds");
-        var sheet = world.Assets.Load<SpriteSheet>("Title/clouds");
-        var lanes = new[] { (-260f, 200f, 520f, 0), (-180f, 280f, 430f, 1), (-300f, 120f, 330f, 2) };
-        foreach (var (start, end, y, cell) in lanes)
+        void Cloud(float start, float end, float y, int cell)
         {
             var cloud = UiKit.Node(clouds, "Cloud", new Vector2((start + end) / 2f, y), new Vector2(320f, 140f));
             var image = cloud.AddComponent<Image>();
@@ -196,8 +204,6 @@ public static class TitleLayout
             unit.startX = start;
             unit.endX = end;
         }
-
-        return (sunlights, clouds);
     }
 
     private static Slider LoadingBar(SceneObject front)

@@ -11,7 +11,8 @@ public sealed class Later<T> where T : class
 {
     private Func<T>? build;
     private T? built;
-    private Action<T>? waiting;
+    // A list rather than a combined delegate: combining delegates compiles a stub at run time, at the screen's start.
+    private List<Action<T>>? waiting;
 
     public Later(Func<T> build) => this.build = build;
 
@@ -28,7 +29,8 @@ public sealed class Later<T> where T : class
             built = make();
             var then = waiting;
             waiting = null;
-            then?.Invoke(built);
+            if (then != null)
+                for (int i = 0; i < then.Count; i++) then[i](built);
             return built;
         }
     }
@@ -38,7 +40,7 @@ public sealed class Later<T> where T : class
     public void WhenBuilt(Action<T> apply)
     {
         if (built != null) apply(built);
-        else waiting += apply;
+        else (waiting ??= []).Add(apply);
     }
 }
 

@@ -36,9 +36,9 @@ public sealed class Input
     private readonly World world;
     private readonly Queue<(Vector2 position, bool pressed)> pointerChanges = new();
     private readonly Queue<(KeyCode key, bool down)> keyChanges = new();
-    private readonly HashSet<KeyCode> held = new();
-    private readonly HashSet<KeyCode> downThisFrame = new();
-    private readonly HashSet<KeyCode> upThisFrame = new();
+    // The keys held, gone down this frame and come up this frame, a bit a key: a set of an enum is framework code
+    // that no ready-made image holds, compiled at every start, and the keys are few.
+    private uint held, downThisFrame, upThisFrame;
     private Vector2 latestPosition;
     private bool wasPressed;
     private bool lastReportedPressed;
@@ -89,14 +89,17 @@ public sealed class Input
 
     public bool GetMouseButton(int button) => button == 0 && pointerPressed;
 
-    public bool GetKeyDown(KeyCode key) => downThisFrame.Contains(key);
+    public bool GetKeyDown(KeyCode key) => (downThisFrame & Bit(key)) != 0;
 
     /// <summary>Whether any key went down in this frame.</summary>
-    public bool anyKeyDown => downThisFrame.Count > 0;
+    public bool anyKeyDown => downThisFrame != 0;
 
-    public bool GetKeyUp(KeyCode key) => upThisFrame.Contains(key);
+    public bool GetKeyUp(KeyCode key) => (upThisFrame & Bit(key)) != 0;
 
-    public bool GetKey(KeyCode key) => held.Contains(key);
+    public bool GetKey(KeyCode key) => (held & Bit(key)) != 0;
+
+    /// <summary>The key's bit; none for a number that names no key.</summary>
+    private static uint Bit(KeyCode key) => (uint)key < 32 ? 1u << (int)key : 0u;
 
     // ---------- what the host and tests report ----------
 
@@ -156,16 +159,25 @@ public sealed class Input
         previousPosition = position;
         wasPressed = pressed;
 
-        downThisFrame.Clear();
-        upThisFrame.Clear();
+        downThisFrame = 0;
+        upThisFrame = 0;
         // Like the pointer, a key takes one change a frame, so a press and release both get seen.
         while (keyChanges.Count > 0)
         {
             var (key, down) = keyChanges.Peek();
-            if (down ? downThisFrame.Contains(key) || upThisFrame.Contains(key) : upThisFrame.Contains(key) || downThisFrame.Contains(key)) break;
+            uint bit = Bit(key);
+            if (((downThisFrame | upThisFrame) & bit) != 0) break;
             keyChanges.Dequeue();
-            if (down && held.Add(key)) downThisFrame.Add(key);
-            else if (!down && held.Remove(key)) upThisFrame.Add(key);
+            if (down && (held & bit) == 0)
+            {
+                held |= bit;
+                downThisFrame |= bit;
+            }
+            else if (!down && (held & bit) != 0)
+            {
+                held &= ~bit;
+                upThisFrame |= bit;
+            }
         }
     }
 

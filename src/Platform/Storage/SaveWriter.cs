@@ -22,8 +22,10 @@ public sealed class SaveWriter : IDisposable
     private readonly LinkedList<Job> queue = new();
     private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
     // The answers of finished writes, for the main thread, in the order the writes finished; those before `nextAnswer`
-    // have run.
-    private readonly List<(Action<Exception?> Done, int Times, Exception? Error)> answers = new(16);
+    // have run, and those from `answerCount` on are spare, kept so that answering makes no new object. Objects, not
+    // tuples: a list of tuples is framework code no ready-made image holds, compiled at every start.
+    private readonly List<FinishedAnswer> answers = new(16);
+    private int answerCount;
     private int nextAnswer;
     private readonly Stack<Job> spareJobs = new(16);
     private readonly Stack<Part> spareParts = new(16);
@@ -384,24 +386,28 @@ public sealed class SaveWriter : IDisposable
         if (thread == null) return;
         while (true)
         {
-            (Action<Exception?> Done, int Times, Exception? Error) answer;
+            Action<Exception?> done;
+            int times;
+            Exception? error;
             lock (gate)
             {
-                if (nextAnswer == answers.Count)
+                if (nextAnswer == answerCount)
                 {
-                    answers.Clear();
+                    for (int i = 0; i < answerCount; i++) answers[i].Forget();
+                    answerCount = 0;
                     nextAnswer = 0;
                     return;
                 }
 
-                answer = answers[nextAnswer++];
+                var answer = answers[nextAnswer++];
+                (done, times, error) = (answer.Done!, answer.Times, answer.Error);
             }
 
             // One at a time, out of the lock: an answer may save again, or flush.
-            for (int n = 0; n < answer.Times; n++)
+            for (int n = 0; n < times; n++)
             {
                 pending--;
-                answer.Done(answer.Error);
+                done(error);
             }
         }
     }
@@ -563,11 +569,26 @@ public sealed class SaveWriter : IDisposable
     // once with its count, so the answers waiting for a frame stay as few as the records written.
     private void Answered(Action<Exception?> done, int times, Exception? error)
     {
-        int last = answers.Count - 1;
+        int last = answerCount - 1;
         if (last >= nextAnswer && ReferenceEquals(answers[last].Done, done) && ReferenceEquals(answers[last].Error, error))
-            answers[last] = (done, answers[last].Times + times, error);
-        else
-            answers.Add((done, times, error));
+        {
+            answers[last].Times += times;
+            return;
+        }
+
+        if (answerCount == answers.Count) answers.Add(new FinishedAnswer());
+        var answer = answers[answerCount++];
+        (answer.Done, answer.Times, answer.Error) = (done, times, error);
+    }
+
+    /// <summary>A finished write's answer, to run on the main thread that many times with the write's outcome.</summary>
+    private sealed class FinishedAnswer
+    {
+        public Action<Exception?>? Done;
+        public int Times;
+        public Exception? Error;
+
+        public void Forget() => (Done, Times, Error) = (null, 0, null);
     }
 
     private sealed class Part

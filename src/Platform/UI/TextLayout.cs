@@ -63,7 +63,9 @@ public sealed class TextLayout
 
     public int lineCount { get; private set; }
 
-    public ReadOnlySpan<TextLine> Lines => lines.AsSpan(0, lineCount);
+    // Made straight as a read-only span: through AsSpan and the span's conversion it was five methods of framework
+    // code over this struct compiled at start, now one.
+    public ReadOnlySpan<TextLine> Lines => new(lines, 0, lineCount);
 
     /// <summary>The size the text is set in: the font size, or the best fit found.</summary>
     public float fontSize { get; private set; }
