@@ -72,7 +72,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
 
     public void SetDeveloperKey(KeyCode key, bool pressed)
     {
-        uint bit = (uint)key < 32 ? 1u << (int)key : 0u;
+        uint bit = Input.Bit(key);
         if (pressed == ((developerDown & bit) != 0)) return;
         developerDown ^= bit;
         World.Input.SetKey(key, pressed);

@@ -193,7 +193,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
             return;
         }
 
-        view.systemMenu.WhenBuilt(m => m.menu.Close(null));
+        view.systemMenu.IfBuilt(m => m.menu.Close(null));
         StartSequence(nameof(CloudLoadCheck), 0);
         holder.LoginGameServices(SetUserName);
     }
@@ -214,14 +214,14 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
     public void DownloadSaveFile()
     {
-        view.systemMenu.WhenBuilt(m => m.menu.Close(null));
+        view.systemMenu.IfBuilt(m => m.menu.Close(null));
         Holder.DownloadCloudData();
         StartSequence(nameof(CloudLoadCheck), 1);
     }
 
     public void DeleteSaveFile()
     {
-        view.systemMenu.WhenBuilt(m => m.menu.Close(null));
+        view.systemMenu.IfBuilt(m => m.menu.Close(null));
         ShowCheckBox(8);
     }
 
@@ -302,7 +302,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
 
     public void ShowSystemMenu() => view.systemMenu.value.menu.Open();
 
-    public void CloseSystemMenu() => view.systemMenu.WhenBuilt(m => m.menu.Close());
+    public void CloseSystemMenu() => view.systemMenu.IfBuilt(m => m.menu.Close());
 
     public void ToggleLanguagePanel()
     {

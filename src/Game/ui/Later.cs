@@ -42,6 +42,13 @@ public sealed class Later<T> where T : class
         if (built != null) apply(built);
         else (waiting ??= []).Add(apply);
     }
+
+    /// <summary>Runs <paramref name="apply"/> on the part only if it is built: for what a part nobody has seen needs
+    /// not (closing a panel never opened).</summary>
+    public void IfBuilt(Action<T> apply)
+    {
+        if (built != null) apply(built);
+    }
 }
 
 /// <summary>What goes with the parts built later.</summary>

@@ -98,8 +98,8 @@ public sealed class Input
 
     public bool GetKey(KeyCode key) => (held & Bit(key)) != 0;
 
-    /// <summary>The key's bit; none for a number that names no key.</summary>
-    private static uint Bit(KeyCode key) => (uint)key < 32 ? 1u << (int)key : 0u;
+    /// <summary>The key's bit in a set of keys held as bits; none for a number that names no key.</summary>
+    public static uint Bit(KeyCode key) => (uint)key < 32 ? 1u << (int)key : 0u;
 
     // ---------- what the host and tests report ----------
 

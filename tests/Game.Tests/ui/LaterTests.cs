@@ -6,7 +6,7 @@ namespace Ashroad.Game.Tests.UI;
 public class LaterTests
 {
     [Fact]
-    public void A_part_is_built_once_when_first_asked_for_with_its_wiring_in_the_order_given()
+    public void A_part_is_built_once_when_first_asked_for_with_its_wiring_in_the_order_given_and_no_more()
     {
         var said = new List<string>();
         int builds = 0;
@@ -17,15 +17,18 @@ public class LaterTests
         });
         part.WhenBuilt(s => s.Add("wired"));
         part.WhenBuilt(s => s.Add("hidden"));
+        // What a part needs only once built (a close) is not kept for its build.
+        part.IfBuilt(s => s.Add("closed early"));
         Assert.False(part.isBuilt);
         Assert.Equal(0, builds);
 
         Assert.Same(said, part.value);
         Assert.Same(said, part.value);
         part.WhenBuilt(s => s.Add("shown"));
+        part.IfBuilt(s => s.Add("closed"));
 
         Assert.Equal(1, builds);
-        Assert.Equal(["wired", "hidden", "shown"], said);
+        Assert.Equal(["wired", "hidden", "shown", "closed"], said);
     }
 
     [Fact]
